@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace RopeRivals.Engine;
+
+/// <summary>
+/// Input of the current frame, fed by the host between frames: pointer events in order, and logical keys
+/// (held, pressed this frame, released this frame).
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> queued = new();
+    private readonly List<PointerEvent> frame = new();
+    private readonly bool[] held = new bool[2];
+    private readonly bool[] downQueued = new bool[2];
+    private readonly bool[] upQueued = new bool[2];
+    private readonly bool[] down = new bool[2];
+    private readonly bool[] up = new bool[2];
+
+    /// <summary>Pointer events delivered in this frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => frame;
+
+    /// <summary>The last known pointer position in viewport pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Queues a pointer press.</summary>
+    public void PointerDown(Vector2 position, int pointerId = 0) => queued.Add(new PointerEvent(pointerId, PointerAction.Down, position));
+    /// <summary>Queues a pointer move.</summary>
+    public void PointerMove(Vector2 position, int pointerId = 0) => queued.Add(new PointerEvent(pointerId, PointerAction.Move, position));
+    /// <summary>Queues a pointer release.</summary>
+    public void PointerUp(Vector2 position, int pointerId = 0) => queued.Add(new PointerEvent(pointerId, PointerAction.Up, position));
+
+    /// <summary>Queues a key press.</summary>
+    public void KeyDown(Key key)
+    {
+        if (held[(int)key]) return;
+        held[(int)key] = true;
+        downQueued[(int)key] = true;
+    }
+
+    /// <summary>Queues a key release.</summary>
+    public void KeyUp(Key key)
+    {
+        if (!held[(int)key]) return;
+        held[(int)key] = false;
+        upQueued[(int)key] = true;
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => held[(int)key];
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => down[(int)key];
+    /// <summary>True in the frame the key went up.</summary>
+    public bool GetKeyUp(Key key) => up[(int)key];
+
+    internal void BeginFrame()
+    {
+        frame.Clear();
+        frame.AddRange(queued);
+        queued.Clear();
+        if (frame.Count > 0) PointerPosition = frame[^1].Position;
+        for (int i = 0; i < held.Length; i++)
+        {
+            down[i] = downQueued[i];
+            up[i] = upQueued[i];
+            downQueued[i] = upQueued[i] = false;
+        }
+    }
+}

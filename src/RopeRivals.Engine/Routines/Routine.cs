@@ -1,0 +1,14 @@
+namespace RopeRivals.Engine;
+
+/// <summary>One running routine; pooled, its generation bumped on every reuse.</summary>
+internal sealed class Routine
+{
+    public int Generation;
+    public bool Running;
+    public Behaviour? Owner;
+    public IEnumerator<Wait>? Body;
+    public WaitKind Kind;
+    public double ResumeAt;
+    public Func<bool>? Condition;
+    public int StartFrame;
+}
