@@ -1,0 +1,25 @@
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Tug;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Core;
+
+/// <summary>
+/// The shared registry: every controller writes itself into its slot when it wakes, and reaches the
+/// others through it. A slot holds whatever was written last and is null until its owner registered.
+/// </summary>
+public sealed class DependencyContainer
+{
+    /// <summary>Gates the tug simulation: true while a match runs.</summary>
+    public bool GameStarted { get; set; }
+
+    public TugController TugController { get; set; } = null!;
+    public PlayerController PlayerController { get; set; } = null!;
+    public EnemyController EnemyController { get; set; } = null!;
+    public LevelGenerator LevelGenerator { get; set; } = null!;
+    public RopeGearController RopeGearController { get; set; } = null!;
+    public EngineController EngineController { get; set; } = null!;
+    public TrapController TrapController { get; set; } = null!;
+    public FogManager FogManager { get; set; } = null!;
+    public ParticlesManager ParticlesManager { get; set; } = null!;
+}

@@ -1,0 +1,24 @@
+using RopeRivals.Engine;
+
+namespace RopeRivals.Game;
+
+/// <summary>
+/// One running game as the host sees it: the scene, an optional built-in player that feeds input
+/// like a person would, and the match counters reported in the run statistics.
+/// </summary>
+public sealed class GameSession
+{
+    public GameSession(Scene scene) => Scene = scene;
+
+    /// <summary>The game's scene.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
+    public Action<Scene>? Autoplay { get; set; }
+
+    /// <summary>Matches decided so far.</summary>
+    public int MatchesPlayed { get; set; }
+
+    /// <summary>Matches the player won so far.</summary>
+    public int MatchesWon { get; set; }
+}
