@@ -1,0 +1,204 @@
+namespace RopeRivals.Engine;
+
+/// <summary>
+/// A timeline of tweens, pauses and calls played as one tween. <see cref="Append"/> places a tween at the
+/// end, <see cref="Join"/> beside the last appended one, <see cref="Insert"/> at a given time. Configure a
+/// tween (delay, loops) before adding it: its place is fixed when it is added. A child with endless loops
+/// plays one loop inside a sequence.
+/// <para>A sequence eases linearly unless told otherwise. Calls and the children's completion actions run
+/// when the playhead passes them going forward (again in every forward loop), not on the way back of a yoyo.
+/// A restarting loop first rewinds every child to its start.</para>
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private sealed class Entry
+    {
+        public float Time;
+        public float Length;
+        public Tween? Tween;
+        public Action? Callback;
+        public bool Passed;
+    }
+
+    private readonly List<Entry> entries = new();
+    private float lastAppendTime;
+    private int renderedLoop = -1;
+
+    internal Sequence(TweenManager manager) : base(manager, 0f) => SetEase(Ease.Linear);
+
+    /// <summary>Adds a tween at the end of the sequence.</summary>
+    public Sequence Append(Tween tween)
+    {
+        if (Adopt(tween))
+        {
+            lastAppendTime = Duration;
+            Place(Duration, tween);
+        }
+        return this;
+    }
+
+    /// <summary>Adds a tween that starts together with the last appended one.</summary>
+    public Sequence Join(Tween tween)
+    {
+        if (Adopt(tween)) Place(lastAppendTime, tween);
+        return this;
+    }
+
+    /// <summary>Adds a tween starting at a time in seconds from the start of the sequence.</summary>
+    public Sequence Insert(float time, Tween tween)
+    {
+        if (Adopt(tween)) Place(MathF.Max(0f, time), tween);
+        return this;
+    }
+
+    /// <summary>Adds a pause at the end.</summary>
+    public Sequence AppendInterval(float seconds)
+    {
+        if (seconds > 0f) Duration += seconds;
+        return this;
+    }
+
+    /// <summary>Adds a call at the end.</summary>
+    public Sequence AppendCallback(Action callback)
+    {
+        entries.Add(new Entry { Time = Duration, Callback = callback });
+        return this;
+    }
+
+    /// <summary>Adds a call at a time in seconds from the start of the sequence.</summary>
+    public Sequence InsertCallback(float time, Action callback)
+    {
+        time = MathF.Max(0f, time);
+        entries.Add(new Entry { Time = time, Callback = callback });
+        if (time > Duration) Duration = time;
+        return this;
+    }
+
+    private bool Adopt(Tween tween)
+    {
+        if (tween == this || tween.Parent != null || !tween.IsActive || tween.Manager != Manager || Contains(tween, this))
+        {
+            Manager.Log.Warning("A tween that is finished, already in a sequence or foreign was not added to the sequence.");
+            return false;
+        }
+        tween.Parent = this;
+        return true;
+    }
+
+    // A sequence may not end up inside itself.
+    private static bool Contains(Tween outer, Sequence inner)
+    {
+        if (outer is not Sequence s) return false;
+        foreach (var e in s.entries)
+            if (e.Tween == inner || (e.Tween != null && Contains(e.Tween, inner))) return true;
+        return false;
+    }
+
+    private void Place(float time, Tween tween)
+    {
+        var e = new Entry { Time = time, Length = tween.TotalDuration, Tween = tween };
+        entries.Add(e);
+        if (time + e.Length > Duration) Duration = time + e.Length;
+    }
+
+    internal override void Capture() { }
+
+    internal override void Apply(float eased) { }
+
+    internal override void Render(int loop, float timeInLoop)
+    {
+        if (loop != renderedLoop)
+        {
+            if (renderedLoop >= 0)
+            {
+                // Finish the loop we left, and rewind before a restart, so nothing is left half-way.
+                bool wasBackward = IsBackward(renderedLoop);
+                Seek(wasBackward ? 0f : Duration, forward: !wasBackward);
+                if (!wasBackward && !IsBackward(loop)) Seek(0f, forward: false);
+            }
+            for (int i = 0; i < entries.Count; i++)
+            {
+                entries[i].Passed = false;
+                entries[i].Tween?.ClearComplete();
+            }
+            renderedLoop = loop;
+        }
+        float s = Math.Clamp(EasedProgress(loop, timeInLoop), 0f, 1f) * Duration;
+        Seek(s, forward: !IsBackward(loop));
+        InvokeUpdate();
+    }
+
+    // Puts every child at its state for time s of the timeline. Going forward, children not reached yet are left
+    // alone and calls fire; going backward, children are set in reverse order so the earliest one wins.
+    private void Seek(float s, bool forward)
+    {
+        if (forward)
+        {
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var e = entries[i];
+                float local = s - e.Time;
+                if (local < -Epsilon) continue;
+                if (e.Callback != null)
+                {
+                    if (!e.Passed) { e.Passed = true; Manager.RunCallback(e.Callback); }
+                    continue;
+                }
+                var child = e.Tween!;
+                if (!SeekChild(child, MathF.Max(local, 0f))) continue;
+                if (!e.Passed && local >= e.Length - Epsilon)
+                {
+                    e.Passed = true;
+                    if (child.IsKilled) continue;
+                    child.MarkComplete();
+                    if (child.CompletionAction != null) Manager.RunCallback(child.CompletionAction);
+                }
+            }
+        }
+        else
+        {
+            for (int i = entries.Count - 1; i >= 0; i--)
+            {
+                var e = entries[i];
+                if (e.Tween != null && e.Tween.IsStarted) SeekChild(e.Tween, s - e.Time);
+            }
+        }
+    }
+
+    private bool SeekChild(Tween child, float local)
+    {
+        if (child.IsKilled) return false;
+        if (TweenManager.IsTargetGone(child.Target)) { child.Kill(); return false; }
+        try { child.Seek(local); }
+        catch (Exception ex)
+        {
+            Manager.Fail(child, ex);
+            return false;
+        }
+        return !child.IsKilled;
+    }
+
+    internal override void OnKilled()
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.Kill();
+    }
+
+    internal override void OnCompleted()
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.MarkCompleteQuietly();
+    }
+
+    /// <summary>Kills the children (at any depth) that belong to a target; returns how many.</summary>
+    internal int KillChildren(object key)
+    {
+        int n = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var t = entries[i].Tween;
+            if (t is null || t.IsKilled) continue;
+            if (TweenManager.Matches(t.Target, key)) { t.Kill(); n++; }
+            else if (t is Sequence s) n += s.KillChildren(key);
+        }
+        return n;
+    }
+}
