@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace RopeRivals.Engine;
+
+public sealed partial class InterfaceSystem
+{
+    private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// Lays the interface out and fills a list (cleared first) with its draw commands in drawing order.
+    /// Fully transparent graphics, raw images without a texture and empty texts are left out.
+    /// </summary>
+    public void BuildDrawCommands(List<InterfaceDrawCommand> commands)
+    {
+        UpdateLayout();
+        commands.Clear();
+        Span<Vector2> c = stackalloc Vector2[4];
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            var g = drawOrder[i];
+            var rt = g.LaidOutRect;
+            var root = g.LaidOutRoot;
+            if (rt == null || root == null || g.HiddenBySwitch) continue;
+            var color = g.DrawColor;
+            if (color.A <= 0f) continue;
+
+            var cmd = new InterfaceDrawCommand
+            {
+                Source = g,
+                Color = color,
+                Uv = FullUv,
+                Fill = 1f,
+                HasClip = g.LaidOutHasClip,
+                Clip = g.LaidOutClip,
+                SortingOrder = g.LaidOutOrder,
+            };
+            var rect = rt.LaidOutRect;
+            switch (g)
+            {
+                case Image image:
+                    cmd.Kind = DrawKind.Image;
+                    cmd.Sprite = image.Sprite;
+                    cmd.Texture = image.Sprite?.Texture;
+                    cmd.Sliced = image.Type == ImageType.Sliced && image.Sprite != null && image.Sprite.Border > 0f;
+                    if (image.PreserveAspect && cmd.Texture != null) rect = FitAspect(rect, (float)cmd.Texture.Width / cmd.Texture.Height);
+                    if (image.Type == ImageType.Filled)
+                    {
+                        cmd.Fill = image.FillAmount;
+                        if (cmd.Fill <= 0f) continue;
+                        CutFill(ref rect, ref cmd.Uv, image.FillAmount, image.FillMethod, image.FillFromEnd);
+                    }
+                    break;
+                case RawImage raw:
+                    if (raw.Texture == null) continue;
+                    cmd.Kind = DrawKind.RawImage;
+                    cmd.Texture = raw.Texture;
+                    cmd.Uv = raw.UvRect;
+                    break;
+                case Text text:
+                    if (text.Value.Length == 0) continue;
+                    cmd.Kind = DrawKind.Text;
+                    cmd.Text = text.Value;
+                    cmd.FontSize = text.BestFit ? BestFitSize(text, rect) : text.FontSize;
+                    cmd.Alignment = text.Alignment;
+                    cmd.FontStyle = text.FontStyle;
+                    cmd.FontName = text.FontName;
+                    cmd.Wrap = text.Wrap;
+                    cmd.Rich = text.IsRich;
+                    break;
+                default:
+                    continue;
+            }
+
+            if (root.RenderMode == CanvasRenderMode.ScreenSpace)
+            {
+                var m = rt.LaidOutToRoot * root.LaidOutRootToPixels;
+                RectTransform.Corners(rect, m, c);
+                cmd.Corner0 = new Vector3(c[0], 0f);
+                cmd.Corner1 = new Vector3(c[1], 0f);
+                cmd.Corner2 = new Vector3(c[2], 0f);
+                cmd.Corner3 = new Vector3(c[3], 0f);
+                cmd.Scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+            }
+            else
+            {
+                var m = rt.LaidOutToRoot;
+                RectTransform.Corners(rect, m, c);
+                var world = root.Transform.LocalToWorldMatrix;
+                cmd.WorldSpace = true;
+                cmd.Corner0 = Vector3.Transform(new Vector3(c[0], 0f), world);
+                cmd.Corner1 = Vector3.Transform(new Vector3(c[1], 0f), world);
+                cmd.Corner2 = Vector3.Transform(new Vector3(c[2], 0f), world);
+                cmd.Corner3 = Vector3.Transform(new Vector3(c[3], 0f), world);
+                cmd.Scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant())) * MathF.Abs(root.Transform.LossyScale.X);
+            }
+            commands.Add(cmd);
+        }
+    }
+
+    private float BestFitSize(Text text, Rect rect)
+    {
+        var m = TextMeasurer.Measure(text.VisibleText, text.FontSize);
+        float fx = m.X > rect.Width && m.X > 0f ? rect.Width / m.X : 1f;
+        float fy = m.Y > rect.Height && m.Y > 0f ? rect.Height / m.Y : 1f;
+        float f = MathF.Min(fx, fy);
+        return f >= 1f ? text.FontSize : MathF.Max(MathF.Min(text.MinFontSize, text.FontSize), text.FontSize * f);
+    }
+
+    /// <summary>The largest rectangle of the given width-to-height ratio centred in a rectangle.</summary>
+    internal static Rect FitAspect(Rect r, float aspect)
+    {
+        if (r.Height <= 0f || aspect <= 0f) return r;
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new Rect(r.X + (r.Width - w) / 2f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new Rect(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
+    }
+
+    /// <summary>Cuts a rectangle (y up) and its UVs (v down) to the filled part.</summary>
+    internal static void CutFill(ref Rect rect, ref Rect uv, float fill, FillMethod method, bool fromEnd)
+    {
+        if (method == FillMethod.Horizontal)
+        {
+            float cut = rect.Width * (1f - fill), uvCut = uv.Width * (1f - fill);
+            rect = fromEnd ? rect with { X = rect.X + cut, Width = rect.Width - cut } : rect with { Width = rect.Width - cut };
+            uv = fromEnd ? uv with { X = uv.X + uvCut, Width = uv.Width - uvCut } : uv with { Width = uv.Width - uvCut };
+        }
+        else
+        {
+            float cut = rect.Height * (1f - fill), uvCut = uv.Height * (1f - fill);
+            // From the bottom: the lower part of the rectangle, which is the lower part of the texture (larger v).
+            rect = fromEnd ? rect with { Y = rect.Y + cut, Height = rect.Height - cut } : rect with { Height = rect.Height - cut };
+            uv = fromEnd ? uv with { Height = uv.Height - uvCut } : uv with { Y = uv.Y + uvCut, Height = uv.Height - uvCut };
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace RopeRivals.Engine;
+
+/// <summary>
+/// A string drawn in the element's rectangle. Sizes are in canvas units; the host multiplies them by the draw
+/// command's scale. Texts do not take pointers unless asked.
+/// </summary>
+public class Text : Graphic
+{
+    private string text = "";
+
+    /// <summary>The string shown.</summary>
+    public string Value
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(text, value)) return;
+            text = value;
+            OnTextChanged();
+        }
+    }
+
+    /// <summary>The font size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    /// <summary>Where the text sits in its rectangle.</summary>
+    public Alignment Alignment { get; set; } = Alignment.MiddleCenter;
+
+    /// <summary>Regular, bold, italic.</summary>
+    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+
+    /// <summary>The host's name of the font to use, or null for its default font.</summary>
+    public string? FontName { get; set; }
+
+    /// <summary>Break lines that are wider than the rectangle.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Shrink the font (down to <see cref="MinFontSize"/>) when the text does not fit its rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit may choose.</summary>
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <inheritdoc />
+    public override bool RaycastTarget { get; set; }
+
+    /// <summary>True for texts whose string may carry markup (<see cref="RichText"/>).</summary>
+    public virtual bool IsRich => false;
+
+    /// <summary>The string as the reader sees it, without markup (what layout measures).</summary>
+    public virtual string VisibleText => text;
+
+    /// <summary>Called after the string changed.</summary>
+    private protected virtual void OnTextChanged() { }
+}
