@@ -1,8 +1,128 @@
+using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.Tug;
 
-/// <summary>Moves both cars and the rope gear every physics step.</summary>
+/// <summary>
+/// The heart of a match: every physics step it moves both cars along z and turns the rope gear by the
+/// difference of the two motor powers while the player holds the button, or by the opponent's power alone
+/// while the button is released; it spins the wheels and drives the engine gauge and the engine pitch.
+/// </summary>
 public class TugController : Behaviour
 {
+    // Movement per physics step, per unit of motor power.
+    private const float CarStep = 0.001f;
+    private const float GearStep = 0.1f;
+    // Released, the player's wheels roll backwards slowly: a tenth of the opponent's power in degrees.
+    private const float BackSpinStep = 0.1f;
+
+    public DependencyContainer dependencyContainerSO = null!;
+    public PlayerStorage playerStorageSO = null!;
+
+    /// <summary>The player is holding the engine button.</summary>
+    public bool Move { get; set; }
+
+    /// <summary>The gauge's needle is in the red zone.</summary>
+    public bool RedZone { get; set; }
+
+    protected override void Awake()
+    {
+        dependencyContainerSO.TugController = this;
+        dependencyContainerSO.GameStarted = false;
+    }
+
+    protected override void OnEnable()
+    {
+        GameManager.PrepereLevelAction += PrepereForLevel;
+        GameManager.LevelStartAction += LevelStart;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.PrepereLevelAction -= PrepereForLevel;
+        GameManager.LevelStartAction -= LevelStart;
+    }
+
+    public void PrepereForLevel()
+    {
+        RedZone = false;
+        dependencyContainerSO.GameStarted = false;
+        Move = false;
+    }
+
+    public void LevelStart()
+    {
+        dependencyContainerSO.GameStarted = true;
+        dependencyContainerSO.EnemyController.StartMotor(true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var registry = dependencyContainerSO;
+        if (!registry.GameStarted) return;
+
+        var player = registry.PlayerController;
+        var enemy = registry.EnemyController;
+        var engine = registry.EngineController;
+        var gear = registry.RopeGearController.MovebleGear;
+
+        float q = engine.EngineArrow.Rotation.Z;
+        SoundManager.ChangeSomePitch?.Invoke(playerStorageSO.ConcretePlayer.EngineSound,
+            engine.BasePitchValue + engine.SpeedSoundCoef * (q + engine.EngineArrowLock));
+
+        if (Move)
+        {
+            engine.EngineSpeedUp();
+            player.PlayerWheelParticle(true);
+            engine.RedZoneSliderStatus(true);
+            float diff = player.CurrentMotorPower - enemy.CurrentMotorPower;
+            MoveZ(player.Transform, diff * CarStep);
+            SpinWheels(player.CurrentWheels, player.CurrentMotorPower, backwards: false);
+            MoveZ(enemy.Transform, diff * -CarStep);
+            TurnGear(gear, diff * GearStep);
+            player.CarShake();
+            engine.CheckRedZone(true);
+        }
+        else
+        {
+            engine.RedZoneSliderStatus(false);
+            engine.EngineSpeedDown();
+            player.PlayerWheelParticle(false);
+            float e = enemy.CurrentMotorPower;
+            MoveZ(player.Transform, e * -CarStep);
+            SpinWheels(player.CurrentWheels, e * BackSpinStep, backwards: true);
+            MoveZ(enemy.Transform, e * CarStep);
+            TurnGear(gear, e * -GearStep);
+            player.StopCarShake();
+        }
+
+        SpinWheels(enemy.CurrentWheels, enemy.CurrentMotorPower, backwards: false);
+        enemy.EnemyWheelParticle(true);
+        enemy.CarShake();
+    }
+
+    private static void MoveZ(Transform car, float dz)
+    {
+        var p = car.Position;
+        car.Position = new Vector3(p.X, p.Y, p.Z + dz);
+    }
+
+    // Each wheel turns about its own position, around its own right axis (or the negated one).
+    private static void SpinWheels(List<Transform> wheels, float degrees, bool backwards)
+    {
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            var axis = backwards ? -w.Right : w.Right;
+            w.Rotate(axis, degrees, Space.World);
+        }
+    }
+
+    private static void TurnGear(Transform gear, float degrees)
+    {
+        var e = gear.Euler;
+        gear.Euler = new Vector3(e.X, e.Y + degrees, e.Z);
+    }
 }
