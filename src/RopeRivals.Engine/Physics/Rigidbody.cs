@@ -5,7 +5,8 @@ namespace RopeRivals.Engine;
 /// <summary>
 /// A minimal rigid body: it moves its object by its velocity and angular velocity (world space) each physics
 /// step, under gravity, forces and damping, and falls asleep after resting. There are no collisions; a
-/// <see cref="SpringJoint"/> on the same object pulls it back to a rest pose.
+/// <see cref="SpringJoint"/> on the same object pulls it back to a rest pose. A body under a moving parent is
+/// carried by it; its velocity is its own motion on top.
 /// <para>Rotational inertia is taken as the mass (a unit sphere-like body), so a torque of 1 on a body of
 /// mass 1 changes its angular velocity by 1 rad/s per second.</para>
 /// </summary>
@@ -123,18 +124,13 @@ public sealed class Rigidbody : Behaviour
     internal void Integrate(float dt, Vector3 gravity)
     {
         if (IsKinematic) { ClearPending(); return; }
-        if (sleeping)
-        {
-            // A joint whose anchor moved away wakes its body, so a head sways when the car starts to move.
-            if (Joint is { IsActive: true } j && j.AnchorMoved(this)) WakeUp();
-            else return;
-        }
+        if (sleeping) return;
 
         var accel = pendingForce / mass + pendingAcceleration;
         if (UseGravity) accel += gravity;
         var angularAccel = pendingTorque / mass + pendingAngularAcceleration;
         ClearPending();
-        if (Joint is { IsActive: true } joint) joint.Pull(this, dt, ref accel, ref angularAccel);
+        if (Joint is { IsActive: true } joint) joint.Pull(this, ref accel, ref angularAccel);
 
         velocity += accel * dt;
         angularVelocity += angularAccel * dt;

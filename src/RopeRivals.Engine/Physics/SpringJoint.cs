@@ -5,15 +5,14 @@ namespace RopeRivals.Engine;
 /// <summary>
 /// A damped spring that pulls the <see cref="Rigidbody"/> on the same object back to a rest pose relative to
 /// its parent: a driver's loose head wobbling on its neck, an aerial swaying on a car. The rest pose is the
-/// object's local pose when the joint first becomes active, unless set.
+/// object's local pose when the joint first becomes active, unless set. The parent carries the body with it (the
+/// body's pose is local to it), so the spring only undoes the body's own swing.
 /// </summary>
 public sealed class SpringJoint : Behaviour
 {
     private bool hasRest;
     private Vector3 restLocalPosition;
     private Quaternion restLocalRotation = Quaternion.Identity;
-    private Vector3 lastAnchor;
-    private bool hasLastAnchor;
 
     /// <summary>Stiffness of the position spring, per unit of mass (1/s²).</summary>
     public float Spring { get; set; } = 60f;
@@ -49,7 +48,6 @@ public sealed class SpringJoint : Behaviour
             restLocalRotation = Transform.LocalRotation;
             hasRest = true;
         }
-        hasLastAnchor = false;
         var body = GetComponent<Rigidbody>();
         if (body != null) body.Joint = this;
     }
@@ -72,13 +70,6 @@ public sealed class SpringJoint : Behaviour
         return parent is null ? restLocalRotation : Quaternion.Normalize(parent.Rotation * restLocalRotation);
     }
 
-    /// <summary>True when the rest pose moved in the world since the body was last pulled.</summary>
-    internal bool AnchorMoved(Rigidbody body)
-    {
-        _ = body;
-        return hasLastAnchor && Vector3.DistanceSquared(TargetPosition(), lastAnchor) > 1e-8f;
-    }
-
     /// <summary>True when the body rests where the spring holds it (gravity's sag included), close enough to sleep.</summary>
     internal bool IsSettled(Rigidbody body, Vector3 gravity)
     {
@@ -92,15 +83,10 @@ public sealed class SpringJoint : Behaviour
     }
 
     /// <summary>Adds the spring's pull to the body's accelerations for one step.</summary>
-    internal void Pull(Rigidbody body, float dt, ref Vector3 accel, ref Vector3 angularAccel)
+    internal void Pull(Rigidbody body, ref Vector3 accel, ref Vector3 angularAccel)
     {
         var t = body.Transform;
-        var target = TargetPosition();
-        // The anchor's own motion: damping acts on the velocity relative to it, so a steadily moving car drags no lag.
-        var anchorVelocity = hasLastAnchor && dt > 0f ? (target - lastAnchor) / dt : Vector3.Zero;
-        lastAnchor = target;
-        hasLastAnchor = true;
-        accel += Spring * (target - t.Position) - Damper * (body.Velocity - anchorVelocity);
+        accel += Spring * (TargetPosition() - t.Position) - Damper * body.Velocity;
 
         var error = TargetRotation() * Quaternion.Inverse(t.Rotation);
         if (error.W < 0f) error = -error;
