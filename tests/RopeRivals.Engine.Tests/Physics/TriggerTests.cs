@@ -167,4 +167,44 @@ public class TriggerTests
     {
         protected internal override void OnTriggerEnter(Collider other) => other.Enabled = false;
     }
+
+    [Fact]
+    public void Steps_with_pairs_entering_and_leaving_allocate_nothing_once_warm()
+    {
+        var scene = new Scene(Platform.CreateFake());
+        var movers = new List<SceneObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            var o = scene.CreateObject("Box" + i);
+            o.Transform.LocalPosition = new Vector3(i * 0.8f, 0f, 0f);
+            o.AddComponent<BoxCollider>().IsTrigger = i % 2 == 0;
+            o.AddComponent<TriggerCount>();
+            movers.Add(o);
+        }
+        scene.Load();
+        var body = movers[0].AddComponent<Rigidbody>();
+        body.UseGravity = false;
+
+        void Swing(int step)
+        {
+            // Every other box moves up and down through its neighbours' height, so pairs keep changing.
+            for (int i = 1; i < movers.Count; i += 2)
+                movers[i].Transform.LocalPosition = new Vector3(i * 0.8f, (step / 3) % 2 == 0 ? 0f : 3f, 0f);
+            body.Velocity = new Vector3(0f, 0f, 0.1f);
+        }
+        for (int step = 0; step < 30; step++) { Swing(step); scene.Physics.Step(Clock.FixedStep); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 30; step < 60; step++) { Swing(step); scene.Physics.Step(Clock.FixedStep); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(movers[1].GetComponent<TriggerCount>()!.Calls > 10);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class TriggerCount : Behaviour
+    {
+        public int Calls;
+        protected internal override void OnTriggerEnter(Collider other) => Calls++;
+        protected internal override void OnTriggerExit(Collider other) => Calls++;
+    }
 }
