@@ -7,7 +7,7 @@ namespace RopeRivals.Engine;
 /// plays one loop inside a sequence.
 /// <para>A sequence eases linearly unless told otherwise. Calls and the children's completion actions run
 /// when the playhead passes them going forward (again in every forward loop), not on the way back of a yoyo.
-/// A restarting loop first rewinds every child to its start.</para>
+/// A restarting loop puts every child back at its start.</para>
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -109,12 +109,11 @@ public sealed class Sequence : Tween
     {
         if (loop != renderedLoop)
         {
+            // Finish the loop we left, so its calls run and nothing is left half-way.
             if (renderedLoop >= 0)
             {
-                // Finish the loop we left, and rewind before a restart, so nothing is left half-way.
                 bool wasBackward = IsBackward(renderedLoop);
                 Seek(wasBackward ? 0f : Duration, forward: !wasBackward);
-                if (!wasBackward && !IsBackward(loop)) Seek(0f, forward: false);
             }
             for (int i = 0; i < entries.Count; i++)
             {
@@ -128,39 +127,34 @@ public sealed class Sequence : Tween
         InvokeUpdate();
     }
 
-    // Puts every child at its state for time s of the timeline. Going forward, children not reached yet are left
-    // alone and calls fire; going backward, children are set in reverse order so the earliest one wins.
+    // Puts every child at its state for time s of the timeline. Children that have played but lie after s go
+    // back to their start, latest first; then the children reached by s are set in order, so on a value several
+    // children share the latest one reached wins, as it did when the timeline played forward. Calls and the
+    // children's completions run only going forward.
     private void Seek(float s, bool forward)
     {
-        if (forward)
+        for (int i = entries.Count - 1; i >= 0; i--)
         {
-            for (int i = 0; i < entries.Count; i++)
-            {
-                var e = entries[i];
-                float local = s - e.Time;
-                if (local < -Epsilon) continue;
-                if (e.Callback != null)
-                {
-                    if (!e.Passed) { e.Passed = true; Manager.RunCallback(e.Callback); }
-                    continue;
-                }
-                var child = e.Tween!;
-                if (!SeekChild(child, MathF.Max(local, 0f))) continue;
-                if (!e.Passed && local >= e.Length - Epsilon)
-                {
-                    e.Passed = true;
-                    if (child.IsKilled) continue;
-                    child.MarkComplete();
-                    if (child.CompletionAction != null) Manager.RunCallback(child.CompletionAction);
-                }
-            }
+            var e = entries[i];
+            if (e.Tween != null && e.Tween.IsStarted && s - e.Time < -Epsilon) SeekChild(e.Tween, 0f);
         }
-        else
+        for (int i = 0; i < entries.Count; i++)
         {
-            for (int i = entries.Count - 1; i >= 0; i--)
+            var e = entries[i];
+            float local = s - e.Time;
+            if (local < -Epsilon) continue;
+            if (e.Callback != null)
             {
-                var e = entries[i];
-                if (e.Tween != null && e.Tween.IsStarted) SeekChild(e.Tween, s - e.Time);
+                if (forward && !e.Passed) { e.Passed = true; Manager.RunCallback(e.Callback); }
+                continue;
+            }
+            var child = e.Tween!;
+            if (!SeekChild(child, MathF.Max(local, 0f))) continue;
+            if (forward && !e.Passed && local >= e.Length - Epsilon)
+            {
+                e.Passed = true;
+                child.MarkComplete();
+                if (child.CompletionAction != null) Manager.RunCallback(child.CompletionAction);
             }
         }
     }
