@@ -1,0 +1,140 @@
+using System.Globalization;
+
+namespace RopeRivals.Desktop.Hosting;
+
+/// <summary>The command line of the executable, parsed. See <see cref="Usage"/> for the options.</summary>
+internal sealed class HostOptions
+{
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public int? Seed { get; private set; }
+    public bool FixedClock { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? ScriptFile { get; private set; }
+    public double? QuitAfter { get; private set; }
+    public List<ScreenshotRequest> Screenshots { get; } = new();
+    public string? StatsFile { get; private set; }
+    public int? WindowWidth { get; private set; }
+    public int? WindowHeight { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Developer { get; private set; }
+    public string? FontFile { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "Usage: RopeRivals [options]\n" +
+        "  --data-dir DIR        folder of the save file and the log\n" +
+        "  --language NAME       device language by English name, e.g. German\n" +
+        "  --seed N              seed of the random generator\n" +
+        "  --fixed-clock         every frame advances exactly 1/60 s (deterministic, unpaced)\n" +
+        "  --autoplay            a built-in player plays through the interface\n" +
+        "  --script FILE         replay timed input: TIME down X Y | up X Y | move X Y | key NAME | keyup NAME | pause | resume\n" +
+        "  --quit-after S        quit the normal way after S seconds of clock time\n" +
+        "  --screenshot FILE@S   save the screen as PNG at S seconds (repeatable)\n" +
+        "  --stats FILE          on quit, write run statistics as JSON\n" +
+        "  --window WxH          window size in pixels, e.g. 540x960\n" +
+        "  --fullscreen          fullscreen\n" +
+        "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
+        "  --dev                 show the developer buttons\n" +
+        "  --font FILE           TrueType font for the interface (default: a system sans font)\n" +
+        "  --help                this text";
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> on an unknown option or a bad value.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count) throw new UsageException($"{name} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new UsageException($"{name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--data-dir": o.DataDir = NonEmpty(name, Value()); break;
+                case "--language": o.Language = ParseLanguage(Value()); break;
+                case "--seed": o.Seed = ParseInt(name, Value()); break;
+                case "--fixed-clock": NoValue(); o.FixedClock = true; break;
+                case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--script": o.ScriptFile = NonEmpty(name, Value()); break;
+                case "--quit-after": o.QuitAfter = ParseSeconds(name, Value(), allowZero: false); break;
+                case "--screenshot": o.Screenshots.Add(ParseScreenshot(Value())); break;
+                case "--stats": o.StatsFile = NonEmpty(name, Value()); break;
+                case "--window":
+                    var (w, h) = ParseWindow(Value());
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                case "--fullscreen": NoValue(); o.Fullscreen = true; break;
+                case "--headless": NoValue(); o.Headless = true; break;
+                case "--dev": NoValue(); o.Developer = true; break;
+                case "--font": o.FontFile = NonEmpty(name, Value()); break;
+                case "--help" or "-h": o.ShowHelp = true; break;
+                default: throw new UsageException($"unknown option \"{arg}\"");
+            }
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"{name} needs a non-empty value") : value;
+
+    private static string ParseLanguage(string value)
+    {
+        if (value.Length == 0) throw new UsageException("--language needs a name, e.g. German");
+        foreach (char c in value)
+            if (!char.IsAsciiLetter(c)) throw new UsageException($"--language: \"{value}\" is not a language name, e.g. German");
+        return value;
+    }
+
+    private static int ParseInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new UsageException($"{name}: \"{value}\" is not a whole number");
+
+    internal static double ParseSeconds(string name, string value, bool allowZero)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ||
+            !double.IsFinite(s) || s < 0 || (!allowZero && s == 0))
+            throw new UsageException($"{name}: \"{value}\" is not a {(allowZero ? "" : "positive ")}number of seconds");
+        return s;
+    }
+
+    private static ScreenshotRequest ParseScreenshot(string value)
+    {
+        int at = value.LastIndexOf('@');
+        if (at <= 0 || at == value.Length - 1)
+            throw new UsageException($"--screenshot: \"{value}\" should be FILE@SECONDS, e.g. shot.png@5");
+        return new ScreenshotRequest(value[..at], ParseSeconds("--screenshot", value[(at + 1)..], allowZero: true));
+    }
+
+    private static (int, int) ParseWindow(string value)
+    {
+        int x = value.IndexOfAny(new[] { 'x', 'X' });
+        if (x > 0 &&
+            int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        throw new UsageException($"--window: \"{value}\" should be WIDTHxHEIGHT, each 64 to 16384, e.g. 540x960");
+    }
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using RopeRivals.Desktop.Audio;
+using RopeRivals.Desktop.Input;
+using RopeRivals.Desktop.Platform;
+using RopeRivals.Desktop.Rendering;
+using RopeRivals.Game.Content;
+
+namespace RopeRivals.Desktop.Hosting;
+
+/// <summary>
+/// The window. Each frame: input in, one tick of the game, then every camera, the interface, the overlay,
+/// the bars around the portrait viewport, screenshots, end of frame. Frame pacing is our own
+/// (60 a second; unpaced with <c>--fixed-clock</c>, where every frame is exactly 1/60 s of clock time).
+/// </summary>
+internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const float FixedDelta = 1f / 60f;
+
+    private readonly HostOptions options;
+    private readonly HostServices services;
+    private readonly InputScript? script;
+    private readonly (string Regular, string Bold) fontFiles;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FramePacer pacer = new();
+    private readonly DeviceInput deviceInput = new();
+    private readonly List<ScreenshotRequest> pendingShots;
+    private SceneRenderer? sceneRenderer;
+    private OverlayRenderer? overlay;
+    private AudioMirror? audio;
+    private Rectangle viewport;
+    private long lastFrameStart;
+    private bool framePending;
+    private bool? wasActive;
+    private bool focusLost;
+    private bool resizing;
+
+    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) fontFiles)
+    {
+        this.options = options;
+        this.services = services;
+        this.script = script;
+        this.fontFiles = fontFiles;
+        pendingShots = new List<ScreenshotRequest>(options.Screenshots);
+        pendingShots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
+
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
+            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            IsFullScreen = options.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Rope Rivals";
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The running session's driver, once the window is up.</summary>
+    public SessionDriver? Driver { get; private set; }
+    public RunStats Stats { get; } = new();
+    public event Action<SessionDriver>? SessionStarted;
+
+    private RopeRivals.Engine.ILog Log => services.Log;
+
+    protected override void LoadContent()
+    {
+        string? renderer = GraphicsRendererInfo.ReadRenderer();
+        var platform = services.Platform;
+        platform.PlatformLevel = GraphicsRendererInfo.PlatformLevelFor(renderer);
+        Log.Info($"Graphics: {renderer ?? "unknown renderer"}; platform level {platform.PlatformLevel}");
+
+        audio = AudioMirror.Open(Log);
+        sceneRenderer = new SceneRenderer(GraphicsDevice, Log);
+        overlay = new OverlayRenderer(GraphicsDevice, fontFiles, Log);
+
+        UpdateViewport();
+        var session = MainScene.Build(platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        Driver = new SessionDriver(session, script, options.QuitAfter);
+        Driver.SetViewport(viewport.Width, viewport.Height);
+        overlay.Attach(session.Scene);
+        SessionStarted?.Invoke(Driver);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Driver is not SessionDriver driver) return;
+        if (framePending)
+        {
+            // Nothing was drawn last time (a minimised window): still finish that frame.
+            FinishFrame(driver);
+            if (driver.QuitDue) { Exit(); return; }
+        }
+
+        if (!options.FixedClock) pacer.Wait();
+        long now = Stopwatch.GetTimestamp();
+        float delta = options.FixedClock || lastFrameStart == 0
+            ? FixedDelta
+            : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
+        lastFrameStart = now;
+        Stats.BeginFrame();
+
+        UpdateViewport();
+        driver.SetViewport(viewport.Width, viewport.Height);
+        UpdateFocus(driver);
+        deviceInput.Update(driver, viewport, IsActive);
+        driver.Tick(delta);
+        (services.Platform.Vibrator as GamepadVibrator)?.Update();
+        audio?.Update(driver.Scene);
+        framePending = true;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (Driver is not SessionDriver driver || !framePending || sceneRenderer is null || overlay is null) return;
+        var scene = driver.Scene;
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+
+        sceneRenderer.RenderTargetCameras(scene);
+        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        sceneRenderer.RenderScreenCameras(scene, viewport);
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        overlay.DrawInterface(scene, viewport);
+        driver.EndFrame();
+        overlay.DrawGui(scene, viewport);
+        overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
+        TakeDueScreenshots(driver.ClockSeconds);
+
+        framePending = false;
+        Stats.EndFrame(driver.ClockSeconds);
+        if (driver.QuitDue) Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Every way out passes here: the game's quit, --quit-after, Ctrl+C, the window's close button.
+        if (Driver is SessionDriver driver)
+        {
+            if (framePending) FinishFrame(driver);
+            driver.Quit();
+        }
+        foreach (var shot in pendingShots)
+            Log.Warning($"Screenshot {shot.File} at {shot.Seconds} s not taken: the run ended at {Driver?.ClockSeconds ?? 0:0.###} s");
+        pendingShots.Clear();
+        (services.Platform.Vibrator as GamepadVibrator)?.Stop();
+        audio?.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    private void FinishFrame(SessionDriver driver)
+    {
+        driver.EndFrame();
+        framePending = false;
+        Stats.EndFrame(driver.ClockSeconds);
+    }
+
+    private void UpdateFocus(SessionDriver driver)
+    {
+        // Only a change counts: a virtual display may never give the window its focus at all.
+        bool active = IsActive;
+        if (wasActive is bool before && before != active) focusLost = !active;
+        wasActive = active;
+        driver.SetFocusLost(focusLost);
+    }
+
+    private void UpdateViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        viewport = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == bounds.Width && pp.BackBufferHeight == bounds.Height) return;
+        resizing = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        finally { resizing = false; }
+    }
+
+    private void TakeDueScreenshots(double clockSeconds)
+    {
+        while (pendingShots.Count > 0 && pendingShots[0].Seconds <= clockSeconds + 1e-9)
+        {
+            var shot = pendingShots[0];
+            pendingShots.RemoveAt(0);
+            try
+            {
+                Screenshot.Save(GraphicsDevice, viewport, shot.File);
+                Log.Info($"Screenshot {shot.File} at {clockSeconds:0.###} s");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                Log.Error($"Screenshot {shot.File} failed: {e.Message}");
+            }
+        }
+    }
+}

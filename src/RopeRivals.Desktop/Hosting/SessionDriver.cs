@@ -1,0 +1,125 @@
+using System.Numerics;
+using RopeRivals.Desktop.Input;
+using RopeRivals.Engine;
+using RopeRivals.Game;
+
+namespace RopeRivals.Desktop.Hosting;
+
+/// <summary>
+/// Drives one game session frame by frame, windowed or headless: keeps the clock time, replays the
+/// input script, merges held keys from every source, raises the application pause when the focus
+/// goes (or the script says so), runs the built-in player, ticks, and quits exactly once.
+/// </summary>
+internal sealed class SessionDriver
+{
+    private readonly GameSession session;
+    private readonly InputScript? script;
+    private readonly double? quitAfter;
+    private readonly Action<ScriptEvent> applyScriptEvent;
+    private readonly bool[] physicalHeld = new bool[2];
+    private readonly bool[] scriptHeld = new bool[2];
+    private readonly bool[] held = new bool[2];
+    private bool focusLost;
+    private bool scriptPaused;
+    private bool paused;
+    private bool quitDone;
+    private volatile bool externalQuit;
+    private Vector2 viewportSize = new(720, 1280);
+
+    public SessionDriver(GameSession session, InputScript? script, double? quitAfter)
+    {
+        this.session = session;
+        this.script = script;
+        this.quitAfter = quitAfter;
+        applyScriptEvent = Apply;
+    }
+
+    public Scene Scene => session.Scene;
+    public GameSession Session => session;
+
+    /// <summary>Seconds of clock time fed to the scene so far.</summary>
+    public double ClockSeconds { get; private set; }
+
+    /// <summary>True once the game asked to quit, the clock passed <c>--quit-after</c>, or the process was told to stop.</summary>
+    public bool QuitDue => session.Scene.QuitRequested || externalQuit || (quitAfter is double q && ClockSeconds >= q - 1e-9);
+
+    /// <summary>Asks for a normal quit at the end of the current frame (Ctrl+C, the window's close button).</summary>
+    public void RequestExternalQuit() => externalQuit = true;
+
+    /// <summary>The viewport's size in pixels: the engine's screen.</summary>
+    public void SetViewport(int width, int height)
+    {
+        viewportSize = new Vector2(width, height);
+        session.Scene.Platform.ScreenWidth = width;
+        session.Scene.Platform.ScreenHeight = height;
+    }
+
+    /// <summary>Keys held on the keyboard or a gamepad this frame.</summary>
+    public void SetPhysicalKeys(bool hold, bool back)
+    {
+        physicalHeld[(int)Key.Hold] = hold;
+        physicalHeld[(int)Key.Back] = back;
+    }
+
+    /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
+    public void SetFocusLost(bool lost) => focusLost = lost;
+
+    /// <summary>Everything before the tick: clock, script, keys, pause, built-in player; then the tick itself.</summary>
+    public void Tick(float realDelta)
+    {
+        ClockSeconds += realDelta;
+        script?.Play(ClockSeconds, applyScriptEvent);
+        UpdateKeys();
+        UpdatePause();
+        session.Autoplay?.Invoke(session.Scene);
+        session.Scene.Tick(realDelta);
+    }
+
+    /// <summary>After rendering: the overlay and end-of-frame routines.</summary>
+    public void EndFrame() => session.Scene.EndFrame();
+
+    /// <summary>Tells the game it quits; later calls do nothing.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        session.Scene.ApplicationQuit();
+    }
+
+    private void Apply(ScriptEvent e)
+    {
+        var input = session.Scene.Input;
+        var at = new Vector2(e.X * viewportSize.X, e.Y * viewportSize.Y);
+        switch (e.Action)
+        {
+            case ScriptAction.PointerDown: input.PointerDown(at); break;
+            case ScriptAction.PointerMove: input.PointerMove(at); break;
+            case ScriptAction.PointerUp: input.PointerUp(at); break;
+            case ScriptAction.KeyDown: scriptHeld[(int)e.Key] = true; break;
+            case ScriptAction.KeyUp: scriptHeld[(int)e.Key] = false; break;
+            case ScriptAction.Pause: scriptPaused = true; break;
+            case ScriptAction.Resume: scriptPaused = false; break;
+        }
+    }
+
+    private void UpdateKeys()
+    {
+        var input = session.Scene.Input;
+        for (int k = 0; k < held.Length; k++)
+        {
+            bool now = physicalHeld[k] || scriptHeld[k];
+            if (now == held[k]) continue;
+            held[k] = now;
+            if (now) input.KeyDown((Key)k);
+            else input.KeyUp((Key)k);
+        }
+    }
+
+    private void UpdatePause()
+    {
+        bool now = focusLost || scriptPaused;
+        if (now == paused) return;
+        paused = now;
+        session.Scene.ApplicationPause(now);
+    }
+}

@@ -1,0 +1,18 @@
+using RopeRivals.Engine;
+
+namespace RopeRivals.Desktop.Input;
+
+/// <summary>What one line of an input script does.</summary>
+internal enum ScriptAction
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Pause,
+    Resume,
+}
+
+/// <summary>One timed input event: at <see cref="Seconds"/> of clock time; X and Y are fractions of the viewport.</summary>
+internal readonly record struct ScriptEvent(double Seconds, ScriptAction Action, float X = 0f, float Y = 0f, Key Key = Key.Hold);

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace RopeRivals.Desktop.Platform;
+
+/// <summary>
+/// What OpenGL draws with, and the platform level the game derives its default quality from:
+/// 30 on hardware rendering, 29 when the renderer is a software rasterizer (llvmpipe, softpipe, …),
+/// so a machine without a graphics card starts on the low quality.
+/// </summary>
+internal static class GraphicsRendererInfo
+{
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>The GL_RENDERER string of the current context, or null when it cannot be read.</summary>
+    public static string? ReadRenderer()
+    {
+        try
+        {
+            IntPtr p = IntPtr.Zero;
+            if (OperatingSystem.IsLinux()) p = GlGetStringLinux(GlRenderer);
+            else if (OperatingSystem.IsWindows()) p = GlGetStringWindows(GlRenderer);
+            else if (OperatingSystem.IsMacOS()) p = GlGetStringMac(GlRenderer);
+            return p == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(p);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>29 for a software renderer, else 30 (also when the renderer is unknown).</summary>
+    public static int PlatformLevelFor(string? renderer)
+    {
+        if (renderer is null) return 30;
+        foreach (var soft in new[] { "llvmpipe", "softpipe", "software", "swrast", "swiftshader" })
+            if (renderer.Contains(soft, StringComparison.OrdinalIgnoreCase)) return 29;
+        return 30;
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetStringLinux(uint name);
+
+    [DllImport("opengl32.dll", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetStringWindows(uint name);
+
+    [DllImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetStringMac(uint name);
+}

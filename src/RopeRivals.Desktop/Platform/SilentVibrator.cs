@@ -1,0 +1,9 @@
+using RopeRivals.Engine;
+
+namespace RopeRivals.Desktop.Platform;
+
+/// <summary>Vibration that does nothing (headless runs).</summary>
+internal sealed class SilentVibrator : IVibrator
+{
+    public void Vibrate(long milliseconds) { }
+}

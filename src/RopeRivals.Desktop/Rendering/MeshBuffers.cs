@@ -1,0 +1,74 @@
+using Microsoft.Xna.Framework.Graphics;
+using RopeRivals.Engine;
+
+namespace RopeRivals.Desktop.Rendering;
+
+/// <summary>A mesh's vertices and indices on the graphics card, made once and kept in <see cref="Mesh.HostData"/>.</summary>
+internal sealed class MeshBuffers
+{
+    private MeshBuffers(VertexBuffer vertices, IndexBuffer indices, int triangles)
+    {
+        Vertices = vertices;
+        Indices = indices;
+        Triangles = triangles;
+    }
+
+    public VertexBuffer Vertices { get; }
+    public IndexBuffer Indices { get; }
+    public int Triangles { get; }
+
+    private static readonly object Unusable = new();
+
+    /// <summary>The buffers of a mesh, made on first use; null for an empty or broken mesh (reported once).</summary>
+    public static MeshBuffers? For(GraphicsDevice device, Mesh mesh, ILog log)
+    {
+        if (mesh.HostData is MeshBuffers cached) return cached;
+        if (mesh.HostData == Unusable) return null;
+        if (mesh.Positions.Length == 0 || mesh.Indices.Length == 0)
+        {
+            mesh.HostData = Unusable;
+            return null;
+        }
+        foreach (int index in mesh.Indices)
+        {
+            if ((uint)index < (uint)mesh.Positions.Length) continue;
+            log.Error($"Mesh \"{mesh.Name}\" has index {index} beyond its {mesh.Positions.Length} vertices; not drawn");
+            mesh.HostData = Unusable;
+            return null;
+        }
+
+        var vertices = new VertexPositionNormalColor[mesh.Positions.Length];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = mesh.Positions[i];
+            var n = mesh.Normals[i];
+            var c = mesh.Colors[i];
+            vertices[i] = new VertexPositionNormalColor
+            {
+                Position = new(p.X, p.Y, p.Z),
+                Normal = new(n.X, n.Y, n.Z),
+                Color = new Microsoft.Xna.Framework.Color(c.R, c.G, c.B, c.A),
+            };
+        }
+        var vb = new VertexBuffer(device, VertexPositionNormalColor.Declaration, vertices.Length, BufferUsage.WriteOnly);
+        vb.SetData(vertices);
+
+        IndexBuffer ib;
+        if (vertices.Length <= ushort.MaxValue + 1)
+        {
+            var small = new ushort[mesh.Indices.Length];
+            for (int i = 0; i < small.Length; i++) small[i] = (ushort)mesh.Indices[i];
+            ib = new IndexBuffer(device, IndexElementSize.SixteenBits, small.Length, BufferUsage.WriteOnly);
+            ib.SetData(small);
+        }
+        else
+        {
+            ib = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Indices.Length, BufferUsage.WriteOnly);
+            ib.SetData(mesh.Indices);
+        }
+
+        var buffers = new MeshBuffers(vb, ib, mesh.Indices.Length / 3);
+        mesh.HostData = buffers;
+        return buffers;
+    }
+}

@@ -1,0 +1,68 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace RopeRivals.Desktop.Rendering;
+
+/// <summary>
+/// Text with a system font through FontStashSharp. The font library keeps a glyph atlas per exact size,
+/// so text is rasterised at a few fixed sizes and scaled to the size asked for. Plain drawing is used
+/// (no rich-text commands), so a "/" in a player's name is just a slash.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112 };
+
+    private readonly FontSystem regular;
+    private readonly FontSystem bold;
+    private readonly SpriteFontBase[] regularFonts = new SpriteFontBase[Sizes.Length];
+    private readonly SpriteFontBase[] boldFonts = new SpriteFontBase[Sizes.Length];
+
+    public TextRenderer(string regularFile, string boldFile)
+    {
+        var settings = new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 };
+        regular = new FontSystem(settings);
+        regular.AddFont(File.ReadAllBytes(regularFile));
+        if (boldFile == regularFile) bold = regular;
+        else
+        {
+            bold = new FontSystem(settings);
+            bold.AddFont(File.ReadAllBytes(boldFile));
+        }
+    }
+
+    /// <summary>The rasterised font nearest above the size (or the largest), and the scale that makes it that size.</summary>
+    public SpriteFontBase FontFor(float size, bool isBold, out float scale)
+    {
+        size = Math.Max(1f, size);
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < size) i++;
+        var cache = isBold ? boldFonts : regularFonts;
+        var font = cache[i] ??= (isBold ? bold : regular).GetFont(Sizes[i]);
+        scale = size / Sizes[i];
+        return font;
+    }
+
+    /// <summary>The width and height of a text at a size, in pixels.</summary>
+    public Vector2 Measure(string text, float size, bool isBold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0f, size);
+        var font = FontFor(size, isBold, out float scale);
+        var m = font.MeasureString(text);
+        return new Vector2(m.X * scale, Math.Max(m.Y, font.LineHeight) * scale);
+    }
+
+    /// <summary>Draws text with its top-left corner at a point (the sprite batch must be begun).</summary>
+    public void Draw(SpriteBatch batch, string text, Vector2 topLeft, float size, Microsoft.Xna.Framework.Color color, bool isBold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var font = FontFor(size, isBold, out float scale);
+        font.DrawText(batch, text, topLeft, color, 0f, Vector2.Zero, new Vector2(scale, scale));
+    }
+
+    public void Dispose()
+    {
+        if (bold != regular) bold.Dispose();
+        regular.Dispose();
+    }
+}
