@@ -22,4 +22,7 @@ public sealed class DependencyContainer
     public TrapController TrapController { get; set; } = null!;
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
+
+    /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
+    public IPauseWindow? PausePanelController { get; set; }
 }

@@ -1,0 +1,32 @@
+using RopeRivals.Game.Core;
+
+namespace RopeRivals.Game.Content.Catalog;
+
+/// <summary>
+/// The tuning the game ships with. Only the car's base values differ from the record's defaults.
+/// <para>Why these numbers: the tug moves a car by (P − E) × 0.001 per 0.02 s step while the button is held and
+/// drags it back by E × 0.001 while it is released; the gauge needle climbs 0.0008 × P per step and falls
+/// 0.002 × P. The opponent's E is P scaled by the level, so P sets the pace, not the odds. A car with no details
+/// pulls 12, the first car (plain wheels) 15, a mid-game car about 30 and a full top car 51.5. At 15 the needle
+/// needs about 2 s to climb a sweep of 1.2, and against an opponent 30 % weaker the car gains about 0.2 units a
+/// second held, 0.6 in the red zone, and loses 0.5 released: matches of a few units are decided in tens of
+/// seconds. The top car runs three and a half times as fast, brisk but still readable on the gauge.
+/// The default glide of an engine sound, base power over the car's power plus a second, stays under two seconds.</para>
+/// <para>Strength and friction are carried for the garage's numbers and future use; the tug reads motor power only.</para>
+/// </summary>
+public static class GameTuning
+{
+    /// <summary>Motor power of a car with no details.</summary>
+    public const float BaseMotorPower = 12f;
+    /// <summary>Strength of a car with no details.</summary>
+    public const float BaseStrenght = 10f;
+    /// <summary>Friction of a car with no details.</summary>
+    public const float BaseFriction = 5f;
+
+    /// <summary>The shipped tuning record.</summary>
+    public static GameBaseParameters CreateParameters() =>
+        new(baseMotorPower: BaseMotorPower, baseStrenght: BaseStrenght, baseFriction: BaseFriction);
+
+    /// <summary>The shared tuning object holding the shipped record.</summary>
+    public static GameStorage Create() => new(CreateParameters());
+}

@@ -1,0 +1,340 @@
+using System.Text.Json;
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Core;
+
+/// <summary>
+/// Reads the save file's JSON into a profile. A text that is not a JSON object is damaged; inside an object
+/// every value is checked and a wrong one (unknown enumeration value, negative coins, wrong kind of value,
+/// a detail the catalog does not know, a second installed detail of a kind) is mended to the new-profile
+/// value with one log line, so a readable file never costs the player the rest of the profile. Missing keys
+/// take the new-profile value silently (files written by older versions).
+/// </summary>
+internal sealed class PlayerSaveReader
+{
+    /// <summary>What a read found.</summary>
+    public enum Outcome
+    {
+        /// <summary>A profile was read (possibly mended).</summary>
+        Loaded,
+        /// <summary>The text holds no profile (empty, blank or null).</summary>
+        Empty,
+        /// <summary>The text is not a JSON object.</summary>
+        Damaged,
+    }
+
+    // Numbers beyond this are treated as damage: they would overflow the tug and the gauge.
+    private const double MaxMagnitude = 1e6;
+    private const int MaxShownLength = 40;
+
+    private readonly DetailsStorage? catalog;
+    private readonly ILog log;
+
+    private PlayerSaveReader(DetailsStorage? catalog, ILog log)
+    {
+        this.catalog = catalog;
+        this.log = log;
+    }
+
+    /// <summary>Reads a profile from the text; the profile is null unless the outcome is Loaded.</summary>
+    public static Outcome Read(string text, DetailsStorage? catalog, ILog log, out Player? player)
+    {
+        player = null;
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text.Substring(1);
+        if (string.IsNullOrWhiteSpace(text)) return Outcome.Empty;
+
+        JsonDocument document;
+        try { document = JsonDocument.Parse(text); }
+        catch (JsonException) { return Outcome.Damaged; }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null) return Outcome.Empty;
+            if (root.ValueKind != JsonValueKind.Object) return Outcome.Damaged;
+            player = new PlayerSaveReader(catalog, log).ReadPlayer(root);
+            return Outcome.Loaded;
+        }
+    }
+
+    private Player ReadPlayer(JsonElement root)
+    {
+        var p = new Player();
+        foreach (var field in root.EnumerateObject())
+        {
+            switch (field.Name)
+            {
+                case "engineSound": p.EngineSound = Enum(field, p.EngineSound); break;
+                case "mainMelody": p.MainMelody = Enum(field, p.MainMelody); break;
+                case "trapSound": p.TrapSound = Enum(field, p.TrapSound); break;
+                case "currentPanel": p.CurrentPanel = Enum(field, p.CurrentPanel); break;
+                case "previousPanel": p.PreviousPanel = Enum(field, p.PreviousPanel); break;
+                case "worldType": p.WorldType = Enum(field, p.WorldType); break;
+                case "levelNameType": p.LevelNameType = Enum(field, p.LevelNameType); break;
+                case "coins": p.Coins = Int(field, 0, minimum: 0); break;
+                case "coinsTmp": p.CoinsTmp = Int(field, 0, minimum: int.MinValue); break;
+                case "isMusicOn": p.SetMusicStatus(Bool(field, true)); break;
+                case "isSoundOn": p.SetSoundStatus(Bool(field, true)); break;
+                case "isVibrationOn": p.SetVibrationStatus(Bool(field, true)); break;
+                case "graphicsQuality": p.GraphicsQuality = Enum(field, p.GraphicsQuality); break;
+                case "playerDetails": p.PlayerDetails = Details(field); break;
+                case "installedDetails": p.InstalledDetails = Details(field); break;
+                case "newDetailItems": p.NewDetailItems = Details(field); break;
+                case "firstLaunch": p.FirstLaunch = Bool(field, true); break;
+                case "firstGacha": p.FirstGacha = Bool(field, true); break;
+                case "tutorial": p.Tutorial = Bool(field, false); break;
+                case "playerCurrentLevel": p.PlayerCurrentLevel = Int(field, 0, minimum: 0); break;
+                case "timeLastSession": p.TimeLastSession = Time(field); break;
+                case "isFpsOn": p.IsFpsOn = Bool(field, false); break;
+                default: break; // keys of a newer version are ignored
+            }
+        }
+
+        DropRepeated(p.PlayerDetails, "playerDetails");
+        DropRepeated(p.NewDetailItems, "newDetailItems");
+        KeepOnePerKind(p.InstalledDetails);
+        return p;
+    }
+
+    // ---- plain values
+
+    private T Enum<T>(JsonProperty field, T fallback) where T : struct, System.Enum
+    {
+        if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int n) &&
+            System.Enum.IsDefined(typeof(T), n))
+            return (T)(object)n;
+        Mended(field.Name, field.Value, fallback);
+        return fallback;
+    }
+
+    private int Int(JsonProperty field, int fallback, int minimum)
+    {
+        if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int n) && n >= minimum)
+            return n;
+        Mended(field.Name, field.Value, fallback);
+        return fallback;
+    }
+
+    private bool Bool(JsonProperty field, bool fallback)
+    {
+        if (field.Value.ValueKind == JsonValueKind.True) return true;
+        if (field.Value.ValueKind == JsonValueKind.False) return false;
+        Mended(field.Name, field.Value, fallback);
+        return fallback;
+    }
+
+    private JsonDateTime Time(JsonProperty field)
+    {
+        if (field.Value.ValueKind == JsonValueKind.Object)
+        {
+            bool found = false;
+            long value = 0;
+            bool valid = true;
+            foreach (var inner in field.Value.EnumerateObject())
+            {
+                if (inner.Name != "value") continue;
+                found = true;
+                valid = inner.Value.ValueKind == JsonValueKind.Number && inner.Value.TryGetInt64(out value);
+            }
+            if (valid) return new JsonDateTime(found ? value : 0);
+        }
+        Mended(field.Name, field.Value, 0);
+        return new JsonDateTime();
+    }
+
+    private static bool TryFloat(JsonElement e, out float value)
+    {
+        value = 0f;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d)) return false;
+        if (!double.IsFinite(d) || Math.Abs(d) > MaxMagnitude) return false;
+        value = (float)d;
+        return true;
+    }
+
+    // ---- details
+
+    private List<Detail> Details(JsonProperty field)
+    {
+        var list = new List<Detail>();
+        if (field.Value.ValueKind != JsonValueKind.Array)
+        {
+            Mended(field.Name, field.Value, "[]");
+            return list;
+        }
+        foreach (var item in field.Value.EnumerateArray())
+        {
+            var detail = item.ValueKind == JsonValueKind.Object ? ReadDetail(field.Name, item) : null;
+            if (detail != null) list.Add(detail);
+            else log.Warning($"Save data: dropped a detail of \"{field.Name}\" that is not in the catalog: {Shown(item)}");
+        }
+        return list;
+    }
+
+    /// <summary>A fresh copy of a saved detail, with its picture and sounds taken from the catalog; null when unknown.</summary>
+    private Detail? ReadDetail(string listName, JsonElement item)
+    {
+        int id = 0;
+        bool hasId = false;
+        int world = -1, type = -1, preset = -1;
+        JsonElement sound = default, color = default;
+        JsonElement? power = null, strength = null, friction = null;
+        foreach (var f in item.EnumerateObject())
+        {
+            switch (f.Name)
+            {
+                case "id": hasId = f.Value.ValueKind == JsonValueKind.Number && f.Value.TryGetInt32(out id); break;
+                case "worldType": world = EnumValue<WorldType>(f.Value); break;
+                case "detailType": type = EnumValue<DetailType>(f.Value); break;
+                case "presetType": preset = EnumValue<PresetType>(f.Value); break;
+                case "detailAudioSource": sound = f.Value; break;
+                case "backgroundColor": color = f.Value; break;
+                case "motorPower": power = f.Value; break;
+                case "strength": strength = f.Value; break;
+                case "friction": friction = f.Value; break;
+                default: break;
+            }
+        }
+        if (world < 0 || type < 0 || preset < 0) return null;
+
+        var known = catalog?.Find((WorldType)world, (DetailType)type, (PresetType)preset);
+        if (catalog != null && known == null) return null;
+
+        var d = new Detail { worldType = (WorldType)world, detailType = (DetailType)type, presetType = (PresetType)preset };
+        string name = $"{listName}: {d.detailType} {d.presetType}";
+
+        d.id = hasId ? id : known?.id ?? 0;
+        if (known != null && d.id != known.id)
+        {
+            log.Warning($"Save data: {name} had id {id}; using the catalog's {known.id}");
+            d.id = known.id;
+        }
+
+        d.sprite = known?.sprite;
+        d.detailAudioSource = ReadSound(name, sound, known?.detailAudioSource);
+        d.backgroundColor = ReadColor(name, color, known?.backgroundColor ?? default);
+        d.motorPower = DetailNumber(name, "motorPower", power, known?.motorPower ?? 0f);
+        d.strength = DetailNumber(name, "strength", strength, known?.strength ?? 0f);
+        d.friction = DetailNumber(name, "friction", friction, known?.friction ?? 0f);
+        return d;
+    }
+
+    private static int EnumValue<T>(JsonElement e) where T : struct, System.Enum =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n) && System.Enum.IsDefined(typeof(T), n) ? n : -1;
+
+    private float DetailNumber(string name, string key, JsonElement? value, float fallback)
+    {
+        if (value is { } e && TryFloat(e, out float f)) return f;
+        if (value is { } bad) Mended($"{name} {key}", bad, fallback);
+        return fallback;
+    }
+
+    private SomeSound ReadSound(string name, JsonElement e, SomeSound? known)
+    {
+        var s = new SomeSound();
+        if (known != null)
+        {
+            s.soundType = known.soundType;
+            s.soundVolume = known.soundVolume;
+            s.audioPitch = known.audioPitch;
+        }
+        // The clips are engine assets: references in the file mean nothing in this run, so they come from the catalog.
+        if (known?.audioClip != null) s.audioClip.AddRange(known.audioClip);
+
+        if (e.ValueKind == JsonValueKind.Undefined) return s;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Mended($"{name} detailAudioSource", e, "the catalog's");
+            return s;
+        }
+        foreach (var f in e.EnumerateObject())
+        {
+            switch (f.Name)
+            {
+                case "soundType":
+                    int t = EnumValue<SoundType>(f.Value);
+                    if (t >= 0) s.soundType = (SoundType)t; else Mended($"{name} soundType", f.Value, s.soundType);
+                    break;
+                case "soundVolume":
+                    if (TryFloat(f.Value, out float v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume);
+                    break;
+                case "audioPitch":
+                    if (TryFloat(f.Value, out float pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch);
+                    break;
+                default: break;
+            }
+        }
+        return s;
+    }
+
+    private Color ReadColor(string name, JsonElement e, Color known)
+    {
+        if (e.ValueKind == JsonValueKind.Undefined) return known;
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Mended($"{name} backgroundColor", e, known);
+            return known;
+        }
+        float r = known.R, g = known.G, b = known.B, a = known.A;
+        foreach (var f in e.EnumerateObject())
+        {
+            ref float channel = ref r;
+            switch (f.Name)
+            {
+                case "r": channel = ref r; break;
+                case "g": channel = ref g; break;
+                case "b": channel = ref b; break;
+                case "a": channel = ref a; break;
+                default: continue;
+            }
+            if (TryFloat(f.Value, out float value)) channel = value;
+            else Mended($"{name} backgroundColor.{f.Name}", f.Value, channel);
+        }
+        return new Color(r, g, b, a);
+    }
+
+    // ---- rules across a list
+
+    private void DropRepeated(List<Detail> list, string listName)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (!list[j].IsSameDetail(list[i])) continue;
+                log.Warning($"Save data: dropped a second {list[i].detailType} {list[i].presetType} from \"{listName}\"");
+                list.RemoveAt(i);
+                break;
+            }
+        }
+    }
+
+    /// <summary>A car holds at most one detail of each kind: the first installed one stays.</summary>
+    private void KeepOnePerKind(List<Detail> list)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (list[j].detailType != list[i].detailType) continue;
+                log.Warning($"Save data: uninstalled {list[i].detailType} {list[i].presetType}: a {list[i].detailType} was already installed");
+                list.RemoveAt(i);
+                break;
+            }
+        }
+    }
+
+    private void Mended(string key, JsonElement raw, object fallback)
+    {
+        string shown = fallback is bool b ? (b ? "true" : "false") : fallback.ToString() ?? "";
+        log.Warning($"Save data: \"{key}\" was {Shown(raw)}; using {shown}");
+    }
+
+    private static string Shown(JsonElement e)
+    {
+        string text = e.ValueKind == JsonValueKind.Undefined ? "missing" : e.GetRawText();
+        return text.Length <= MaxShownLength ? text : text.Substring(0, MaxShownLength) + "…";
+    }
+}
