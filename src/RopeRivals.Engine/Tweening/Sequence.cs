@@ -119,6 +119,7 @@ public sealed class Sequence : Tween
             {
                 entries[i].Passed = false;
                 entries[i].Tween?.ClearComplete();
+                if (entries[i].Tween is Sequence nested) nested.renderedLoop = -1; // replays with its calls
             }
             renderedLoop = loop;
         }

@@ -154,7 +154,12 @@ public abstract class Tween
     internal void ClearComplete() => complete = false;
 
     /// <summary>Marks a child of a finished sequence complete without its action.</summary>
-    internal void MarkCompleteQuietly() { if (!killed) complete = true; }
+    internal void MarkCompleteQuietly()
+    {
+        if (killed) return;
+        complete = true;
+        OnCompleted();
+    }
 
     /// <summary>Loop length including the delay, as a sequence places it; an endless tween counts once.</summary>
     internal float TotalDuration => delay + Duration * (Loops < 0 ? 1 : Loops);

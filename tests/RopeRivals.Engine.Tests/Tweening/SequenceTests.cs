@@ -150,6 +150,22 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_replays_its_calls_in_every_loop_of_the_outer_one()
+    {
+        var rig = new TweenRig();
+        int calls = 0;
+        var inner = rig.Tweens.Sequence()
+            .Append(rig.TweenValue(1f, 0.125f))
+            .AppendCallback(() => calls++);
+        var outer = rig.Tweens.Sequence().Append(inner).AppendInterval(0.125f).SetLoops(3);
+
+        rig.Tick(0.125f, 6);
+
+        Assert.Equal(3, calls);
+        Assert.True(outer.IsComplete && inner.IsComplete);
+    }
+
+    [Fact]
     public void Insert_places_a_tween_at_a_time_and_kill_by_target_reaches_inside()
     {
         var rig = new TweenRig();

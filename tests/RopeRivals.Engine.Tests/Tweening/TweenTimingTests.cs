@@ -33,6 +33,30 @@ public class TweenTimingTests
     }
 
     [Theory]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InCubic)]
+    public void The_way_back_of_a_yoyo_replays_the_way_there_in_reverse(Ease ease)
+    {
+        // 0.5 s there, 0.5 s back: the value at 0.5 + x equals the value at 0.5 − x.
+        var there = new List<float>();
+        var rig = new TweenRig();
+        rig.TweenValue(1f, 0.5f).SetEase(ease).SetLoops(2, LoopType.Yoyo);
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Tick(0.0625f);
+            there.Add(rig.Value);
+        }
+        for (int i = 6; i >= 0; i--)
+        {
+            rig.Tick(0.0625f);
+            Assert.Equal(there[i], rig.Value, 1e-4f);
+        }
+        rig.Tick(0.0625f);
+        Assert.Equal(0f, rig.Value);
+    }
+
+    [Theory]
     // 0 → 1 over 0.3 s, linear, three restarting loops, frames of 0.25 s: the time past each loop's end
     // carries into the next loop, so the third loop ends at 0.9 s, inside the fourth frame.
     [InlineData(1, 0.25f / 0.3f)]
