@@ -134,6 +134,35 @@ public class TweenTimingTests
         Assert.Equal(0.45f, second, Tolerance);
     }
 
+    private sealed class Starter : Behaviour
+    {
+        public float Value;
+        public Tween? Started;
+        public bool Go;
+
+        protected internal override void Update()
+        {
+            if (!Go || Started != null) return;
+            Started = Scene.Tweens.To(() => Value, v => Value = v, 1f, 0.5f).SetEase(Ease.Linear).SetTarget(this);
+        }
+    }
+
+    [Fact]
+    public void A_tween_started_in_an_update_counts_its_time_from_that_frame()
+    {
+        var rig = new TweenRig();
+        var starter = rig.Scene.CreateObject("Starter").AddComponent<Starter>();
+        rig.Tick(0.125f);
+        starter.Go = true;
+
+        rig.Tick(0.125f); // made in this frame's update: nothing played yet
+        Assert.Equal(0f, starter.Value);
+        rig.Tick(0.125f, 2);
+        Assert.Equal(0.5f, starter.Value, Tolerance);
+        rig.Tick(0.125f, 2);
+        Assert.True(starter.Started!.IsComplete);
+    }
+
     [Fact]
     public void A_tween_made_before_a_frame_advances_by_that_whole_frame()
     {
