@@ -11,7 +11,11 @@ namespace RopeRivals.Game.Content.Catalog;
 /// needs about 2 s to climb a sweep of 1.2, and against an opponent 30 % weaker the car gains about 0.2 units a
 /// second held, 0.6 in the red zone, and loses 0.5 released: matches of a few units are decided in tens of
 /// seconds. The top car runs three and a half times as fast, brisk but still readable on the gauge.
-/// The default glide of an engine sound, base power over the car's power plus a second, stays under two seconds.</para>
+/// The default glide of an engine sound (base power over the car's power, plus a second) lasts about two seconds
+/// for the first cars and shortens as the cars grow stronger.</para>
+/// <para>For the level designer: keeping the needle steady below the red zone means holding five steps in seven,
+/// which gains ground only against an opponent more than 2/7 (28.6 %) weaker; closer levels are won with the red
+/// zone's one and a half times pull, paid for with details and the risk of the explosion.</para>
 /// <para>Strength and friction are carried for the garage's numbers and future use; the tug reads motor power only.</para>
 /// </summary>
 public static class GameTuning
