@@ -17,8 +17,8 @@ namespace RopeRivals.Game.Content.Catalog;
 /// </summary>
 public static class DetailCatalog
 {
-    /// <summary>Motor power by kind (row: Wheel, BodyKit, Motor, Exhaust) and style (column: Alpha..Theta).</summary>
-    public static readonly float[,] MotorPowers =
+    // Motor power by kind (row: Wheel, BodyKit, Motor, Exhaust) and style (column: Alpha..Theta).
+    private static readonly float[,] MotorPowers =
     {
         { 3f, 4f, 5f, 6f, 7f, 8f, 9f, 10f },               // Wheel
         { 1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 4.5f },         // BodyKit
@@ -44,6 +44,9 @@ public static class DetailCatalog
         _ => WorldType.Gamma,
     };
 
+    /// <summary>The motor power a detail of this kind and style adds to the car.</summary>
+    public static float MotorPowerOf(DetailType type, PresetType preset) => MotorPowers[(int)type, (int)preset];
+
     /// <summary>The catalog id of a detail: kind and style in two digits after a leading kind number.</summary>
     public static int IdOf(DetailType type, PresetType preset) => ((int)type + 1) * 100 + (int)preset;
 
@@ -66,7 +69,7 @@ public static class DetailCatalog
                     detailAudioSource = new SomeSound { soundType = SoundOf(type, preset) },
                     sprite = null,
                     backgroundColor = Color.FromHex(StyleColors[s]),
-                    motorPower = MotorPowers[t, s],
+                    motorPower = MotorPowerOf(type, preset),
                     strength = BaseStrength[t] * (1f + 0.1f * s),
                     friction = BaseFriction[t] * (1f + 0.1f * s),
                 });
