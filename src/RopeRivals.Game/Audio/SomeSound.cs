@@ -7,8 +7,9 @@ public sealed class SomeSound
 {
     public SoundType soundType = SoundType.None;
     /// <summary>Volume given to a source when it starts this sound.</summary>
+    [SoundBar]
     public float soundVolume = 1f;
-    /// <summary>Pitch given to a source when it starts this sound.</summary>
+    /// <summary>Pitch given to a source when it starts this sound; the pitch request overwrites it at run time.</summary>
     public float audioPitch = 1f;
     /// <summary>Alternatives; one is picked at random on every start.</summary>
     public List<AudioClip> audioClip = new();

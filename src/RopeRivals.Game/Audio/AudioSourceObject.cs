@@ -1,0 +1,96 @@
+using RopeRivals.Engine;
+
+namespace RopeRivals.Game.Audio;
+
+/// <summary>
+/// One reusable voice of the sound manager's pool: plays a catalog entry once or looped, hands itself back
+/// to the pool when a one-shot ends, and re-tunes or glides its pitch on request.
+/// </summary>
+public sealed class AudioSourceObject : Behaviour
+{
+    /// <summary>Interval of the release check, in milliseconds of real time.</summary>
+    public int dellayToCheskSoundMs = 250;
+
+    internal AudioSource audioSource = null!;
+    private CancellationTokenSource cancellationTokenSource = new();
+    private RoutineHandle releaseCheck;
+
+    /// <summary>What the source plays now; None when idle.</summary>
+    public SoundType SourceSoundType { get; private set; } = SoundType.None;
+
+    /// <summary>True from the start of a sound until the source is stopped.</summary>
+    public bool IsBusy { get; private set; }
+
+    /// <summary>The engine player this source drives (read by the host and by tests).</summary>
+    public AudioSource Source => audioSource;
+
+    /// <summary>A template for the pool: an object with an engine player and this behaviour.</summary>
+    public static Prefab CreateTemplate(string name = "AudioSource") => new(name, static o =>
+    {
+        o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSourceObject>();
+    });
+
+    protected override void Awake()
+    {
+        // A template without a player still gets one, so the pool never holds a dead voice.
+        audioSource = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+    }
+
+    protected override void OnDestroy()
+    {
+        cancellationTokenSource.Cancel();
+    }
+
+    /// <summary>Starts one clip of the entry; a one-shot is released shortly after it ends.</summary>
+    public void PlaySound(SomeSound? someSound, bool isLoop)
+    {
+        if (someSound is null || someSound.audioClip is null || someSound.audioClip.Count == 0) return;
+
+        StopRoutine(releaseCheck);
+        releaseCheck = default;
+        audioSource.Loop = isLoop;
+        IsBusy = true;
+        SourceSoundType = someSound.soundType;
+
+        var clips = someSound.audioClip;
+        var clip = clips[Scene.Random.Range(0, clips.Count)];
+        audioSource.Clip = clip;
+        audioSource.Volume = someSound.soundVolume;
+        audioSource.Pitch = someSound.audioPitch;
+        if (clip != null) audioSource.Play();
+        else audioSource.Stop();
+
+        if (!isLoop) releaseCheck = StartRoutine(ReleaseCheck(cancellationTokenSource.Token));
+    }
+
+    /// <summary>Stops playback and returns the source to the pool.</summary>
+    public void StopSound()
+    {
+        StopRoutine(releaseCheck);
+        releaseCheck = default;
+        audioSource.Stop();
+        SourceSoundType = SoundType.None;
+        audioSource.Loop = false;
+        IsBusy = false;
+    }
+
+    /// <summary>Sets the volume of what plays now.</summary>
+    public void ChangeVolume(float volume) => audioSource.Volume = volume;
+
+    /// <summary>Sets the pitch (playback rate) of what plays now.</summary>
+    public void ChangePitch(float pitch) => audioSource.Pitch = pitch;
+
+    /// <summary>Glides the pitch from where it stands to the target with the tweens' default easing, then calls back (when given).</summary>
+    public void ChangePitchByTime(float pitch, float duration, Action? onComplete) =>
+        audioSource.TweenPitch(pitch, duration).OnComplete(onComplete);
+
+    private IEnumerator<Wait> ReleaseCheck(CancellationToken token)
+    {
+        // The first look comes right away, so a voice whose picked clip was missing is free at once.
+        while (!token.IsCancellationRequested && audioSource.IsPlaying)
+            yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
+        releaseCheck = default;
+        if (!token.IsCancellationRequested) StopSound();
+    }
+}
