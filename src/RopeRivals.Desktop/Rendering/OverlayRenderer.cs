@@ -6,7 +6,7 @@ namespace RopeRivals.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn flat over the cameras: the interface (canvases by sorting order), the immediate-mode
-/// overlay, and the black bars around the portrait viewport.
+/// overlay, and the black bars around the portrait viewport. Leaves the render states as 3D drawing wants them.
 /// </summary>
 internal sealed class OverlayRenderer : IDisposable
 {
@@ -14,32 +14,54 @@ internal sealed class OverlayRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly Texture2D white;
     private readonly TextRenderer text;
-    private readonly ILog log;
+    private readonly InterfaceRenderer interfaceRenderer;
 
     public OverlayRenderer(GraphicsDevice device, (string Regular, string Bold) fontFiles, ILog log)
     {
         this.device = device;
-        this.log = log;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         text = new TextRenderer(fontFiles.Regular, fontFiles.Bold);
+        interfaceRenderer = new InterfaceRenderer(device, batch, white, text);
         log.Info($"Interface font {fontFiles.Regular}");
     }
 
-    /// <summary>Connects to a scene (the interface measures its texts through us).</summary>
-    public void Attach(Scene scene) { _ = scene; }
+    /// <summary>Connects to a scene: its interface measures texts with the font they are drawn in.</summary>
+    public void Attach(Scene scene) => scene.Interface.TextMeasurer = new FontTextMeasurer(text);
 
     public void DrawInterface(Scene scene, Rectangle viewport)
     {
-        _ = scene;
-        _ = viewport;
+        interfaceRenderer.Draw(scene, viewport);
+        RestoreStates();
     }
 
     public void DrawGui(Scene scene, Rectangle viewport)
     {
-        _ = scene;
-        _ = viewport;
+        var commands = scene.Gui.Commands;
+        if (commands.Count == 0) return;
+        device.ScissorRectangle = viewport;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            var r = c.Rect;
+            var color = XnaMath.Premultiplied(c.Color);
+            if (c.Kind == GuiCommandKind.Box)
+            {
+                batch.Draw(white, new Vector2(viewport.X + r.X, viewport.Y + r.Y), null, color, 0f, Vector2.Zero,
+                    new Vector2(r.Width, r.Height), SpriteEffects.None, 0f);
+                continue;
+            }
+            if (string.IsNullOrEmpty(c.Text)) continue;
+            var size = text.Measure(c.Text, c.FontSize);
+            int align = (int)c.Alignment;
+            float x = r.X + (r.Width - size.X) * (align % 3) / 2f;
+            float y = r.Y + (r.Height - size.Y) * (align / 3) / 2f;
+            text.Draw(batch, c.Text, new Vector2(viewport.X + x, viewport.Y + y), c.FontSize, color);
+        }
+        batch.End();
+        RestoreStates();
     }
 
     public void DrawBars(Rectangle viewport, int width, int height)
@@ -69,6 +91,5 @@ internal sealed class OverlayRenderer : IDisposable
         text.Dispose();
         white.Dispose();
         batch.Dispose();
-        _ = log;
     }
 }

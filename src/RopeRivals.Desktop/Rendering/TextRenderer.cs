@@ -53,11 +53,12 @@ internal sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Draws text with its top-left corner at a point (the sprite batch must be begun).</summary>
-    public void Draw(SpriteBatch batch, string text, Vector2 topLeft, float size, Microsoft.Xna.Framework.Color color, bool isBold = false)
+    public void Draw(SpriteBatch batch, string text, Vector2 topLeft, float size, Microsoft.Xna.Framework.Color color,
+        bool isBold = false, float rotation = 0f)
     {
         if (string.IsNullOrEmpty(text)) return;
         var font = FontFor(size, isBold, out float scale);
-        font.DrawText(batch, text, topLeft, color, 0f, Vector2.Zero, new Vector2(scale, scale));
+        font.DrawText(batch, text, topLeft, color, rotation, Vector2.Zero, new Vector2(scale, scale));
     }
 
     public void Dispose()
