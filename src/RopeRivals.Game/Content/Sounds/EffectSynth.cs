@@ -20,7 +20,7 @@ internal static class EffectSynth
         for (int k = 0; k < formants.Length; k++)
         {
             var band = Synth.Noise(n, 0f, 0f, ref rng, loop: true);
-            Synth.Filter(band, Biquad.BandPass(formants[k], 1.6f), loop: true);
+            Synth.Filter(band, Biquad.BandPass(formants[k], 2.2f), loop: true);
             int cycles = 7 + k * 5;
             float phase = rng.Value();
             for (int i = 0; i < n; i++)
@@ -30,12 +30,12 @@ internal static class EffectSynth
             }
         }
         // Cheers: brighter swells, two per loop, with a little whistle in one of them.
-        var bright = Synth.Noise(n, 900f, 4500f, ref rng, loop: true);
+        var bright = Synth.Noise(n, 700f, 3000f, ref rng, loop: true);
         for (int i = 0; i < n; i++)
         {
             float x = i / (float)n;
             float swell = Bump(x, 0.22f, 0.09f) + 0.7f * Bump(x, 0.7f, 0.07f);
-            buf[i] += bright[i] * 2.2f * swell;
+            buf[i] += bright[i] * 1.5f * swell;
         }
         Synth.Chirp(buf, (int)(0.68f * n), 0.5f, 1800f, 2600f, 0.05f, 0.3f, loop: true, attack: 0.05f);
         return Synth.FinishLoop(buf);
