@@ -105,6 +105,10 @@ internal sealed class Lifecycle
         b.OnEnabledInternal();
         Guard(b, static x => x.OnEnable());
         if (!b.IsActive) return;
+        // Application events reach every active behaviour, started or not; frame phases wait for Start.
+        var p = PhasesOf(b.GetType());
+        if ((p & Phase.ApplicationPause) != 0) Pause.Add(b);
+        if ((p & Phase.ApplicationQuit) != 0) Quit.Add(b);
         if (!b.IsStarted) pendingStart.Add(b);
         else AddToPhases(b);
     }
@@ -140,8 +144,6 @@ internal sealed class Lifecycle
         if ((p & Phase.LateUpdate) != 0) LateUpdate.Add(b);
         if ((p & Phase.FixedUpdate) != 0) FixedUpdate.Add(b);
         if ((p & Phase.Gui) != 0) Gui.Add(b);
-        if ((p & Phase.ApplicationPause) != 0) Pause.Add(b);
-        if ((p & Phase.ApplicationQuit) != 0) Quit.Add(b);
     }
 
     private void RemoveFromPhases(Behaviour b)
