@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace RopeRivals.Game.Content.Models;
+
+/// <summary>
+/// Where things stand on the stage (world units; +x right, +y up, +z forward). Both cars face +z,
+/// side by side; behind them (−z) lies the trap across both lanes, and behind the trap the gear the
+/// two ropes run around. The match camera looks back at it all from in front of the cars, so the
+/// player's car (+x) shows on the left of the screen.
+/// </summary>
+public static class StageLayout
+{
+    /// <summary>Distance of each car's lane from the middle; the ropes run straight back along the lanes.</summary>
+    public const float LaneX = 1.9f;
+    /// <summary>Start position of the player's car.</summary>
+    public static readonly Vector3 PlayerCarPosition = new(LaneX, 0f, 0f);
+    /// <summary>Start position of the opponent's car.</summary>
+    public static readonly Vector3 EnemyCarPosition = new(-LaneX, 0f, 0f);
+
+    /// <summary>Centre of the trap (the "Trap" object of every scenery).</summary>
+    public static readonly Vector3 TrapPosition = new(0f, 0f, -7f);
+    /// <summary>Size of the trap's trigger region: across both lanes, 4 deep; its front edge is 3 units behind the cars' rears.</summary>
+    public static readonly Vector3 TrapTriggerSize = new(7.6f, 2f, 4f);
+    /// <summary>Centre of the trap's trigger region, local to the "Trap" object.</summary>
+    public static readonly Vector3 TrapTriggerCenter = new(0f, 1f, 0f);
+
+    /// <summary>Centre of the gear on the ground.</summary>
+    public static readonly Vector3 GearPosition = new(0f, 0f, -11.5f);
+    /// <summary>Radius of the gear's rope groove: equal to <see cref="LaneX"/>, so the ropes meet it straight.</summary>
+    public const float GearRopeRadius = LaneX;
+    /// <summary>Height of the ropes (and of the gear's groove) above the ground.</summary>
+    public const float RopeHeight = 0.55f;
+    /// <summary>Where the rope leaves the car, local to the car's root.</summary>
+    public static readonly Vector3 Hitch = new(0f, RopeHeight, -2.08f);
+    /// <summary>
+    /// Rope length: from the hitch to the gear's middle, plus 10 units beyond that stay inside the gear's
+    /// trigger, so the rope never ends in sight while a car is dragged back or drives off.
+    /// </summary>
+    public const float RopeLength = 19.5f;
+    /// <summary>Trigger box that hides rope segments, local to the gear's base: from the gear's middle back 18 units.</summary>
+    public static readonly Vector3 GearTriggerCenter = new(0f, 0.7f, -8.9f);
+    /// <summary>Size of that trigger box.</summary>
+    public static readonly Vector3 GearTriggerSize = new(4.8f, 1.4f, 18.2f);
+
+    /// <summary>Match camera: in front of the cars, high, looking back at the trap (portrait 9:16, vertical field of view 60°).</summary>
+    public static readonly Vector3 MatchCameraPosition = new(0f, 10.5f, 9f);
+    /// <summary>Match camera angles (Euler degrees).</summary>
+    public static readonly Vector3 MatchCameraRotation = new(38f, 180f, 0f);
+    /// <summary>Menu camera: low and close in front of the player's car, the gachapon beside it.</summary>
+    public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
+    /// <summary>Menu camera angles (Euler degrees).</summary>
+    public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
+    /// <summary>Where the gachapon machine waits in the menu.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(-1.6f, 0f, 3.6f);
+    /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
+    public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
+    /// <summary>Gachapon camera angles (Euler degrees).</summary>
+    public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
+    /// <summary>Where the machine lands in the capsule show.</summary>
+    public static readonly Vector3 GachaponFallPosition = new(-1.6f, 0f, 5f);
+
+    /// <summary>Crowd figures stand in rows beyond this distance from the middle, on both sides.</summary>
+    public const float CrowdInnerX = 5.2f;
+}

@@ -1,0 +1,17 @@
+using RopeRivals.Engine;
+
+namespace RopeRivals.Game.Content.Models;
+
+/// <summary>How a wheel looks: tyre size and tread, rim colours and the pattern of its face.</summary>
+internal sealed record WheelStyle(
+    string Name, float Radius, float Width, float RimRadius, Color TyreColor, Color RimColor, Color SpokeColor,
+    Color HubColor, int Spokes, WheelFace Face, Color? Stripe = null, Color? Lip = null, bool Knobby = false);
+
+/// <summary>The pattern of a rim's face.</summary>
+internal enum WheelFace
+{
+    Bars,
+    Dish,
+    Star,
+    Beadlock,
+}
