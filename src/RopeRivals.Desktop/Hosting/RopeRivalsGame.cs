@@ -169,7 +169,11 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     {
         // Only a change counts: a virtual display may never give the window its focus at all.
         bool active = IsActive;
-        if (wasActive is bool before && before != active) focusLost = !active;
+        if (wasActive is bool before && before != active)
+        {
+            focusLost = !active;
+            Log.Info(active ? "Window focus back" : "Window focus lost");
+        }
         wasActive = active;
         driver.SetFocusLost(focusLost);
     }

@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace RopeRivals.Desktop.Tests;
+
+/// <summary>The real executable, run as a player or a tool would run it.</summary>
+public class ExecutableTests
+{
+    [WindowFact]
+    public void AFixedClockAutoplayRunDrawsTheGameAndReportsItsFrames()
+    {
+        using var dir = new TempFolder();
+        string shot = dir.File("shot.png"), stats = dir.File("stats.json"), script = dir.File("input.txt");
+        File.WriteAllText(script, "1 down 0.5 0.5\n1.1 up 0.5 0.5\nthis line is wrong\n2 pause\n2.5 resume\n");
+        var run = GameProcess.Run(new[]
+        {
+            "--fixed-clock", "--autoplay", "--quit-after", "6", "--screenshot", shot + "@5", "--stats", stats,
+            "--data-dir", dir.File("data"), "--script", script, "--window", "700x1000", "--seed", "7",
+        }, VirtualDisplay.Display);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+
+        var (width, height, pixels) = PngReader.Read(shot);
+        Assert.Equal((562, 1000), (width, height)); // the portrait viewport, without the bars
+        Assert.True(pixels.Distinct().Count() > 1, "the screenshot is one flat colour");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        var root = doc.RootElement;
+        Assert.Equal(360, root.GetProperty("frames").GetInt32());
+        Assert.Equal(6.0, root.GetProperty("clockSeconds").GetDouble(), 2);
+        var times = root.GetProperty("frameTimeMs");
+        foreach (var name in new[] { "p50", "p95", "p99", "max" }) Assert.True(times.GetProperty(name).GetDouble() > 0, name);
+        Assert.True(root.GetProperty("bytesPerFrame").GetProperty("frames").GetInt32() > 0);
+        Assert.True(root.GetProperty("matchesPlayed").GetInt32() >= root.GetProperty("matchesWon").GetInt32());
+
+        string log = File.ReadAllText(dir.File("data/player.log"));
+        Assert.Contains("Script line 3 skipped", log);
+        Assert.Contains("Screenshot " + shot, log);
+        Assert.DoesNotContain(" error ", log);
+    }
+
+    [Fact]
+    public void AHeadlessRunNeedsNoDisplayAndIsNotPacedToRealTime()
+    {
+        using var dir = new TempFolder();
+        string stats = dir.File("stats.json");
+        var run = GameProcess.Run(new[] { "--headless", "--fixed-clock", "--quit-after", "5", "--stats", stats, "--data-dir", dir.File("data") },
+            display: "");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        var root = doc.RootElement;
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("runSeconds").GetDouble() < root.GetProperty("clockSeconds").GetDouble());
+        Assert.Contains("Quit after 5 s of clock time", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("unknown option", true, "--bogus")]
+    [InlineData("--quit-after", true, "--quit-after", "soon")]
+    [InlineData("--window", true, "--window", "big")]
+    [InlineData("--screenshot", true, "--screenshot", "nowhen.png")]
+    [InlineData("needs a value", true, "--data-dir")]
+    [InlineData("font file", false, "--font", "/no/such/font.ttf")]
+    public void BadCommandLinesExitWithTwoAndSayWhy(string message, bool usage, params string[] args)
+    {
+        var run = GameProcess.Run(args, display: "", timeoutSeconds: 60);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        Assert.Equal(usage, run.Errors.Contains("Usage: RopeRivals"));
+        Assert.DoesNotContain("   at ", run.Errors); // a sentence, not a stack trace
+    }
+}

@@ -1,0 +1,112 @@
+using RopeRivals.Desktop.Hosting;
+using RopeRivals.Desktop.Input;
+using RopeRivals.Engine;
+using RopeRivals.Game;
+
+namespace RopeRivals.Desktop.Tests;
+
+public class SessionDriverTests
+{
+    private sealed class Probe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Update()
+        {
+            var input = Scene.Input;
+            if (input.GetKeyDown(Key.Hold)) Calls.Add($"{Time.FrameCount}: hold down");
+            if (input.GetKeyUp(Key.Hold)) Calls.Add($"{Time.FrameCount}: hold up");
+            foreach (var e in input.PointerEvents) Calls.Add($"{Time.FrameCount}: {e.Action} {e.Position.X:0.##} {e.Position.Y:0.##}");
+        }
+        protected override void OnApplicationPause(bool paused) => Calls.Add(paused ? "pause" : "resume");
+        protected override void OnApplicationQuit() => Calls.Add("quit");
+    }
+
+    private static (SessionDriver, Probe) Make(string script = "", double? quitAfter = null)
+    {
+        var scene = new Scene();
+        var probe = scene.CreateObject("probe").AddComponent<Probe>();
+        var parsed = InputScript.Parse(script, bad => throw new InvalidOperationException(bad));
+        var driver = new SessionDriver(new GameSession(scene), parsed, quitAfter);
+        driver.SetViewport(100, 200);
+        return (driver, probe);
+    }
+
+    private static void Frames(SessionDriver driver, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            driver.Tick(0.1f);
+            driver.EndFrame();
+        }
+    }
+
+    [Fact]
+    public void ScriptedPointerEventsArriveInViewportPixelsOnTheirFrame()
+    {
+        var (driver, probe) = Make("0.2 down 0.5 0.25\n0.3 move 0.6 0.25\n0.3 up 1 1");
+        Frames(driver, 4);
+        Assert.Equal(new[] { "2: Down 50 50", "3: Move 60 50", "3: Up 100 200" }, probe.Calls);
+    }
+
+    [Fact]
+    public void TheHoldKeyIsHeldWhileAnySourceHoldsIt()
+    {
+        var (driver, probe) = Make("0.1 key space\n0.3 keyup space");
+        driver.SetPhysicalKeys(hold: false, back: false);
+        Frames(driver, 1);                               // script presses
+        driver.SetPhysicalKeys(hold: true, back: false);
+        Frames(driver, 2);                               // the keyboard joins in, the script lets go
+        driver.SetPhysicalKeys(hold: false, back: false);
+        Frames(driver, 1);                               // now nothing holds it
+        Assert.Equal(new[] { "1: hold down", "4: hold up" }, probe.Calls);
+    }
+
+    [Fact]
+    public void FocusLossAndScriptedPauseRaiseOnePauseAndOneResume()
+    {
+        var (driver, probe) = Make("0.2 pause\n0.5 resume");
+        Frames(driver, 1);
+        driver.SetFocusLost(true);
+        Frames(driver, 2);       // lost focus, then the script pauses as well
+        driver.SetFocusLost(false);
+        Frames(driver, 1);       // focus back but the script still pauses
+        Frames(driver, 1);       // the script resumes
+        Assert.Equal(new[] { "pause", "resume" }, probe.Calls);
+    }
+
+    [Fact]
+    public void QuitAfterIsClockTimeAndQuittingHappensOnce()
+    {
+        var (driver, probe) = Make(quitAfter: 0.5);
+        Frames(driver, 4);
+        Assert.False(driver.QuitDue);
+        Frames(driver, 1);
+        Assert.True(driver.QuitDue);
+        driver.Quit();
+        driver.Quit();
+        Assert.Equal(new[] { "quit" }, probe.Calls);
+    }
+
+    [Fact]
+    public void TheGamesOwnQuitAndAnInterruptAreQuitsToo()
+    {
+        var (driver, _) = Make();
+        Frames(driver, 1);
+        Assert.False(driver.QuitDue);
+        driver.RequestExternalQuit();
+        Assert.True(driver.QuitDue);
+
+        var (other, _) = Make();
+        other.Scene.RequestQuit();
+        Assert.True(other.QuitDue);
+    }
+
+    [Fact]
+    public void TheBuiltInPlayerRunsBeforeEveryTick()
+    {
+        var (driver, probe) = Make();
+        driver.Session.Autoplay = scene => scene.Input.PointerDown(new System.Numerics.Vector2(1, 2));
+        Frames(driver, 2);
+        Assert.Equal(new[] { "1: Down 1 2", "2: Down 1 2" }, probe.Calls);
+    }
+}
