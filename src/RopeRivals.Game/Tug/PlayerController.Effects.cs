@@ -1,0 +1,332 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+
+namespace RopeRivals.Game.Tug;
+
+// The player car's effects: wheel dust, the red-zone wheelie with its smoke and tyre squeal, the pulling
+// shake, parts breaking off, the explosion when the red zone runs out and the break-up in a trap.
+public partial class PlayerController
+{
+    // The red-zone wheelie lifts the nose by 15 degrees.
+    private const float WheelieAngle = -15f;
+    // The pulling shake swings up to 2 degrees either way about y, 0.2 s per swing.
+    private const float ShakeSpread = 2f;
+    private const float ShakeSeconds = 0.2f;
+    // The shake before a trap's break-up: up to 10 degrees on every axis.
+    private const int DestroyShakeMin = -10;
+    private const int DestroyShakeMax = 10;
+    // The explosion: 1 s of burning motor, then every part flies 7 units sideways and up to 10 up, in 2 s.
+    private const float MotorBurnSeconds = 1f;
+    private const float BlastSide = 7f;
+    private const float BlastMaxHeight = 10f;
+    private const float BlastSeconds = 2f;
+    // With the wreck the opponent drags the car into its trap five times as hard.
+    private const float WreckPullFactor = 5f;
+    // A trap in world Alpha breaks six parts, 0.1 s apart.
+    private const int TrapBreaks = 6;
+    private const float TrapBreakInterval = 0.1f;
+
+    // The squeal plays until it is stopped.
+    private static readonly Func<bool> Always = static () => true;
+
+    private List<ParticleEffect>? wheelParticles;
+    private List<ParticleEffect>? forwardWheelParticles;
+    private List<ParticleEffect>? redZoneWheelParticles;
+    private bool particleBusy;
+    private Tween? carUpTween;
+    private Tween? carDownTween;
+    private Tween? carShakeTween;
+    private Tween? carDestroyShakeTween;
+    private RoutineHandle explosionRoutine;
+    private RoutineHandle destroyRoutine;
+    private readonly Action carIsDown;
+    private readonly Action startShake;
+
+    /// <summary>The car is tilted up in the red zone.</summary>
+    public bool CarIsUp { get; private set; }
+
+    /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
+    public void PlayerWheelParticle(bool play)
+    {
+        var effects = wheelParticles;
+        if (play)
+        {
+            if (particleBusy) return;
+            particleBusy = true;
+            if (effects is null) return;
+            for (int i = 0; i < effects.Count; i++) effects[i]?.Play();
+        }
+        else
+        {
+            particleBusy = false;
+            if (effects is null) return;
+            for (int i = 0; i < effects.Count; i++) effects[i]?.Stop();
+        }
+    }
+
+    /// <summary>Plays or stops the red-zone wheel effects of the current world (nothing before the first level).</summary>
+    public void RedZoneWheelParticle(bool play)
+    {
+        var effects = redZoneWheelParticles;
+        if (effects is null) return;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            if (e is null) continue;
+            if (play) e.Play();
+            else e.Stop();
+        }
+    }
+
+    /// <summary>The engine entered the red zone: the nose lifts, the red-zone effects start and the tyres squeal.</summary>
+    public void UpCar()
+    {
+        ForwardWheelParticles(false);
+        CarIsUp = true;
+        RedZoneDetailEffects(true);
+        RedZoneWheelParticle(true);
+        // The tilt back may still run; two tilts at once would leave the car at whichever ends last.
+        carDownTween?.Kill();
+        carDownTween = null;
+        if (playerContainer != null)
+        {
+            var e = playerContainer.LocalEulerAngles;
+            carUpTween = playerContainer.TweenLocalRotation(new Vector3(WheelieAngle, e.Y, e.Z),
+                gameStorageSO.GameBaseParameters.TimeToCarUp);
+        }
+        TyreSqueal(true);
+    }
+
+    /// <summary>The red zone ended: the car comes back down and the red-zone effects and squeal stop.</summary>
+    public void DownCar()
+    {
+        ForwardWheelParticles(true);
+        RedZoneDetailEffects(false);
+        RedZoneWheelParticle(false);
+        carUpTween?.Kill();
+        carUpTween = null;
+        if (playerContainer != null)
+        {
+            var e = playerContainer.LocalEulerAngles;
+            carDownTween = playerContainer.TweenLocalRotation(new Vector3(0f, e.Y, e.Z),
+                gameStorageSO.GameBaseParameters.TimeToCarDown).OnComplete(carIsDown);
+        }
+        else
+        {
+            CarIsUp = false;
+        }
+        TyreSqueal(false);
+    }
+
+    /// <summary>Keeps the car shaking while it pulls; a shake already running carries on.</summary>
+    public void CarShake()
+    {
+        if (carShakeTween != null || shakeContainer is null) return;
+        if (shakeContainer.LocalEulerAngles.Y == 0f)
+        {
+            StartShake();
+            return;
+        }
+        // Still turned from the last shake: swing back to rest first, then shake from there.
+        carShakeTween = shakeContainer.TweenLocalRotation(Vector3.Zero, ShakeSeconds).OnComplete(startShake);
+    }
+
+    /// <summary>Stops the shaking and puts the shaking part straight.</summary>
+    public void StopCarShake()
+    {
+        if (shakeContainer != null) shakeContainer.Euler = Vector3.Zero;
+        carShakeTween?.Kill();
+        carShakeTween = null;
+    }
+
+    /// <summary>The hard shake of a car caught by the trap, until the next level preparation.</summary>
+    public void DestroyShake()
+    {
+        if (shakeContainer is null) return;
+        var random = Scene.Random;
+        float x = random.Range(DestroyShakeMin, DestroyShakeMax);
+        float y = random.Range(DestroyShakeMin, DestroyShakeMax);
+        float z = random.Range(DestroyShakeMin, DestroyShakeMax);
+        carDestroyShakeTween?.Kill();
+        carDestroyShakeTween = shakeContainer.TweenRotation(shakeContainer.Euler + new Vector3(x, y, z), ShakeSeconds)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Red-zone damage: one intact part of the body flies off.</summary>
+    public void DestroyDetail() => CurrentBody?.DestroyPart(trap: false, player: true);
+
+    /// <summary>The burst and crush sound of a part breaking off at a world position.</summary>
+    public void DestroyDetailParticle(Vector3 position)
+    {
+        var burst = destroyDetailParticles;
+        if (burst != null)
+        {
+            burst.Transform.Position = position;
+            // Restart it so parts breaking in quick succession each get their own burst.
+            burst.Stop();
+            burst.Play();
+        }
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.PlayerDetailCrush);
+        int k = Scene.Random.Range(-4, 3);
+        SoundManager.ChangeSomePitch?.Invoke(SoundType.PlayerDetailCrush, 1f + k / 10f);
+    }
+
+    /// <summary>Ends the red zone at once and hides the hold button and the gauge.</summary>
+    public void RedZoneStop()
+    {
+        CarNeighbours.StopCheckRedZone?.Invoke();
+        CarNeighbours.RideTriggerStatus?.Invoke(false);
+        CarNeighbours.EngineRawContainerStatus?.Invoke(false);
+    }
+
+    /// <summary>The red zone ran out: blows the car up while the match runs.</summary>
+    public void CarExplosion()
+    {
+        if (!dependencyContainerSO.GameStarted || explosionRoutine.IsRunning) return;
+        explosionRoutine = StartRoutine(Explosion());
+    }
+
+    /// <summary>The break-up in a trap: in world Alpha six parts slide off into the shredder.</summary>
+    public void PlayerDestroy()
+    {
+        if (destroyRoutine.IsRunning) StopRoutine(destroyRoutine);
+        destroyRoutine = StartRoutine(Destruction());
+    }
+
+    private IEnumerator<Wait> Explosion()
+    {
+        var registry = dependencyContainerSO;
+        CarNeighbours.ForceHidePausePanel?.Invoke();
+        motorBurnParticle?.Play();
+        StopCarShake();
+        RedZoneStop();
+        if (registry.TugController != null) registry.TugController.Move = false;
+        var enemy = registry.EnemyController;
+        CarNeighbours.EnemyDownCar?.Invoke();
+        enemy?.StartMotor(false);
+        yield return Wait.Seconds(MotorBurnSeconds);
+
+        explosionParticles?.Play();
+        SoundManager.StopSomeSoundNow?.Invoke(Profile.EngineSound);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Explosion);
+
+        var body = CurrentBody;
+        if (body != null)
+        {
+            var random = Scene.Random;
+            var parts = body.CarParts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                if (part is null) continue;
+                float side = part.SideOffset(BlastSide);
+                float height = random.Range(0f, BlastMaxHeight);
+                float depth = random.Range(-1, 1);
+                part.BlowAway(new Vector3(side, height, depth), CarBody.RandomAngles(random), BlastSeconds);
+            }
+        }
+
+        if (enemy != null) enemy.CurrentMotorPower *= WreckPullFactor;
+        explosionRoutine = default;
+    }
+
+    private IEnumerator<Wait> Destruction()
+    {
+        if (Profile.WorldType != WorldType.Alpha) yield break;
+        for (int i = 0; i < TrapBreaks; i++)
+        {
+            CurrentBody?.DestroyPart(trap: true, player: true);
+            if (i < TrapBreaks - 1) yield return Wait.Seconds(TrapBreakInterval);
+        }
+        destroyRoutine = default;
+    }
+
+    private void StartShake()
+    {
+        if (shakeContainer is null) return;
+        float r = Scene.Random.Range(-ShakeSpread, ShakeSpread);
+        carShakeTween = shakeContainer.TweenRotation(shakeContainer.Euler + new Vector3(0f, r, 0f), ShakeSeconds)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void SelectWheelEffects(WorldType world)
+    {
+        switch (world)
+        {
+            case WorldType.Beta:
+                wheelParticles = secondWorldwheelParticles;
+                forwardWheelParticles = secondWorldForwardWheelParticles;
+                redZoneWheelParticles = secondWorldZoneWheelParticles;
+                break;
+            case WorldType.Gamma:
+                wheelParticles = thirdWorldwheelParticles;
+                forwardWheelParticles = thirdWorldForwardWheelParticles;
+                redZoneWheelParticles = thirdWorldZoneWheelParticles;
+                break;
+            default:
+                wheelParticles = firstWorldwheelParticles;
+                forwardWheelParticles = firstWorldForwardWheelParticles;
+                redZoneWheelParticles = firstWorldZoneWheelParticles;
+                break;
+        }
+    }
+
+    private void ForwardWheelParticles(bool on)
+    {
+        var effects = forwardWheelParticles;
+        if (effects is null) return;
+        for (int i = 0; i < effects.Count; i++) effects[i]?.SceneObject.SetActive(on);
+    }
+
+    private void RedZoneDetailEffects(bool on)
+    {
+        var installed = Profile.InstalledDetails;
+        for (int i = 0; i < installed.Count; i++)
+        {
+            var model = FindModel(installed[i]);
+            if (model is null) continue;
+            if (on) model.StartRedZoneParticles();
+            else model.StopRedZoneParticles();
+        }
+    }
+
+    private void TyreSqueal(bool on)
+    {
+        if (!on)
+        {
+            SoundManager.StopSomeSoundNow?.Invoke(SoundType.PlayerTiersSqual);
+            return;
+        }
+        var installed = Profile.InstalledDetails;
+        for (int i = 0; i < installed.Count; i++)
+        {
+            if (installed[i]?.detailType == DetailType.Wheel)
+                SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.PlayerTiersSqual, Always);
+        }
+    }
+
+    private void KillTiltAndDestroyShake()
+    {
+        carUpTween?.Kill();
+        carUpTween = null;
+        carDownTween?.Kill();
+        carDownTween = null;
+        carDestroyShakeTween?.Kill();
+        carDestroyShakeTween = null;
+    }
+
+    // A new match stops whatever the last one left burning, tilting, shaking or breaking.
+    private void StopDestruction()
+    {
+        explosionParticles?.Stop();
+        motorBurnParticle?.Stop();
+        if (explosionRoutine.IsRunning) StopRoutine(explosionRoutine);
+        explosionRoutine = default;
+        if (destroyRoutine.IsRunning) StopRoutine(destroyRoutine);
+        destroyRoutine = default;
+        KillTiltAndDestroyShake();
+        StopCarShake();
+    }
+}
