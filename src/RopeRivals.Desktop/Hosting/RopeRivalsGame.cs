@@ -37,6 +37,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool? wasActive;
     private bool focusLost;
     private bool resizing;
+    private readonly HashSet<string> reportedDrawFailures = new();
 
     public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) fontFiles)
     {
@@ -125,15 +126,32 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
 
-        sceneRenderer.RenderTargetCameras(scene);
-        device.SetRenderTarget(null);
-        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        sceneRenderer.RenderScreenCameras(scene, viewport);
-        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        overlay.DrawInterface(scene, viewport);
+        var full = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        try
+        {
+            sceneRenderer.RenderTargetCameras(scene);
+            device.SetRenderTarget(null);
+            device.Viewport = full;
+            device.Clear(Microsoft.Xna.Framework.Color.Black);
+            sceneRenderer.RenderScreenCameras(scene, viewport);
+            device.Viewport = full;
+            overlay.DrawInterface(scene, viewport);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawFailure(e);
+            device.SetRenderTarget(null);
+            device.Viewport = full;
+        }
         driver.EndFrame();
-        overlay.DrawGui(scene, viewport);
+        try
+        {
+            overlay.DrawGui(scene, viewport);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportDrawFailure(e);
+        }
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
 
@@ -156,6 +174,13 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         (services.Platform.Vibrator as GamepadVibrator)?.Stop();
         audio?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>A drawing fault is reported (once per kind of fault) and the game goes on; the frame may lack a part.</summary>
+    private void ReportDrawFailure(Exception e)
+    {
+        string key = e.GetType().Name + ": " + e.Message;
+        if (reportedDrawFailures.Add(key)) Log.Error($"Drawing failed: {e}");
     }
 
     private void FinishFrame(SessionDriver driver)

@@ -35,6 +35,12 @@ internal sealed class InterfaceRenderer
         currentClip = null;
         scene.Interface.BuildDrawCommands(commands);
         if (commands.Count == 0) return;
+        try { DrawCommands(scene, viewport); }
+        finally { End(); }
+    }
+
+    private void DrawCommands(Scene scene, Rectangle viewport)
+    {
         CameraView? worldView = null;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -77,7 +83,6 @@ internal sealed class InterfaceRenderer
                     break;
             }
         }
-        End();
     }
 
     private void DrawImage(in InterfaceDrawCommand cmd, in QuadFrame frame, float pixelsPerUnit)

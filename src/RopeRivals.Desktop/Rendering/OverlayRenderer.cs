@@ -40,28 +40,34 @@ internal sealed class OverlayRenderer : IDisposable
     {
         var commands = scene.Gui.Commands;
         if (commands.Count == 0) return;
-        device.ScissorRectangle = viewport;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (int i = 0; i < commands.Count; i++)
+        try
         {
-            var c = commands[i];
-            var r = c.Rect;
-            var color = XnaMath.Premultiplied(c.Color);
-            if (c.Kind == GuiCommandKind.Box)
-            {
-                batch.Draw(white, new Vector2(viewport.X + r.X, viewport.Y + r.Y), null, color, 0f, Vector2.Zero,
-                    new Vector2(r.Width, r.Height), SpriteEffects.None, 0f);
-                continue;
-            }
-            if (string.IsNullOrEmpty(c.Text)) continue;
-            var size = text.Measure(c.Text, c.FontSize);
-            int align = (int)c.Alignment;
-            float x = r.X + (r.Width - size.X) * (align % 3) / 2f;
-            float y = r.Y + (r.Height - size.Y) * (align / 3) / 2f;
-            text.Draw(batch, c.Text, new Vector2(viewport.X + x, viewport.Y + y), c.FontSize, color);
+            for (int i = 0; i < commands.Count; i++) DrawGuiCommand(commands[i], viewport);
         }
-        batch.End();
-        RestoreStates();
+        finally
+        {
+            batch.End();
+            RestoreStates();
+        }
+    }
+
+    private void DrawGuiCommand(in GuiCommand c, Rectangle viewport)
+    {
+        var r = c.Rect;
+        var color = XnaMath.Premultiplied(c.Color);
+        if (c.Kind == GuiCommandKind.Box)
+        {
+            batch.Draw(white, new Vector2(viewport.X + r.X, viewport.Y + r.Y), null, color, 0f, Vector2.Zero,
+                new Vector2(r.Width, r.Height), SpriteEffects.None, 0f);
+            return;
+        }
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var size = text.Measure(c.Text, c.FontSize);
+        int align = (int)c.Alignment;
+        float x = r.X + (r.Width - size.X) * (align % 3) / 2f;
+        float y = r.Y + (r.Height - size.Y) * (align / 3) / 2f;
+        text.Draw(batch, c.Text, new Vector2(viewport.X + x, viewport.Y + y), c.FontSize, color);
     }
 
     public void DrawBars(Rectangle viewport, int width, int height)

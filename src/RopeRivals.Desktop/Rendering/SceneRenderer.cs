@@ -108,7 +108,12 @@ internal sealed class SceneRenderer
 
     private void DrawCamera(Scene scene, Camera cam, Viewport vp, float aspect)
     {
-        if (cam.ClearColor) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, XnaMath.Opaque(cam.BackgroundColor), 1f, 0);
+        if (cam.ClearColor)
+        {
+            // A texture keeps the background's alpha (a gauge over a panel); the screen is opaque.
+            var background = cam.TargetTexture != null ? XnaMath.Premultiplied(cam.BackgroundColor) : XnaMath.Opaque(cam.BackgroundColor);
+            device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, background, 1f, 0);
+        }
         else device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
 
         var view = new CameraView(cam, aspect);
