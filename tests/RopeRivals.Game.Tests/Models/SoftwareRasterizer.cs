@@ -92,12 +92,36 @@ internal sealed class SoftwareRasterizer
     {
         var d = p - eye;
         float z = Vector3.Dot(d, forward);
-        if (z < 0.05f) { s = default; return false; }
+        if (z < Near * 0.999f) { s = default; return false; }
         s = new Vector3(Width * 0.5f + Vector3.Dot(d, right) / z * focal, Height * 0.5f - Vector3.Dot(d, up) / z * focal, z);
         return true;
     }
 
+    private const float Near = 0.05f;
+
     private void DrawTriangle(Vector3 a, Vector3 b, Vector3 c, Color col)
+    {
+        float da = Depth(a), db = Depth(b), dc = Depth(c);
+        if (da >= Near && db >= Near && dc >= Near) { Fill(a, b, c, col); return; }
+        if (da < Near && db < Near && dc < Near) return;
+        // Clip against the near plane: keep the part in front, as one or two triangles.
+        Span<Vector3> input = stackalloc Vector3[] { a, b, c };
+        Span<Vector3> output = stackalloc Vector3[4];
+        int n = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            var p = input[i];
+            var q = input[(i + 1) % 3];
+            float dp = Depth(p), dq = Depth(q);
+            if (dp >= Near) output[n++] = p;
+            if ((dp >= Near) != (dq >= Near)) output[n++] = Vector3.Lerp(p, q, (Near - dp) / (dq - dp));
+        }
+        for (int i = 1; i + 1 < n; i++) Fill(output[0], output[i], output[i + 1], col);
+    }
+
+    private float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+
+    private void Fill(Vector3 a, Vector3 b, Vector3 c, Color col)
     {
         if (!Project(a, out var p0) || !Project(b, out var p1) || !Project(c, out var p2)) return;
         // Screen y grows downwards, so clockwise on screen gives a positive signed area here.
