@@ -8,7 +8,8 @@ namespace RopeRivals.Desktop.Audio;
 /// changes, stops it when the source stops, follows volume and pitch. The engine's pitch is a playback-rate
 /// ratio; the sound library's pitch is in octaves, documented for −1..1, so the ratio becomes log2(ratio)
 /// clamped to that range (half to double speed). Looping is set when a voice starts (the library reads it only then).
-/// Voices are capped below the library's source limit; extra sounds are skipped.
+/// Voices are capped below the library's source limit; extra sounds are skipped. Stopped voices are kept per
+/// sound and played again, so a game that keeps playing the same sounds allocates nothing for them.
 /// </summary>
 internal sealed class AudioMirror : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class AudioMirror : IDisposable
     private readonly Dictionary<AudioSource, Voice> voices = new(64);
     private readonly Stack<Voice> spare = new();
     private readonly List<AudioSource> gone = new(16);
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> idle = new();
     private int frame;
     private bool skipReported;
 
@@ -105,7 +107,7 @@ internal sealed class AudioMirror : IDisposable
         SoundEffectInstance instance;
         try
         {
-            instance = effect.CreateInstance();
+            instance = idle.TryGetValue(effect, out var stack) && stack.Count > 0 ? stack.Pop() : effect.CreateInstance();
             instance.IsLooped = source.Loop;
             Follow(instance, source);
             instance.Play();
@@ -143,10 +145,17 @@ internal sealed class AudioMirror : IDisposable
     private void Release(AudioSource source)
     {
         if (!voices.Remove(source, out var voice)) return;
+        var instance = voice.Instance;
         try
         {
-            voice.Instance.Stop();
-            voice.Instance.Dispose();
+            instance.Stop();
+            if (voice.Clip?.HostData is SoundEffect effect && !instance.IsDisposed)
+            {
+                if (!idle.TryGetValue(effect, out var stack)) idle[effect] = stack = new Stack<SoundEffectInstance>(4);
+                if (stack.Count < 8) stack.Push(instance);
+                else instance.Dispose();
+            }
+            else instance.Dispose();
         }
         catch (Exception e) when (e is ObjectDisposedException or InvalidOperationException) { }
         voice.Instance = null!;
@@ -160,6 +169,9 @@ internal sealed class AudioMirror : IDisposable
         foreach (var pair in voices) gone.Add(pair.Key);
         for (int i = 0; i < gone.Count; i++) Release(gone[i]);
         gone.Clear();
+        foreach (var stack in idle.Values)
+            while (stack.Count > 0) stack.Pop().Dispose();
+        idle.Clear();
     }
 
     private sealed class Voice
