@@ -1,18 +1,259 @@
+using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Opponent;
 
-/// <summary>The opponent's car (placeholder with the members the tug reads; being filled in).</summary>
-public class EnemyController : Behaviour
+/// <summary>
+/// The opponent's car. For every match it puts on a random dress (a body of another world, at most one detail
+/// of each kind, a nickname and an icon) and takes its pull from the player's own pull and the level record.
+/// Once the match runs its motor routine rolls the level's chance every 3 seconds: a burst pulls 1.5 times
+/// harder, lifts the nose and costs three parts. The tug reads <see cref="CurrentMotorPower"/> every step.
+/// </summary>
+public partial class EnemyController : Behaviour
 {
-    public SoundType EngineSound { get; set; } = SoundType.EnemyEngine1;
-    public float BaseMotorPower { get; set; }
-    public float RedZoneMotorPower { get; set; }
-    public float CurrentMotorPower { get; set; }
-    public List<Transform> CurrentWheels { get; set; } = new();
+    // The motor routine rolls its burst chance this often.
+    private const float MotorRollSeconds = 3f;
+    // A burst costs three parts, each followed by a pause of 0.1 to 2 seconds.
+    private const int BurstDetails = 3;
+    private const float BurstPauseMin = 0.1f;
+    private const float BurstPauseMax = 2f;
+    private const float RedZoneFactor = 1.5f;
+    // The shredder of world Alpha tears six parts off, 0.1 s apart.
+    private const int ShredParts = 6;
+    private const float ShredPauseSeconds = 0.1f;
+    // Without a level record the opponent keeps the player's pull and practically never bursts.
+    internal const int NoBurstChance = int.MaxValue;
 
-    public void EnemyWheelParticle(bool on) { _ = on; }
-    public void CarShake() { }
-    public void StartMotor(bool start) { _ = start; }
+    public DependencyContainer dependencyContainerSO = null!;
+    public PlayerStorage playerStorageSO = null!;
+    public GameStorage gameStorageSO = null!;
+    public LevelStorage levelStorageSO = null!;
+    public NicknamesStorage nicknamesStorageSO = null!;
+
+    /// <summary>Inner node that the shakes rotate.</summary>
+    public Transform? shakeContainer;
+    /// <summary>Node that the red-zone tilt rotates.</summary>
+    public Transform? enemyContainer;
+    public SoundType engineSound = SoundType.EnemyEngine1;
+
+    public List<CarBody> carBodies = new();
+    public List<CarDetail> carDetails = new();
+    public Transform? baseWheelsContainer;
+    public List<Transform> baseWheels = new();
+    public List<Transform?> baseEngines = new();
+
+    public Canvas? enemyCanvas;
+    public Image? enemyIcon;
+    public Text? enemyNameText;
+
+    private Vector3 startPosition;
+    private int prevBodyColor;
+    private RoutineHandle motorRoutine;
+    private RoutineHandle destroyRoutine;
+    // Reused by every draw of a dress so preparing a match allocates nothing.
+    private readonly List<CarBody> bodyCandidates = new();
+    private readonly List<CarDetail> detailCandidates = new();
+
+    /// <summary>Raised when a burst ends with a second lucky roll (the engine would blow).</summary>
+    public static event Action? EnemyCarExplosionAction;
+
+    /// <summary>Asks the opponent to be shredded.</summary>
+    public static event Action? EnemyDestroyAction;
+
+    /// <summary>Raises <see cref="EnemyDestroyAction"/> when someone listens.</summary>
+    public static void RaiseEnemyDestroy() { var h = EnemyDestroyAction; if (h != null) h(); }
+
+    public SoundType EngineSound => engineSound;
+    public List<CarDetail> CarDetails => carDetails;
+
+    /// <summary>The opponent's normal pull for this match.</summary>
+    public float BaseMotorPower { get; set; }
+    /// <summary>The pull during a red-zone burst: 1.5 × <see cref="BaseMotorPower"/>.</summary>
+    public float RedZoneMotorPower { get; set; }
+    /// <summary>The pull in force now; read by the tug every physics step.</summary>
+    public float CurrentMotorPower { get; set; }
+    /// <summary>A burst starts when an integer draw from 0 to this value − 1 gives 0.</summary>
+    public int DestroyDetailChance { get; set; }
+    /// <summary>Copied from the level record.</summary>
+    public float DestroyDetailPower { get; set; }
+    /// <summary>The body worn in this match.</summary>
+    public CarBody? CurrentBody { get; set; }
+    /// <summary>The spinning nodes of the wheels shown; the tug turns them.</summary>
+    public List<Transform> CurrentWheels { get; set; } = new();
+    /// <summary>The name plate over the car.</summary>
+    public Canvas? EnemyCanvas { get => enemyCanvas; set => enemyCanvas = value; }
+
+    /// <summary>The motor routine is running.</summary>
+    public bool MotorRunning => motorRoutine.IsRunning;
+
+    private GameRandom Random => Scene.Random;
+
+    protected override void Awake()
+    {
+        if (dependencyContainerSO != null) dependencyContainerSO.EnemyController = this;
+        else Scene.Platform.Log.Warning("EnemyController has no registry; nobody will find the opponent.");
+        startPosition = Transform.Position;
+    }
+
+    protected override void OnEnable() => EnemyDestroyAction += EnemyDestroy;
+
+    protected override void OnDisable()
+    {
+        EnemyDestroyAction -= EnemyDestroy;
+        // Routines stop with the behaviour; forget their handles so the next start is not refused.
+        motorRoutine = default;
+        destroyRoutine = default;
+    }
+
+    /// <summary>Resets the car and dresses it anew for the current level.</summary>
+    public void PrepereForLevel()
+    {
+        dependencyContainerSO?.ParticlesManager?.ForceStopEnemyParticles();
+        ShowNamePlate();
+
+        var world = CurrentWorld;
+        SelectWorldParticles(world);
+
+        KillTween(ref carDestroyShakeTween);
+        KillTween(ref carUpTween);
+        KillTween(ref carDownTween);
+        explosionParticles?.Stop();
+
+        Transform.Position = startPosition;
+        Transform.Rotation = Quaternion.Identity;
+        if (enemyContainer != null) enemyContainer.LocalRotation = Quaternion.Identity;
+        if (shakeContainer != null) shakeContainer.LocalRotation = Quaternion.Identity;
+
+        EnemyWheelParticle(false);
+        StartMotor(false);
+        StopShredding();
+        StopCarShake();
+
+        SetNamePlate();
+        SetBody(world);
+        SetDetails();
+        SetCharacteristics();
+
+        ForwardWheelParticle(true);
+        RedZoneWheelParticle(false);
+        motorBurnParticle?.Stop();
+        for (int i = 0; i < carDetails.Count; i++) carDetails[i]?.StopRedZoneParticles();
+
+        engineSound = ShownMotorSound();
+    }
+
+    /// <summary>Takes the pull and the burst chance from the level record and the player's pull at this moment.</summary>
+    public void SetCharacteristics()
+    {
+        float p = dependencyContainerSO?.PlayerController?.CurrentMotorPower ?? 0f;
+        var player = playerStorageSO?.ConcretePlayer;
+        var level = player is null ? null : levelStorageSO?.GetLevel(player.WorldType, player.LevelNameType);
+
+        float m;
+        if (level is null)
+        {
+            Scene.Platform.Log.Warning(player is null
+                ? "The opponent has no profile to read the level from; it pulls as hard as the player."
+                : $"No level record for {player.WorldType} {player.LevelNameType}; the opponent pulls as hard as the player.");
+            m = 0f;
+            DestroyDetailChance = NoBurstChance;
+            DestroyDetailPower = 0f;
+        }
+        else
+        {
+            m = level.MotorPower;
+            DestroyDetailChance = level.DestroyDetailChance;
+            DestroyDetailPower = level.DestroyDetailPower;
+        }
+
+        BaseMotorPower = p + p * (m / -100f);
+        CurrentMotorPower = BaseMotorPower;
+        RedZoneMotorPower = RedZoneFactor * BaseMotorPower;
+    }
+
+    /// <summary>Starts the motor routine (when none runs) or stops and forgets it.</summary>
+    public void StartMotor(bool start)
+    {
+        if (start)
+        {
+            if (motorRoutine.IsRunning || !SceneObject.ActiveInHierarchy) return;
+            motorRoutine = StartRoutine(MotorRoutine());
+            return;
+        }
+        if (!motorRoutine.IsEmpty) StopRoutine(motorRoutine);
+        motorRoutine = default;
+    }
+
+    private IEnumerator<Wait> MotorRoutine()
+    {
+        yield return Wait.Seconds(MotorRollSeconds);
+        while (true)
+        {
+            while (Random.Range(0, DestroyDetailChance) != 0) yield return Wait.Seconds(MotorRollSeconds);
+
+            CurrentMotorPower = RedZoneMotorPower;
+            UpCar();
+            for (int i = 0; i < BurstDetails; i++)
+            {
+                DestroyDetail();
+                yield return Wait.Seconds(Random.Range(BurstPauseMin, BurstPauseMax));
+            }
+
+            CurrentMotorPower = BaseMotorPower;
+            DownCar();
+            if (Random.Range(0, DestroyDetailChance) == 0)
+            {
+                var explosion = EnemyCarExplosionAction;
+                if (explosion != null) explosion();
+            }
+            yield return Wait.Seconds(MotorRollSeconds);
+        }
+    }
+
+    /// <summary>One random intact part flies off the body.</summary>
+    public void DestroyDetail() => CurrentBody?.DestroyPart(false, false);
+
+    /// <summary>The shredder of world Alpha tears six parts off; the other worlds' traps sink the car whole.</summary>
+    public void EnemyDestroy()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        StopShredding();
+        destroyRoutine = StartRoutine(DestroyRoutine());
+    }
+
+    private IEnumerator<Wait> DestroyRoutine()
+    {
+        if (CurrentWorld != WorldType.Alpha) yield break;
+        for (int i = 0; i < ShredParts; i++)
+        {
+            if (i > 0) yield return Wait.Seconds(ShredPauseSeconds);
+            CurrentBody?.DestroyPart(true, false);
+        }
+        destroyRoutine = default;
+    }
+
+    private void StopShredding()
+    {
+        if (!destroyRoutine.IsEmpty) StopRoutine(destroyRoutine);
+        destroyRoutine = default;
+    }
+
+    private WorldType CurrentWorld => playerStorageSO?.ConcretePlayer.WorldType ?? WorldType.Alpha;
+
+    private static void KillTween(ref Tween? tween)
+    {
+        tween?.Kill();
+        tween = null;
+    }
+
+    /// <summary>Forgets every subscriber of the opponent's events (static state outlives a test's scene).</summary>
+    internal static void ResetForTests()
+    {
+        EnemyCarExplosionAction = null;
+        EnemyDestroyAction = null;
+    }
 }
