@@ -27,7 +27,12 @@ public class TugStepTests
         var registry = new DependencyContainer();
         var storage = new PlayerStorage();
 
-        var player = scene.CreateObject("player").AddComponent<PlayerController>();
+        var player = scene.CreateObject("player").AddComponent(new PlayerController
+        {
+            dependencyContainerSO = registry,
+            playerStorageSO = storage,
+            gameStorageSO = new GameStorage(),
+        });
         player.Transform.Position = new Vector3(-1.5f, 0, 0);
         var enemy = scene.CreateObject("enemy").AddComponent<EnemyController>();
         enemy.Transform.Position = new Vector3(1.5f, 0, 0);

@@ -1,0 +1,260 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
+
+namespace RopeRivals.Game.Tests.Tug;
+
+[Collection("Game statics")]
+public class PlayerCarEffectsTests
+{
+    public PlayerCarEffectsTests()
+    {
+        GameStatics.Reset();
+        CarNeighbours.ResetForTests();
+    }
+
+    [Fact]
+    public void Wheel_dust_starts_once_per_hold_and_only_for_the_current_world()
+    {
+        var rig = new CarRig(WorldType.Gamma);
+        rig.Car.PlayerWheelParticle(true);   // before the first level there is no dust to play
+        rig.Car.RedZoneWheelParticle(true);
+        GameManager.RaisePrepereLevel();
+        var dust = rig.WheelDust(WorldType.Gamma);
+        Assert.False(dust.IsPlaying);
+        Assert.False(rig.ZoneWheel(WorldType.Gamma).IsPlaying);
+
+        rig.Car.PlayerWheelParticle(true);
+        rig.Frames(10);
+        float played = dust.PlayTime;
+        dust.Stop();                        // a second call in the same hold does not start it again
+        rig.Car.PlayerWheelParticle(true);
+        Assert.False(dust.IsPlaying);
+        Assert.True(played > 0f);
+
+        rig.Car.PlayerWheelParticle(false);
+        rig.Car.PlayerWheelParticle(true);
+        Assert.True(dust.IsPlaying);
+        Assert.False(rig.WheelDust(WorldType.Alpha).IsPlaying);
+        Assert.False(rig.WheelDust(WorldType.Beta).IsPlaying);
+    }
+
+    [Fact]
+    public void A_second_shake_request_changes_nothing_and_a_stop_lets_a_new_one_start()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+
+        rig.Car.CarShake();
+        int tweens = rig.Scene.Tweens.Count;
+        rig.Frames(3);
+        rig.Car.CarShake();
+        Assert.Equal(tweens, rig.Scene.Tweens.Count);
+        rig.Frames(30);
+        float y = EulerAngles.WrapSigned(rig.Shake.Euler.Y);
+        Assert.InRange(y, -2.001f, 2.001f);
+
+        rig.Car.StopCarShake();
+        Assert.Equal(tweens - 1, rig.Scene.Tweens.Count);
+        CarPiecesTests.AssertClose(Vector3.Zero, rig.Shake.Euler);
+        rig.Car.CarShake();
+        Assert.Equal(tweens, rig.Scene.Tweens.Count);
+    }
+
+    [Fact]
+    public void A_shake_from_a_turned_position_swings_back_to_rest_first()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+        rig.Shake.LocalEulerAngles = new Vector3(0f, 8f, 0f);
+
+        rig.Car.CarShake();
+        rig.Frames(10);   // 0.2 s back to rest, then the shake starts from there
+
+        Assert.InRange(EulerAngles.WrapSigned(rig.Shake.Euler.Y), -0.5f, 0.5f);
+        rig.Frames(25);
+        Assert.InRange(EulerAngles.WrapSigned(rig.Shake.Euler.Y), -2.001f, 2.001f);
+    }
+
+    [Fact]
+    public void Red_zone_tilts_the_nose_up_with_effects_and_back_down_when_it_ends()
+    {
+        var rig = new CarRig();
+        rig.Profile.InstalledDetails.Add(rig.Exhaust);
+        GameManager.RaisePrepereLevel();
+        rig.Car.SetDetails();
+        var flame = rig.ModelOf(rig.Exhaust).redZoneParticles[0];
+        var forward = rig.ForwardDust(WorldType.Alpha);
+
+        rig.Car.UpCar();
+        Assert.True(rig.Car.CarIsUp);
+        Assert.False(forward.SceneObject.ActiveSelf);
+        Assert.True(flame.IsPlaying && rig.ZoneWheel(WorldType.Alpha).IsPlaying);
+        rig.Run(0.32f);
+        Assert.Equal(-15f, EulerAngles.WrapSigned(rig.Tilt.LocalEulerAngles.X), 2);
+
+        rig.Car.DownCar();
+        Assert.True(rig.Car.CarIsUp);   // until the nose is down
+        Assert.True(forward.SceneObject.ActiveSelf);
+        Assert.False(flame.IsPlaying || rig.ZoneWheel(WorldType.Alpha).IsPlaying);
+        rig.Run(0.22f);
+        Assert.False(rig.Car.CarIsUp);
+        Assert.Equal(0f, EulerAngles.WrapSigned(rig.Tilt.LocalEulerAngles.X), 2);
+    }
+
+    [Fact]
+    public void Coming_down_in_the_middle_of_the_tilt_up_leaves_the_car_level()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+
+        rig.Car.UpCar();
+        rig.Frames(5);
+        rig.Car.DownCar();
+        rig.Run(0.5f);
+
+        Assert.False(rig.Car.CarIsUp);
+        Assert.Equal(0f, EulerAngles.WrapSigned(rig.Tilt.LocalEulerAngles.X), 2);
+    }
+
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "loop PlayerTiersSqual" })]
+    public void Tyres_squeal_in_the_red_zone_only_on_a_fitted_wheel_set(bool wheelSet, string[] squeal)
+    {
+        var rig = new CarRig();
+        if (wheelSet) rig.Profile.InstalledDetails.Add(rig.WheelA);
+        rig.Profile.InstalledDetails.Add(rig.MotorA);
+        GameManager.RaisePrepereLevel();
+
+        rig.Car.UpCar();
+        Assert.Equal(squeal, rig.Sounds);
+        rig.Sounds.Clear();
+        rig.Car.DownCar();
+        Assert.Equal(new[] { "stop PlayerTiersSqual" }, rig.Sounds);
+    }
+
+    [Fact]
+    public void No_explosion_outside_a_match()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+
+        rig.Car.CarExplosion();
+        rig.Run(3f);
+
+        Assert.False(rig.Car.motorBurnParticle!.IsPlaying);
+        Assert.False(rig.Car.explosionParticles!.IsPlaying);
+        Assert.Empty(rig.Sounds);
+    }
+
+    [Fact]
+    public void The_explosion_burns_the_motor_for_a_second_then_blows_every_part_off_and_the_opponent_pulls_five_times_harder()
+    {
+        var rig = new CarRig();
+        rig.Profile.InstalledDetails.Add(rig.MotorG);
+        rig.Car.SetDetails();
+        GameManager.RaisePrepereLevel();
+        var stops = new List<string>();
+        CarNeighbours.StopCheckRedZone = () => stops.Add("gauge");
+        CarNeighbours.RideTriggerStatus = on => stops.Add("ride " + on);
+        CarNeighbours.EngineRawContainerStatus = on => stops.Add("gauge panel " + on);
+        CarNeighbours.ForceHidePausePanel = () => stops.Add("pause");
+        rig.Registry.GameStarted = true;
+        rig.Tug.Move = true;
+        rig.Enemy.CurrentMotorPower = 20f;
+        var body = rig.Car.CurrentBody!;
+        body.CarParts[0].IsDestroyed = true;   // already broken parts fly too
+
+        rig.Car.CarExplosion();
+        rig.Car.CarExplosion();                // one explosion at a time
+
+        Assert.True(rig.Car.motorBurnParticle!.IsPlaying);
+        Assert.False(rig.Tug.Move);
+        Assert.Equal(new[] { "pause", "gauge", "ride False", "gauge panel False" }, stops);
+        rig.Frames(49);
+        Assert.False(rig.Car.explosionParticles!.IsPlaying);
+        Assert.Equal(20f, rig.Enemy.CurrentMotorPower);
+        foreach (var p in body.CarParts) Assert.NotNull(p.Transform.Parent);
+
+        rig.Frames(2);
+        Assert.True(rig.Car.explosionParticles.IsPlaying);
+        Assert.Equal(new[] { "stop PlayerEngine4", "once Explosion" }, rig.Sounds);
+        Assert.Equal(100f, rig.Enemy.CurrentMotorPower);
+        foreach (var p in body.CarParts) Assert.Null(p.Transform.Parent);
+
+        rig.Run(2.02f);
+        foreach (var p in body.CarParts) Assert.False(p.Mesh.Enabled);
+    }
+
+    [Fact]
+    public void A_new_level_stops_an_explosion_still_waiting_to_go_off()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+        rig.Registry.GameStarted = true;
+        rig.Enemy.CurrentMotorPower = 20f;
+
+        rig.Car.CarExplosion();
+        rig.Frames(20);
+        GameManager.RaisePrepereLevel();
+        rig.Run(2f);
+
+        Assert.False(rig.Car.explosionParticles!.IsPlaying);
+        Assert.False(rig.Car.motorBurnParticle!.IsPlaying);
+        Assert.Equal(20f, rig.Enemy.CurrentMotorPower);
+        foreach (var p in rig.Car.CurrentBody!.CarParts) Assert.True(p.Mesh.Enabled);
+    }
+
+    [Theory]
+    [InlineData(WorldType.Alpha, 6)]
+    [InlineData(WorldType.Beta, 0)]
+    [InlineData(WorldType.Gamma, 0)]
+    public void A_trap_breaks_six_parts_in_half_a_second_only_in_world_alpha(WorldType world, int broken)
+    {
+        var rig = new CarRig(world);
+        GameManager.RaisePrepereLevel();
+
+        rig.Car.DestroyShake();
+        rig.Car.PlayerDestroy();
+        Assert.Equal(broken == 0 ? 0 : 1, Broken(rig));
+        rig.Frames(3);
+        Assert.Equal(broken == 0 ? 0 : 1, Broken(rig));
+        rig.Run(0.6f);
+        Assert.Equal(broken, Broken(rig));
+        rig.Run(1f);
+        Assert.Equal(broken, Broken(rig));
+        Assert.Equal(CarRig.PartsPerBody - broken, Visible(rig));
+    }
+
+    [Fact]
+    public void A_new_level_stops_the_destroy_shake_and_straightens_the_car()
+    {
+        var rig = new CarRig();
+        GameManager.RaisePrepereLevel();
+        rig.Car.DestroyShake();
+        rig.Frames(7);
+
+        GameManager.RaisePrepereLevel();
+        rig.Frames(10);
+
+        CarPiecesTests.AssertClose(Vector3.Zero, rig.Shake.Euler);
+        Assert.Equal(0, rig.Scene.Tweens.Count);
+    }
+
+    private static int Broken(CarRig rig)
+    {
+        int n = 0;
+        foreach (var p in rig.Car.CurrentBody!.CarParts) if (p.IsDestroyed) n++;
+        return n;
+    }
+
+    private static int Visible(CarRig rig)
+    {
+        int n = 0;
+        foreach (var p in rig.Car.CurrentBody!.CarParts) if (p.Mesh.Enabled) n++;
+        return n;
+    }
+}
