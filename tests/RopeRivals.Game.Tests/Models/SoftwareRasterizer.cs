@@ -30,6 +30,10 @@ internal sealed class SoftwareRasterizer
     public Color[] Pixels { get; }
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
     public int DrawnTriangles { get; private set; }
+    /// <summary>Skip triangles whose corners run anticlockwise on screen (their backs face the camera).</summary>
+    public bool CullBackFaces { get; set; } = true;
+    /// <summary>Distance along the view of the nearest surface per pixel (float.MaxValue where nothing was drawn).</summary>
+    public float[] DepthBuffer => depth;
     public int BackFaces { get; private set; }
 
     private Vector3 eye, right, up, forward;
@@ -126,7 +130,13 @@ internal sealed class SoftwareRasterizer
         if (!Project(a, out var p0) || !Project(b, out var p1) || !Project(c, out var p2)) return;
         // Screen y grows downwards, so clockwise on screen gives a positive signed area here.
         float area = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
-        if (area <= 0f) { BackFaces++; return; }
+        if (area <= 0f)
+        {
+            BackFaces++;
+            if (CullBackFaces || area == 0f) return;
+            (p1, p2) = (p2, p1);
+            area = -area;
+        }
         DrawnTriangles++;
         int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
         int maxX = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
@@ -158,7 +168,11 @@ internal sealed class SoftwareRasterizer
         return n / (float)depth.Length;
     }
 
-    public void SavePng(string path) => File.WriteAllBytes(path, EncodePng(Width, Height, Pixels));
+    public void SavePng(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, EncodePng(Width, Height, Pixels));
+    }
 
     public static byte[] EncodePng(int width, int height, Color[] pixels)
     {

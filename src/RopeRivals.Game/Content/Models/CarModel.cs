@@ -9,8 +9,8 @@ namespace RopeRivals.Game.Content.Models;
 /// behaviours drive. The car faces +z with its origin on the ground at its middle; it is 4 units
 /// long and about 2.3 wide over the wheels.
 ///
-/// Tree: Root → Shake (the pulling shake turns it about y) → Tilt (origin on the ground under the rear
-/// axle, so turning it to −15° about x lifts the nose) → Model (back at the car's middle: "model space")
+/// Tree: Root → Shake (the pulling shake turns it about y) → Tilt (origin on the rear axle, so turning
+/// it to −15° about x lifts the nose) → Model (back at the car's middle: "model space")
 /// → bodies, base wheels, driver, details. The rope hangs from Root and does not tilt.
 /// </summary>
 public sealed class CarModel

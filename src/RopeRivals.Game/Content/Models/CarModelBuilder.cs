@@ -7,8 +7,8 @@ namespace RopeRivals.Game.Content.Models;
 /// <summary>Builds a whole car: three bodies, plain wheels and engines, the driver, every detail model and the rope.</summary>
 public static class CarModelBuilder
 {
-    /// <summary>Where the car's tilt pivot sits: on the ground under the rear axle.</summary>
-    public static readonly Vector3 TiltPivot = new(0f, 0f, -DetailModelBuilder.AxleZ);
+    /// <summary>Where the car's tilt pivot sits: on the rear axle, so a wheelie leaves the rear wheels where they are.</summary>
+    public static readonly Vector3 TiltPivot = new(0f, WheelMeshes.Base.Radius, -DetailModelBuilder.AxleZ);
 
     /// <summary>
     /// Builds a car under a parent (or at the root) with one livery. Every body and detail starts
@@ -35,7 +35,7 @@ public static class CarModelBuilder
 
         var baseWheels = scene.CreateObject("BaseWheels", model);
         var wheels = new List<Transform>(4);
-        DetailModelBuilder.AddWheels(scene, baseWheels.Transform, WheelMeshes.Get(library, WheelMeshes.Base), WheelMeshes.Base.Radius, wheels);
+        DetailModelBuilder.AddWheels(scene, baseWheels.Transform, WheelMeshes.Get(library, WheelMeshes.Base), WheelMeshes.Base.GroundHeight, wheels);
 
         var driver = BuildDriver(scene, model, livery, library);
 

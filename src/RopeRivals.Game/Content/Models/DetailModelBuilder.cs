@@ -34,7 +34,7 @@ public static class DetailModelBuilder
             region = MountRegion.Chassis;
             var style = WheelMeshes.StyleOf(preset);
             var mesh = WheelMeshes.Get(library, style);
-            AddWheels(scene, obj.Transform, mesh, style.Radius, wheels);
+            AddWheels(scene, obj.Transform, mesh, style.GroundHeight, wheels);
             anchors.Add(new Vector3(-WheelX, 0f, -AxleZ));
             anchors.Add(new Vector3(WheelX, 0f, -AxleZ));
         }
@@ -66,7 +66,7 @@ public static class DetailModelBuilder
     }
 
     /// <summary>Four wheel transforms at the car's wheel positions, each spinning about its own +x, showing one shared mesh.</summary>
-    internal static void AddWheels(Scene scene, Transform parent, Mesh mesh, float radius, List<Transform> wheels)
+    internal static void AddWheels(Scene scene, Transform parent, Mesh mesh, float height, List<Transform> wheels)
     {
         string[] names = { "WheelFrontLeft", "WheelFrontRight", "WheelRearLeft", "WheelRearRight" };
         for (int i = 0; i < 4; i++)
@@ -74,7 +74,7 @@ public static class DetailModelBuilder
             float x = i % 2 == 0 ? -WheelX : WheelX;
             float z = i < 2 ? AxleZ : -AxleZ;
             var wheel = scene.CreateObject(names[i], parent);
-            wheel.Transform.LocalPosition = new Vector3(x, radius, z);
+            wheel.Transform.LocalPosition = new Vector3(x, height, z);
             var tyre = MeshLibrary.Add(scene, wheel.Transform, "Tyre", mesh);
             if (x < 0f) tyre.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
             wheels.Add(wheel.Transform);

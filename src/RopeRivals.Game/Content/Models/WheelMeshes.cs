@@ -10,6 +10,8 @@ namespace RopeRivals.Game.Content.Models;
 /// </summary>
 internal static class WheelMeshes
 {
+    public const float KnobHeight = 0.08f;
+
     public static readonly WheelStyle Base = new("Base", 0.42f, 0.32f, 0.24f, Palette.Tyre, Color.FromHex(0xB4BCC6),
         Palette.Steel, Palette.Black, 4, WheelFace.Dish);
 
@@ -48,7 +50,7 @@ internal static class WheelMeshes
                 float a = MathF.Tau * (i + 0.5f) / blocks;
                 float y = (i % 2 == 0 ? 1f : -1f) * hw * 0.45f;
                 b.Push(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r), new Vector3(0f, -a * 180f / MathF.PI, 0f));
-                b.Box(Vector3.Zero, new Vector3(0.08f, hw * 0.9f, 0.14f), s.TyreColor);
+                b.Box(Vector3.Zero, new Vector3(KnobHeight, hw * 0.9f, 0.14f), s.TyreColor);
                 b.Pop();
             }
         }
