@@ -93,6 +93,6 @@ public class CarBody : Behaviour
         var registry = dependencyContainerSO;
         if (registry is null) return;
         if (player) registry.PlayerController?.DestroyDetailParticle(position);
-        else CarNeighbours.EnemyDestroyDetailParticle?.Invoke(position);
+        else registry.EnemyController?.DestroyDetailParticle(position);
     }
 }

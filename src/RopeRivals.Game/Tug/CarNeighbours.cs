@@ -1,10 +1,9 @@
-using System.Numerics;
 using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.Tug;
 
 /// <summary>
-/// The few calls the car pieces make into the panels and the opponent that are built after the car:
+/// The few calls the car pieces make into the panels and the engine gauge that are built after the car:
 /// each owner points its hook at its own member when it wakes (for a panel, a raise of its static event).
 /// An unset hook means nobody listens, and the call does nothing, as an event without subscribers.
 /// </summary>
@@ -22,12 +21,6 @@ public static class CarNeighbours
     /// <summary>The garage's new-detail mark (its SetNewDetailAction).</summary>
     public static Action<Detail>? SetNewDetail;
 
-    /// <summary>The opponent's part-break burst and crush sound at a world position (its DestroyDetailParticle).</summary>
-    public static Action<Vector3>? EnemyDestroyDetailParticle;
-
-    /// <summary>The opponent's tilt back from its red-zone wheelie (its DownCar).</summary>
-    public static Action? EnemyDownCar;
-
     /// <summary>The engine gauge's immediate end of the red zone (its StopCheckRedZone).</summary>
     public static Action? StopCheckRedZone;
 
@@ -38,8 +31,6 @@ public static class CarNeighbours
         RideTriggerStatus = null;
         EngineRawContainerStatus = null;
         SetNewDetail = null;
-        EnemyDestroyDetailParticle = null;
-        EnemyDownCar = null;
         StopCheckRedZone = null;
     }
 }

@@ -204,8 +204,11 @@ public partial class PlayerController
         RedZoneStop();
         if (registry.TugController != null) registry.TugController.Move = false;
         var enemy = registry.EnemyController;
-        CarNeighbours.EnemyDownCar?.Invoke();
-        enemy?.StartMotor(false);
+        if (enemy != null)
+        {
+            enemy.DownCar();
+            enemy.StartMotor(false);
+        }
         yield return Wait.Seconds(MotorBurnSeconds);
 
         explosionParticles?.Play();

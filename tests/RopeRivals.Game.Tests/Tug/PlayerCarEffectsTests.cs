@@ -174,6 +174,8 @@ public class PlayerCarEffectsTests
         Assert.True(rig.Car.motorBurnParticle!.IsPlaying);
         Assert.False(rig.Tug.Move);
         Assert.Equal(new[] { "pause", "gauge", "ride False", "gauge panel False" }, stops);
+        Assert.Contains("stop EnemyTiersSqual", rig.Sounds);   // the opponent comes down from any wheelie
+        rig.Sounds.Clear();
         rig.Frames(49);
         Assert.False(rig.Car.explosionParticles!.IsPlaying);
         Assert.Equal(20f, rig.Enemy.CurrentMotorPower);
