@@ -1,8 +1,275 @@
+using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Opponent;
 
-/// <summary>The trap of a world's scenery.</summary>
+/// <summary>
+/// The trap of a world's scenery (shredder, lava pool or swamp), behind both cars. The first car whose
+/// collider enters the trap's trigger decides the match: the trap stops both cars, plays its world's crushing
+/// sound, lets the winner drive off, drags the loser in and plays the destruction of its world, then reports
+/// the result with <see cref="GameManager.LevelFinishAction"/> (true when the opponent was destroyed).
+/// <para>The destruction is a chain of tweens, each step started by the completion of the one before:
+/// pull the loser in, tilt it, shred or spin it, sink it. Entries that come while a destruction plays out
+/// are ignored; the next one is taken once the result has been reported.</para>
+/// </summary>
 public class TrapController : Behaviour
 {
+    private const string PlayerTag = "Player";
+    private const string EnemyTag = "Enemy";
+    // The winner drives 10 units away from its trap in 2 seconds.
+    private const float WinnerDriveDistance = 10f;
+    private const float WinnerDriveSeconds = 2f;
+    // The loser is pulled to the trap's z in half a second; the lava pool takes it one unit short first
+    // and then slides it the last unit.
+    private const float LoserPullSeconds = 0.5f;
+    private const float LavaShortfall = 1f;
+    private const float LavaSlideSeconds = 0.5f;
+    // The loser tips backwards into the trap: 90° into the shredder and the swamp, 30° into the lava at first.
+    private const float TiltSeconds = 0.3f;
+    private const float TiltAngle = -90f;
+    private const float LavaTiltAngle = -30f;
+    private const float LavaFinalTiltSeconds = 3f;
+    // The swamp spins the loser three times, a turn a second.
+    private const float SwampTurnSeconds = 1f;
+    private const int SwampTurns = 3;
+    // Then the loser sinks 2 units: in 2 seconds, or 3 in the lava.
+    private const float SinkDepth = 2f;
+    private const float SinkSeconds = 2f;
+    private const float LavaSinkSeconds = 3f;
+
+    /// <summary>The world of this trap; selects the destruction.</summary>
+    public WorldType worldType;
+    /// <summary>The main melody of this trap's world.</summary>
+    public SoundType soundType;
+    public DependencyContainer dependencyContainerSO = null!;
+    public ParticleEffect? playerDestroyParticle;
+    public ParticleEffect? enemyDestroyParticle;
+    public PlayerStorage playerStorageSO = null!;
+    public SoundsStorage soundsStorageSO = null!;
+
+    private ParticleEffect? currentParticle;
+    private Transform? winner;
+    private Transform? loser;
+    private bool win;
+    private bool destroying;
+
+    private readonly Action onCompletePlayerEngineShutDown;
+    private readonly Action onCompleteEnemyEngineShutDown;
+    private readonly Action raisePlayerEnginePitchCallback;
+    private readonly Action raiseEnemyEnginePitchCallback;
+    private readonly Action loserArrived;
+    private readonly Action loserTilted;
+    private readonly Action loserSunk;
+
+    /// <summary>The player's engine glide has wound down (the player won): its sound stops.</summary>
+    public static event Action? ChangePlayerEnginePitchValueCallback;
+    /// <summary>The opponent's engine glide has wound down (the opponent won): its sound stops.</summary>
+    public static event Action? ChangeEnemyEnginePitchValueCallback;
+
+    public TrapController()
+    {
+        onCompletePlayerEngineShutDown = OnCompletePlayerEngineShutDown;
+        onCompleteEnemyEngineShutDown = OnCompleteEnemyEngineShutDown;
+        raisePlayerEnginePitchCallback = RaisePlayerEnginePitchCallback;
+        raiseEnemyEnginePitchCallback = RaiseEnemyEnginePitchCallback;
+        loserArrived = LoserArrived;
+        loserTilted = LoserTilted;
+        loserSunk = LoserSunk;
+    }
+
+    /// <summary>The main melody of this trap's world (the level set-up plays it).</summary>
+    public SoundType SoundType => soundType;
+
+    /// <summary>A destruction is playing out; further entries are ignored until its result is reported.</summary>
+    public bool IsDestroying => destroying;
+
+    private Player Profile => playerStorageSO.ConcretePlayer;
+
+    protected override void OnEnable()
+    {
+        if (dependencyContainerSO != null) dependencyContainerSO.TrapController = this;
+        ChangePlayerEnginePitchValueCallback += onCompletePlayerEngineShutDown;
+        ChangeEnemyEnginePitchValueCallback += onCompleteEnemyEngineShutDown;
+    }
+
+    protected override void OnDisable()
+    {
+        ChangePlayerEnginePitchValueCallback -= onCompletePlayerEngineShutDown;
+        ChangeEnemyEnginePitchValueCallback -= onCompleteEnemyEngineShutDown;
+    }
+
+    /// <summary>The winning player's engine has wound down: its sound stops and the engine-off sound plays.</summary>
+    public void OnCompletePlayerEngineShutDown()
+    {
+        SoundManager.StopSomeSoundNow?.Invoke(Profile.EngineSound);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.EngineOff);
+    }
+
+    /// <summary>The winning opponent's engine has wound down: its sound stops and the engine-off sound plays.</summary>
+    public void OnCompleteEnemyEngineShutDown()
+    {
+        var enemy = dependencyContainerSO?.EnemyController;
+        if (enemy != null) SoundManager.StopSomeSoundNow?.Invoke(enemy.EngineSound);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.EngineOff);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.SceneObject.Tag;
+        bool playerCaught = tag == PlayerTag;
+        if (!playerCaught && tag != EnemyTag) return;
+        if (destroying) return;
+        CatchCar(playerCaught);
+    }
+
+    // A car is in the trap: the match is over.
+    private void CatchCar(bool playerCaught)
+    {
+        var registry = dependencyContainerSO;
+        var player = registry.PlayerController;
+        var enemy = registry.EnemyController;
+        var gauge = registry.EngineController;
+        if (player is null || enemy is null)
+        {
+            Scene.Platform.Log.Warning("Trap: a car entered, but the cars are not registered");
+            return;
+        }
+        destroying = true;
+
+        CarNeighbours.ForceHidePausePanel?.Invoke();
+
+        registry.GameStarted = false;
+        player.PlayerWheelParticle(false);
+        player.RedZoneWheelParticle(false);
+        player.DownCar();
+        enemy.EnemyWheelParticle(false);
+        enemy.StopCarShake();
+        enemy.DownCar();
+
+        PlayTrapSound();
+
+        if (playerCaught)
+        {
+            SoundManager.StopSomeSoundNow?.Invoke(Profile.EngineSound);
+            gauge?.ChangeEngineSoundPitch(enemy.EngineSound, 0f, 0f, raiseEnemyEnginePitchCallback);
+            currentParticle = playerDestroyParticle;
+            player.motorBurnParticle?.Stop();
+            player.explosionParticles?.Stop();
+            DestroyCars(enemy.Transform, player.Transform, false);
+            TrapNeighbours.SetPlayerTrapPositionAction?.Invoke();
+        }
+        else
+        {
+            SoundManager.StopSomeSoundNow?.Invoke(enemy.EngineSound);
+            gauge?.ChangeEngineSoundPitch(Profile.EngineSound, 0f, 0f, raisePlayerEnginePitchCallback);
+            currentParticle = enemyDestroyParticle;
+            enemy.MotorBurnParticleStatus(false);
+            DestroyCars(player.Transform, enemy.Transform, true);
+            TrapNeighbours.SetEnemyTrapPositionAction?.Invoke();
+        }
+
+        enemy.StartMotor(false);
+        gauge?.CheckRedZone(false);
+        CarNeighbours.EngineRawContainerStatus?.Invoke(false);
+    }
+
+    // The world's continuous trap sound grows twice as loud, and the crushing sound of the world plays.
+    private void PlayTrapSound()
+    {
+        var profile = Profile;
+        var trapSound = soundsStorageSO?.GetConcreteSound(profile.TrapSound);
+        if (trapSound != null) SoundManager.ChangeSomeVolume?.Invoke(profile.TrapSound, 2f * trapSound.soundVolume);
+        var crushing = profile.WorldType switch
+        {
+            WorldType.Alpha => SoundType.CarTrapCrushing,
+            WorldType.Beta => SoundType.CarLavaCrushing,
+            WorldType.Gamma => SoundType.CarSwampCrushing,
+            _ => SoundType.None,
+        };
+        if (crushing != SoundType.None) SoundManager.PlaySomeSoundOnce?.Invoke(crushing);
+    }
+
+    private void DestroyCars(Transform winnerCar, Transform loserCar, bool playerWon)
+    {
+        winner = winnerCar;
+        loser = loserCar;
+        win = playerWon;
+
+        TrapNeighbours.DissableButtonsAction?.Invoke();
+        winnerCar.TweenMoveZ(winnerCar.Position.Z + WinnerDriveDistance, WinnerDriveSeconds);
+        float trapZ = Transform.Position.Z + (worldType == WorldType.Beta ? LavaShortfall : 0f);
+        loserCar.TweenMoveZ(trapZ, LoserPullSeconds).SetEase(Ease.Linear).OnComplete(loserArrived);
+    }
+
+    // The loser is at the trap: its name plate goes, the destroy effect starts, and it tips in.
+    private void LoserArrived()
+    {
+        var car = loser!;
+        var registry = dependencyContainerSO;
+        var plate = win ? registry.EnemyController?.EnemyCanvas : registry.PlayerController?.PlayerCanvas;
+        plate?.SceneObject.SetActive(false);
+        currentParticle?.Play();
+        bool lava = worldType == WorldType.Beta;
+        if (lava) car.TweenMoveZ(car.Position.Z - LavaShortfall, LavaSlideSeconds).SetEase(Ease.Linear);
+        car.TweenRotation(new Vector3(lava ? LavaTiltAngle : TiltAngle, 0f, 0f), TiltSeconds).OnComplete(loserTilted);
+    }
+
+    // Tipped in: the shredder breaks the loser up, the swamp spins it; then it sinks.
+    private void LoserTilted()
+    {
+        var car = loser!;
+        var registry = dependencyContainerSO;
+        if (worldType == WorldType.Alpha || worldType == WorldType.Beta)
+        {
+            bool shredder = worldType == WorldType.Alpha;
+            if (win)
+            {
+                var enemy = registry.EnemyController;
+                if (shredder) enemy?.DestroyShake();
+                enemy?.EnemyDestroy();
+            }
+            else
+            {
+                var player = registry.PlayerController;
+                if (shredder) player?.DestroyShake();
+                player?.PlayerDestroy();
+            }
+        }
+        else if (worldType == WorldType.Gamma)
+        {
+            car.TweenRotation(car.Euler + new Vector3(0f, 0f, -360f), SwampTurnSeconds, RotateMode.FullTurns)
+                .SetEase(Ease.Linear).SetLoops(SwampTurns, LoopType.Restart);
+        }
+
+        float sinkSeconds = SinkSeconds;
+        if (worldType == WorldType.Beta)
+        {
+            sinkSeconds = LavaSinkSeconds;
+            car.TweenRotation(new Vector3(TiltAngle, 0f, 0f), LavaFinalTiltSeconds).SetEase(Ease.Linear);
+        }
+        car.TweenMoveY(car.Position.Y - SinkDepth, sinkSeconds).SetEase(Ease.Linear).OnComplete(loserSunk);
+    }
+
+    private void LoserSunk()
+    {
+        currentParticle?.Stop();
+        destroying = false;
+        winner = null;
+        loser = null;
+        GameManager.RaiseLevelFinish(win);
+    }
+
+    private static void RaisePlayerEnginePitchCallback() => ChangePlayerEnginePitchValueCallback?.Invoke();
+
+    private static void RaiseEnemyEnginePitchCallback() => ChangeEnemyEnginePitchValueCallback?.Invoke();
+
+    /// <summary>Forgets every subscriber of the trap's own events (static state outlives a test's scene).</summary>
+    internal static void ResetForTests()
+    {
+        ChangePlayerEnginePitchValueCallback = null;
+        ChangeEnemyEnginePitchValueCallback = null;
+    }
 }
