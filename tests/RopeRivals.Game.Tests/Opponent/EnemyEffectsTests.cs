@@ -1,0 +1,237 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Tests.Opponent;
+
+[Collection("Game statics")]
+public class EnemyEffectsTests
+{
+    public EnemyEffectsTests()
+    {
+        GameStatics.Reset();
+        EnemyController.ResetForTests();
+    }
+
+    private static List<ParticleEffect> Forward(EnemyController e, WorldType w) => w switch
+    {
+        WorldType.Alpha => e.firstWorldForwardWheelParticles,
+        WorldType.Beta => e.secondWorldForwardWheelParticles,
+        _ => e.thirdWorldForwardWheelParticles,
+    };
+
+    private static List<ParticleEffect> Dust(EnemyController e, WorldType w) => w switch
+    {
+        WorldType.Alpha => e.firstWorldwheelParticles,
+        WorldType.Beta => e.secondWorldwheelParticles,
+        _ => e.thirdWorldwheelParticles,
+    };
+
+    private static List<ParticleEffect> Zone(EnemyController e, WorldType w) => w switch
+    {
+        WorldType.Alpha => e.firstWorldZoneWheelParticles,
+        WorldType.Beta => e.secondWorldZoneWheelParticles,
+        _ => e.thirdWorldZoneWheelParticles,
+    };
+
+    [Fact]
+    public void Only_the_current_worlds_effects_play_even_after_a_change_of_world()
+    {
+        var rig = EnemyRig.Full(1);
+        var enemy = rig.Enemy;
+        foreach (var world in new[] { WorldType.Alpha, WorldType.Beta, WorldType.Gamma, WorldType.Alpha })
+        {
+            rig.Profile.WorldType = world;
+            enemy.PrepereForLevel();
+            enemy.EnemyWheelParticle(true);
+            enemy.UpCar();
+            rig.Run(0.1f);
+
+            for (int w = 0; w < 3; w++)
+            {
+                bool current = (WorldType)w == world;
+                Assert.All(Dust(enemy, (WorldType)w), e => Assert.Equal(current, e.IsPlaying));
+                Assert.All(Zone(enemy, (WorldType)w), e => Assert.Equal(current, e.IsPlaying));
+                // The forward dust hides during the wheelie.
+                Assert.All(Forward(enemy, (WorldType)w), e => Assert.False(e.SceneObject.ActiveSelf));
+            }
+
+            enemy.DownCar();
+            for (int w = 0; w < 3; w++)
+                Assert.All(Forward(enemy, (WorldType)w), e => Assert.Equal((WorldType)w == world, e.SceneObject.ActiveSelf));
+            enemy.EnemyWheelParticle(false);
+        }
+    }
+
+    [Fact]
+    public void Wheel_dust_starts_once_per_pull()
+    {
+        var rig = EnemyRig.Full(1);
+        var enemy = rig.Enemy;
+        rig.Profile.WorldType = WorldType.Beta;
+        enemy.PrepereForLevel();
+        var dust = enemy.secondWorldwheelParticles[0];
+
+        enemy.EnemyWheelParticle(true);
+        rig.Run(0.5f);
+        float playTime = dust.PlayTime;
+        enemy.EnemyWheelParticle(true);
+        Assert.Equal(playTime, dust.PlayTime);
+        Assert.True(playTime > 0.4f);
+
+        enemy.EnemyWheelParticle(false);
+        Assert.False(dust.IsPlaying);
+        enemy.EnemyWheelParticle(true);
+        Assert.True(dust.IsPlaying);
+        Assert.Equal(0f, dust.PlayTime);
+    }
+
+    [Fact]
+    public void The_wheelie_lifts_the_nose_fifteen_degrees_and_comes_back_with_the_squeal()
+    {
+        var rig = EnemyRig.Full(2, timeToCarUp: 0.4f, timeToCarDown: 0.6f);
+        var enemy = rig.Enemy;
+        enemy.PrepereForLevel();
+        var squeals = new List<SoundType>();
+        var stops = new List<SoundType>();
+        SoundManager.PlaySomeSoundContinuous = (s, keep) => { Assert.True(keep()); squeals.Add(s); };
+        SoundManager.StopSomeSoundNow = stops.Add;
+
+        enemy.UpCar();
+        rig.Run(0.2f);
+        float halfway = Pitch(enemy.enemyContainer!);
+        rig.Run(0.3f);
+        Assert.InRange(halfway, -14.9f, -0.1f);
+        Assert.Equal(-15f, Pitch(enemy.enemyContainer!), 3);
+        Assert.Equal(8, squeals.Count);
+        Assert.All(squeals, s => Assert.Equal(SoundType.EnemyTiersSqual, s));
+        Assert.All(enemy.carDetails, d => Assert.All(d.redZoneParticles, p => Assert.True(p.IsPlaying)));
+
+        enemy.DownCar();
+        rig.Run(0.7f);
+        Assert.Equal(0f, Pitch(enemy.enemyContainer!), 3);
+        Assert.Equal(new[] { SoundType.EnemyTiersSqual }, stops);
+        Assert.All(enemy.carDetails, d => Assert.All(d.redZoneParticles, p => Assert.False(p.IsPlaying)));
+    }
+
+    [Fact]
+    public void A_burst_cut_short_by_the_wheelie_down_ends_level()
+    {
+        var rig = EnemyRig.Full(2, timeToCarUp: 1f, timeToCarDown: 0.2f);
+        var enemy = rig.Enemy;
+        enemy.PrepereForLevel();
+
+        enemy.UpCar();
+        rig.Run(0.1f);
+        enemy.DownCar();
+        rig.Run(2f);
+
+        Assert.Equal(0f, Pitch(enemy.enemyContainer!), 3);
+    }
+
+    // The tilt about the car's x axis, in degrees, negative when the nose is up.
+    private static float Pitch(Transform t)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+        return -MathF.Atan2(f.Y, f.Z) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void The_pulling_shake_runs_once_and_starts_again_after_all_tweens_were_destroyed()
+    {
+        var rig = EnemyRig.Full(3);
+        var enemy = rig.Enemy;
+        enemy.PrepereForLevel();
+        int before = rig.Scene.Tweens.Count;
+
+        for (int i = 0; i < 5; i++) { enemy.CarShake(); rig.Scene.Tick(EnemyRig.Step); }
+        Assert.Equal(before + 1, rig.Scene.Tweens.Count);
+        rig.Run(0.5f);
+        float yaw = MathF.Abs(Yaw(enemy.shakeContainer!));
+        Assert.InRange(yaw, 0f, 2.001f);
+
+        // Leaving a match destroys every tween; the next pull must still shake the car.
+        rig.Scene.Tweens.KillAll();
+        enemy.CarShake();
+        rig.Run(0.4f);
+        Assert.Equal(1, rig.Scene.Tweens.Count);
+
+        enemy.StopCarShake();
+        Assert.Equal(Quaternion.Identity, enemy.shakeContainer!.LocalRotation);
+        rig.Run(0.5f);
+        Assert.Equal(Quaternion.Identity, enemy.shakeContainer.LocalRotation);
+    }
+
+    private static float Yaw(Transform t)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void A_breaking_part_bursts_where_it_was_and_crunches_at_a_pitch_from_six_to_twelve_tenths()
+    {
+        var rig = EnemyRig.Full(4);
+        var enemy = rig.Enemy;
+        var played = new List<SoundType>();
+        var pitches = new List<float>();
+        SoundManager.PlaySomeSoundOnce = played.Add;
+        SoundManager.ChangeSomePitch = (s, p) => { Assert.Equal(SoundType.EnemyDetailCrush, s); pitches.Add(p); };
+
+        var at = new Vector3(1f, 2f, 3f);
+        for (int i = 0; i < 60; i++) enemy.DestroyDetailParticle(at);
+
+        Assert.Equal(at, enemy.destroyDetailParticles!.Transform.Position);
+        Assert.True(enemy.destroyDetailParticles.IsPlaying);
+        Assert.Equal(60, played.Count);
+        Assert.All(played, s => Assert.Equal(SoundType.EnemyDetailCrush, s));
+        Assert.All(pitches, p => Assert.InRange(p, 0.6f - 1e-5f, 1.2f + 1e-5f));
+        Assert.Contains(pitches, p => MathF.Abs(p - 0.6f) < 1e-5f);
+        Assert.Contains(pitches, p => MathF.Abs(p - 1.2f) < 1e-5f);
+    }
+
+    [Fact]
+    public void Preparing_silences_every_effect_of_the_last_match()
+    {
+        var rig = EnemyRig.Full(5);
+        var enemy = rig.Enemy;
+        var manager = new ParticlesManager { dependencyContainerSO = rig.Registry, enemy = enemy.SceneObject };
+        rig.Scene.CreateObject("Particles").AddComponent(manager);
+        rig.Run(0.02f);
+        Assert.Same(manager, rig.Registry.ParticlesManager);
+
+        enemy.PrepereForLevel();
+        enemy.EnemyWheelParticle(true);
+        enemy.UpCar();
+        enemy.MotorBurnParticleStatus(true);
+        enemy.explosionParticles!.Play();
+        rig.Run(0.3f);
+
+        enemy.PrepereForLevel();
+
+        Assert.False(enemy.ParticleBusy);
+        Assert.False(enemy.motorBurnParticle!.IsPlaying);
+        Assert.False(enemy.explosionParticles.IsAlive);
+        Assert.All(enemy.firstWorldwheelParticles, e => Assert.False(e.IsAlive));
+        Assert.All(enemy.firstWorldZoneWheelParticles, e => Assert.False(e.IsPlaying));
+        Assert.All(enemy.carDetails, d => Assert.All(d.redZoneParticles, p => Assert.False(p.IsPlaying)));
+        Assert.All(enemy.firstWorldForwardWheelParticles, e => Assert.True(e.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_setup_registers_the_opponent_and_tags_its_collider_for_the_traps()
+    {
+        var rig = EnemyRig.Full(6);
+
+        Assert.Same(rig.Enemy, rig.Registry.EnemyController);
+        Assert.Equal(EnemyCarSetup.EnemyTag, rig.Enemy.SceneObject.Tag);
+        Assert.NotNull(rig.Enemy.SceneObject.GetComponent<BoxCollider>());
+        Assert.Equal(3, rig.Enemy.carBodies.Count);
+        Assert.Equal(32, rig.Enemy.carDetails.Count);
+        Assert.Same(rig.Enemy.baseWheels, rig.Enemy.CurrentWheels);
+        Assert.Equal(SoundType.EnemyEngine1, rig.Enemy.EngineSound);
+    }
+}
