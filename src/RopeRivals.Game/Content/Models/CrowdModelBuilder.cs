@@ -50,7 +50,7 @@ public static class CrowdModelBuilder
         var shin = library.Get(key + "Shin", b =>
         {
             b.Capsule(Vector3.Zero, new Vector3(0f, -LowerLeg + 0.05f, 0f), 0.065f, 5, color, 1);
-            b.Box(new Vector3(0f, -LowerLeg + 0.02f, 0.06f), new Vector3(0.12f, 0.06f, 0.22f), Palette.Black, 0.02f);
+            b.Box(new Vector3(0f, -LowerLeg + 0.02f, 0.06f), new Vector3(0.12f, 0.06f, 0.22f), Palette.Black);
         });
         var torso = library.Get(key + "Torso", b =>
         {

@@ -33,9 +33,5 @@ public static class RopeModelBuilder
     {
         var half = new Vector3(0f, 0f, SegmentLength * 0.5f);
         b.Cylinder(-half, half, Thickness * 0.5f, 6, color, capColor: Palette.Shade(color, 0.9f), phaseDegrees: 30f);
-        // A twist of strand across the segment
-        b.Push(Vector3.Zero, new Vector3(0f, 0f, 0f));
-        b.Box(new Vector3(0f, 0f, 0f), new Vector3(Thickness * 1.02f, Thickness * 0.3f, SegmentLength * 0.18f), Palette.Shade(color, 0.8f));
-        b.Pop();
     }
 }

@@ -27,6 +27,13 @@ internal static class WheelMeshes
         _ => new("Theta", 0.52f, 0.42f, 0.28f, Color.FromHex(0x3A2E26), Palette.Rust, Palette.Chrome, Palette.Bark, 12, WheelFace.Beadlock, Knobby: true),
     };
 
+    // A flat ring facing out of the wheel (towards +y in the lathe's frame).
+    private static void Ring(MeshBuilder b, float y, float outer, float inner, int sides, Color color)
+    {
+        Span<Vector2> profile = stackalloc Vector2[] { new(outer, y), new(inner, y) };
+        b.Lathe(profile, sides, color);
+    }
+
     public static Mesh Get(MeshLibrary library, WheelStyle style) => library.Get("Wheel." + style.Name, b => Build(b, style));
 
     public static void Build(MeshBuilder b, WheelStyle s)
@@ -54,14 +61,12 @@ internal static class WheelMeshes
                 b.Pop();
             }
         }
-        if (s.Stripe is { } stripe)
-            b.Tube(new Vector3(0f, hw - 0.004f, 0f), new Vector3(0f, hw + 0.004f, 0f), r - 0.06f, r - 0.1f, sides, stripe);
+        if (s.Stripe is { } stripe) Ring(b, hw + 0.003f, r - 0.06f, r - 0.1f, sides, stripe);
 
         float face = hw - 0.05f;
         var inner = Palette.Shade(s.RimColor, 0.55f);
         b.Cylinder(new Vector3(0f, -hw + 0.03f, 0f), new Vector3(0f, face - 0.02f, 0f), s.RimRadius, sides, inner, capColor: s.RimColor);
-        if (s.Lip is { } lip)
-            b.Tube(new Vector3(0f, face - 0.03f, 0f), new Vector3(0f, face + 0.02f, 0f), s.RimRadius + 0.015f, s.RimRadius - 0.035f, sides, lip);
+        if (s.Lip is { } lip) Ring(b, face + 0.012f, s.RimRadius + 0.01f, s.RimRadius - 0.035f, sides, lip);
 
         float spokeLength = s.RimRadius - 0.06f;
         switch (s.Face)
@@ -98,7 +103,7 @@ internal static class WheelMeshes
                     float rr = s.Face == WheelFace.Beadlock ? s.RimRadius - 0.05f : s.RimRadius * 0.6f;
                     var at = new Vector3(MathF.Cos(a) * rr, face + 0.01f, MathF.Sin(a) * rr);
                     if (s.Face == WheelFace.Beadlock) b.Box(at, new Vector3(0.035f, 0.03f, 0.035f), s.SpokeColor);
-                    else b.Cylinder(at - new Vector3(0f, 0.004f, 0f), at + new Vector3(0f, 0.004f, 0f), 0.04f, 6, s.SpokeColor);
+                    else b.Box(at, new Vector3(0.07f, 0.01f, 0.07f), s.SpokeColor);
                 }
                 break;
         }
