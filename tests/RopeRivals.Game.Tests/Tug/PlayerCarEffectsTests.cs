@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Tests.Tug;
@@ -13,6 +14,7 @@ public class PlayerCarEffectsTests
     {
         GameStatics.Reset();
         CarNeighbours.ResetForTests();
+        EngineController.ResetForTests();
     }
 
     [Fact]
@@ -189,6 +191,37 @@ public class PlayerCarEffectsTests
 
         rig.Run(2.02f);
         foreach (var p in body.CarParts) Assert.False(p.Mesh.Enabled);
+    }
+
+    [Fact]
+    public void A_full_red_zone_bar_blows_the_car_up_after_the_gauge_timer_of_51_waits_and_one_second_of_fire()
+    {
+        var rig = new CarRig();
+        rig.Profile.InstalledDetails.Add(rig.MotorA);
+        rig.Car.SetDetails();
+        GameManager.RaisePrepereLevel();
+        var bar = rig.Scene.CreateObject("red zone bar").Transform;
+        bar.LocalScale = new Vector3(4f, 1f, 1f);
+        rig.Scene.CreateObject("gauge").AddComponent(new EngineController
+        {
+            dependencyContainerSO = rig.Registry,
+            gameStorageSO = rig.Tuning,
+            redzoneEngine = bar,
+            redZoneExplosionScale = 4f,
+            engineArrow = rig.Scene.CreateObject("arrow").Transform,
+        });
+        rig.Registry.GameStarted = true;
+        rig.Tug.RedZone = true;
+
+        rig.Registry.EngineController.RedZoneSliderStatus(true);   // the bar is full: the timer starts
+        rig.Frames(50);   // one 0.01 s wait per 0.02 s frame
+        Assert.False(rig.Car.motorBurnParticle!.IsPlaying);
+        rig.Frames(1);
+        Assert.True(rig.Car.motorBurnParticle.IsPlaying);
+        rig.Frames(49);
+        Assert.False(rig.Car.explosionParticles!.IsPlaying);
+        rig.Frames(2);
+        Assert.True(rig.Car.explosionParticles.IsPlaying);
     }
 
     [Fact]
