@@ -15,6 +15,9 @@ public static class CarSetup
 {
     private const int Worlds = 3;
 
+    /// <summary>The tag the traps recognise the player's car by.</summary>
+    public const string PlayerTag = "Player";
+
     /// <summary>
     /// Adds <see cref="CarBody"/>, <see cref="CarPart"/> and <see cref="CarDetail"/> to the model's pieces and
     /// makes the car's effects. Call it before the scene loads or anywhere later: every field is set before
@@ -42,8 +45,8 @@ public static class CarSetup
     }
 
     /// <summary>
-    /// Makes the model the player's car: <see cref="Attach"/>, then a <see cref="PlayerController"/> on the car's
-    /// root and a <see cref="PlayerInCarController"/> on the driver. The match and garage poses start as the
+    /// Makes the model the player's car: <see cref="Attach"/>, then the tagged trigger box the traps look for,
+    /// a <see cref="PlayerController"/> on the car's root and a <see cref="PlayerInCarController"/> on the driver. The match and garage poses start as the
     /// root's pose now; set <c>gamePosition</c>, <c>gameRotationn</c>, <c>previewPosition</c> and
     /// <c>previewRotation</c> afterwards when they differ.
     /// </summary>
@@ -51,6 +54,8 @@ public static class CarSetup
         GameStorage gameStorage, Canvas? playerCanvas = null)
     {
         var pieces = Attach(model, registry, player: true);
+        model.Root.Tag = PlayerTag;
+        model.Root.AddComponent(new BoxCollider { Center = CarModel.ColliderCenter, Size = CarModel.ColliderSize, IsTrigger = true });
         var root = model.Root.Transform;
         var car = new PlayerController
         {

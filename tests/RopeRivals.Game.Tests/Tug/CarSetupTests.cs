@@ -48,6 +48,8 @@ public class CarSetupTests
         var b = new Built(WorldType.Alpha);
 
         Assert.Same(b.Car, b.Registry.PlayerController);
+        Assert.Equal("Player", b.Model.Root.Tag);
+        Assert.True(b.Model.Root.GetComponent<BoxCollider>()!.IsTrigger);
         foreach (var d in b.Catalog.Details) Assert.NotNull(b.Car.FindModel(d));
         Assert.Equal(3, b.Car.carBodies.Count);
         for (int w = 0; w < 3; w++) Assert.Equal((WorldType)w, b.Car.carBodies[w].WorldType);
