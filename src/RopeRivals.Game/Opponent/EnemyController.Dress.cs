@@ -11,9 +11,6 @@ public partial class EnemyController
     // A body draw that keeps repeating the last body gives up after this many tries and takes the next one.
     private const int MaxBodyDraws = 64;
 
-    /// <summary>Index of the body chosen last time, in the candidate list of that time.</summary>
-    internal int PrevBodyColor => prevBodyColor;
-
     private void ShowNamePlate()
     {
         if (enemyCanvas is null) return;

@@ -123,6 +123,8 @@ public partial class EnemyController : Behaviour
         KillTween(ref carDownTween);
         explosionParticles?.Stop();
 
+        // A trap's sinking or tipping of the last match must not carry the car off again.
+        Transform.KillTweens();
         Transform.Position = startPosition;
         Transform.Rotation = Quaternion.Identity;
         if (enemyContainer != null) enemyContainer.LocalRotation = Quaternion.Identity;

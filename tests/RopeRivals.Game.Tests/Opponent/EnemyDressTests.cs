@@ -195,6 +195,9 @@ public class EnemyDressTests
         enemy.StartMotor(true);
         rig.Run(3.2f);
         enemy.Transform.Position = start + new Vector3(0f, 0f, 5f);
+        // The trap was still sinking the car when the next match was prepared.
+        enemy.Transform.TweenMoveY(-3f, 2f);
+        enemy.Transform.TweenRotation(new Vector3(40f, 0f, 0f), 2f);
         enemy.CarShake();
         rig.Run(0.1f);
 
@@ -207,6 +210,8 @@ public class EnemyDressTests
         Assert.Equal(Quaternion.Identity, enemy.shakeContainer!.LocalRotation);
         rig.Run(1f);
         Assert.Equal(Quaternion.Identity, enemy.enemyContainer.LocalRotation);
+        Assert.Equal(start, enemy.Transform.Position);
+        Assert.Equal(Quaternion.Identity, enemy.Transform.Rotation);
     }
 
     [Theory]

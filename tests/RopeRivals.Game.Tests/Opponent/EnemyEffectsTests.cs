@@ -3,18 +3,22 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Tug;
 using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests.Opponent;
 
 [Collection("Game statics")]
-public class EnemyEffectsTests
+public class EnemyEffectsTests : IDisposable
 {
     public EnemyEffectsTests()
     {
         GameStatics.Reset();
         EnemyController.ResetForTests();
+        CarNeighbours.ResetForTests();
     }
+
+    public void Dispose() => CarNeighbours.ResetForTests();
 
     private static List<ParticleEffect> Forward(EnemyController e, WorldType w) => w switch
     {
@@ -95,12 +99,19 @@ public class EnemyEffectsTests
         var rig = EnemyRig.Full(2, timeToCarUp: 0.4f, timeToCarDown: 0.6f);
         var enemy = rig.Enemy;
         enemy.PrepereForLevel();
+        var gauge = new EngineController { dependencyContainerSO = rig.Registry, basePitchValue = 1.2f, engineArrowLock = 0.5f };
+        rig.Scene.CreateObject("Gauge").AddComponent(gauge);
+        gauge.PrepareForLevel();
         var squeals = new List<SoundType>();
         var stops = new List<SoundType>();
+        var glides = new List<(SoundType Sound, float Target, float Seconds)>();
         SoundManager.PlaySomeSoundContinuous = (s, keep) => { Assert.True(keep()); squeals.Add(s); };
         SoundManager.StopSomeSoundNow = stops.Add;
+        SoundManager.ChangeSomePitchByTime = (s, target, seconds, _) => glides.Add((s, target, seconds));
 
         enemy.UpCar();
+        // Two gauge locks above the engines' base pitch (1.2 − 0.5), over a second.
+        Assert.Equal((enemy.EngineSound, 1.7f, 1f), Assert.Single(glides));
         rig.Run(0.2f);
         float halfway = Pitch(enemy.enemyContainer!);
         rig.Run(0.3f);
@@ -111,6 +122,7 @@ public class EnemyEffectsTests
         Assert.All(enemy.carDetails, d => Assert.All(d.redZoneParticles, p => Assert.True(p.IsPlaying)));
 
         enemy.DownCar();
+        Assert.Equal((enemy.EngineSound, 1.2f, 1f), glides[1]);
         rig.Run(0.7f);
         Assert.Equal(0f, Pitch(enemy.enemyContainer!), 3);
         Assert.Equal(new[] { SoundType.EnemyTiersSqual }, stops);
