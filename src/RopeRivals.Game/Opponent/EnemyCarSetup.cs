@@ -1,5 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Tug;
@@ -9,7 +10,8 @@ namespace RopeRivals.Game.Opponent;
 
 /// <summary>
 /// Turns a built car model into the opponent car: the body, part and detail behaviours and the particle effects
-/// the player's car has too (<see cref="CarSetup"/>), the name plate, the collider the traps look for, and the <see cref="EnemyController"/>
+/// the player's car has too (<see cref="CarSetup"/>), the name plate (with the drawn avatars as icons when the
+/// nicknames have none), the collider the traps look for, and the <see cref="EnemyController"/>
 /// on the car's root with every field set. Call it while the scene is being assembled, before it loads.
 /// </summary>
 public static class EnemyCarSetup
@@ -29,6 +31,7 @@ public static class EnemyCarSetup
         // The same pieces and effects as the player's car, with the opponent's engine voices.
         var pieces = CarSetup.Attach(model, dependencyContainer, player: false);
         var plate = EnemyNamePlate.Build(scene, model.NamePlateAnchor, sprites);
+        if (nicknamesStorage.iconList.Count == 0) AddAvatars(nicknamesStorage);
 
         var enemy = new EnemyController
         {
@@ -63,5 +66,12 @@ public static class EnemyCarSetup
         enemy.CurrentWheels = enemy.baseWheels;
         root.AddComponent(enemy);
         return enemy;
+    }
+
+    // The drawn racers' faces, when the scene gives the nicknames no icons of their own.
+    private static void AddAvatars(NicknamesStorage nicknames)
+    {
+        var avatars = InterfaceIcons.OpponentAvatars();
+        for (int i = 0; i < avatars.Length; i++) nicknames.iconList.Add(new Sprite("opponent-avatar-" + i, avatars[i]));
     }
 }

@@ -173,6 +173,7 @@ public class EnemyDressTests
     {
         var rig = EnemyRig.Full(5);
         var icon = new Sprite("rival", new Texture("rival", 2, 2, new Color[4]));
+        rig.Nicknames.iconList.Clear();
         rig.Nicknames.iconList.Add(icon);
         var enemy = rig.Enemy;
         enemy.EnemyCanvas!.SceneObject.SetActive(false);
@@ -183,6 +184,13 @@ public class EnemyDressTests
         Assert.Contains(enemy.enemyNameText!.Value, rig.Nicknames.nicknames);
         Assert.Same(icon, enemy.enemyIcon!.Sprite);
         Assert.True(enemy.enemyIcon.Enabled);
+
+        // No pictures at all: the plate carries the name alone.
+        rig.Nicknames.iconList.Clear();
+        enemy.PrepereForLevel();
+        Assert.Null(enemy.enemyIcon.Sprite);
+        Assert.False(enemy.enemyIcon.Enabled);
+        Assert.NotEqual("", enemy.enemyNameText.Value);
     }
 
     [Fact]

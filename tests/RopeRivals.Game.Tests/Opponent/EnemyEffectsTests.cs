@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
@@ -245,5 +246,9 @@ public class EnemyEffectsTests : IDisposable
         Assert.Equal(32, rig.Enemy.carDetails.Count);
         Assert.Same(rig.Enemy.baseWheels, rig.Enemy.CurrentWheels);
         Assert.Equal(SoundType.EnemyEngine1, rig.Enemy.EngineSound);
+        Assert.Equal(InterfaceIcons.AvatarCount, rig.Nicknames.iconList.Count);
+        Assert.Same(rig.Enemy.enemyCanvas, rig.Enemy.EnemyCanvas);
+        Assert.Equal(CanvasRenderMode.WorldSpace, rig.Enemy.EnemyCanvas!.RenderMode);
+        Assert.Same(rig.Model!.NamePlateAnchor, rig.Enemy.EnemyCanvas.Transform.Parent);
     }
 }
