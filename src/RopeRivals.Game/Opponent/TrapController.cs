@@ -129,26 +129,19 @@ public class TrapController : Behaviour
     private void CatchCar(bool playerCaught)
     {
         var registry = dependencyContainerSO;
-        var player = registry.PlayerController;
-        var enemy = registry.EnemyController;
-        var gauge = registry.EngineController;
-        if (player is null || enemy is null)
+        var player = registry?.PlayerController;
+        var enemy = registry?.EnemyController;
+        var gauge = registry?.EngineController;
+        if (registry is null || player is null || enemy is null || playerStorageSO is null)
         {
-            Scene.Platform.Log.Warning("Trap: a car entered, but the cars are not registered");
+            Scene.Platform.Log.Warning("Trap: a car entered, but the registry, the cars or the profile are missing");
             return;
         }
         destroying = true;
 
         CarNeighbours.ForceHidePausePanel?.Invoke();
 
-        registry.GameStarted = false;
-        player.PlayerWheelParticle(false);
-        player.RedZoneWheelParticle(false);
-        player.DownCar();
-        enemy.EnemyWheelParticle(false);
-        enemy.StopCarShake();
-        enemy.DownCar();
-
+        StopCarsParticles(player, enemy);
         PlayTrapSound();
 
         if (playerCaught)
@@ -174,6 +167,18 @@ public class TrapController : Behaviour
         enemy.StartMotor(false);
         gauge?.CheckRedZone(false);
         CarNeighbours.EngineRawContainerStatus?.Invoke(false);
+    }
+
+    // Stops the match and both cars: no more pulling, wheel dust, red-zone effects, shaking or tilt.
+    private void StopCarsParticles(PlayerController player, EnemyController enemy)
+    {
+        dependencyContainerSO.GameStarted = false;
+        player.PlayerWheelParticle(false);
+        player.RedZoneWheelParticle(false);
+        player.DownCar();
+        enemy.EnemyWheelParticle(false);
+        enemy.StopCarShake();
+        enemy.DownCar();
     }
 
     // The world's continuous trap sound grows twice as loud, and the crushing sound of the world plays.
