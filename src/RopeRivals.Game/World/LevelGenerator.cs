@@ -116,25 +116,12 @@ public class LevelGenerator : Behaviour
                 Scene.Platform.Log.Warning($"Scenery \"{scenery.Name}\" has no trap; its music is not known");
                 continue;
             }
-            var melody = TrapMelody(trap, i);
+            var melody = trap.SoundType;
             if (melody != SoundType.None && scenery.ActiveInHierarchy) player.MainMelody = melody;
         }
     }
 
     private void FindMainCamera() => cameraMain = Scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
-
-    // Interim until the trap names its own music: each world's melody in world order.
-    private static SoundType TrapMelody(TrapController trap, int sceneryIndex)
-    {
-        _ = trap;
-        return sceneryIndex switch
-        {
-            0 => SoundType.MainMelody,
-            1 => SoundType.MainMelody2,
-            2 => SoundType.MainMelody3,
-            _ => SoundType.None,
-        };
-    }
 
     // Interim until the level end panel is in the registry: it then gets SetGameEnd directly.
     private void ReportGameEnd() => GameEndReceiver?.Invoke();

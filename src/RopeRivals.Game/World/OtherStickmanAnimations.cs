@@ -9,16 +9,16 @@ namespace RopeRivals.Game.World;
 /// <para>A figure is a tree holding nodes named <see cref="Body"/>, <see cref="Head"/>, <see cref="LeftArm"/>,
 /// <see cref="RightArm"/>, <see cref="LeftLeg"/> and <see cref="RightLeg"/> anywhere below the animator's object.
 /// Arms and legs turn about their own pivot (shoulder, hip); an arm or leg at rest hangs along −y, the figure
-/// faces −z (towards the cars). Missing limbs are simply left alone.</para>
+/// faces its local +z (towards the stage). Missing limbs are simply left alone.</para>
 /// </summary>
 public static class OtherStickmanAnimations
 {
-    public const string Body = "Body";
+    public const string Body = "Hips";
     public const string Head = "Head";
-    public const string LeftArm = "LeftArm";
-    public const string RightArm = "RightArm";
-    public const string LeftLeg = "LeftLeg";
-    public const string RightLeg = "RightLeg";
+    public const string LeftArm = "ArmUpperLeft";
+    public const string RightArm = "ArmUpperRight";
+    public const string LeftLeg = "LegUpperLeft";
+    public const string RightLeg = "LegUpperRight";
 
     /// <summary>The integer parameter of the graph that selects the clip.</summary>
     public const string AnimationParameter = "Animation";

@@ -14,9 +14,10 @@ public sealed class TemporaryHud
     private static readonly Color Ink = Color.FromHex(0x1B2340);
 
     private TemporaryHud(SceneObject root, PointerArea holdButton, Image holdImage, Text holdLabel, RawImage gauge,
-        Text caption, Text bigText, Text coins)
+        Text caption, Text bigText, Text coins, SceneObject gaugePanel)
     {
         Root = root;
+        GaugePanel = gaugePanel;
         HoldButton = holdButton;
         HoldImage = holdImage;
         HoldLabel = holdLabel;
@@ -27,6 +28,8 @@ public sealed class TemporaryHud
     }
 
     public SceneObject Root { get; }
+    /// <summary>The plate holding the gauge picture, the red-zone bar and its label.</summary>
+    public SceneObject GaugePanel { get; }
     /// <summary>The hold button: pressed by a pointer, or by the hold key (Space, gamepad A).</summary>
     public PointerArea HoldButton { get; }
     public Image HoldImage { get; }
@@ -52,21 +55,21 @@ public sealed class TemporaryHud
         var caption = AddText(scene, root, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 90), 56f, Color.White);
         caption.FontStyle = FontStyle.Bold;
         var coins = AddText(scene, root, "Coins", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(1000, 60), 40f, Color.FromHex(0xFFD54A));
-        var bigText = AddText(scene, root, "BigText", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000, 260), 180f, Color.White);
+        var bigText = AddText(scene, root, "BigText", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1000, 260), 180f, Color.White);
         bigText.FontStyle = FontStyle.Bold;
 
         // The gauge: a dark rounded plate with the gauge camera's picture on it.
-        var plate = AddImage(scene, root, "GaugePlate", sprites.RoundedRect, new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(520, 360),
+        var plate = AddImage(scene, root, "GaugePlate", sprites.RoundedRect, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(540, 430),
             Ink.WithAlpha(0.78f));
         plate.RaycastTarget = false;
         var gaugeObject = scene.CreateObject("Gauge", plate.Transform);
         gaugeObject.Layer = Layers.UI;
-        gaugeObject.AddComponent<RectTransform>().Stretch(12f);
+        gaugeObject.AddComponent<RectTransform>().SetRect(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(510, 340));
         var gauge = gaugeObject.AddComponent<RawImage>();
         gauge.RaycastTarget = false;
 
         // The hold button: a big round button at the bottom.
-        var hold = AddImage(scene, root, "HoldButton", sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(720, 260),
+        var hold = AddImage(scene, root, "HoldButton", sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(680, 220),
             Color.FromHex(0xFF6A3D));
         var area = hold.SceneObject.AddComponent<PointerArea>();
         area.BoundKey = Key.Hold;
@@ -74,7 +77,15 @@ public sealed class TemporaryHud
         label.Value = "HOLD";
         label.FontStyle = FontStyle.Bold;
 
-        return new TemporaryHud(root, area, hold, label, gauge, caption, bigText, coins);
+        return new TemporaryHud(root, area, hold, label, gauge, caption, bigText, coins, plate.SceneObject);
+    }
+
+    /// <summary>Shows the engine gauge: its picture on the plate, the red-zone bar under it, the label above.</summary>
+    public void AttachGauge(RopeRivals.Game.Opponent.EngineGauge gauge)
+    {
+        Gauge.Texture = gauge.Texture;
+        gauge.RedZoneBar.SetRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), gauge.RedZoneBar.SizeDelta);
+        gauge.RedZoneLabel.RectTransform.SetRect(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0, 16), gauge.RedZoneLabel.RectTransform.SizeDelta);
     }
 
     private static Image AddImage(Scene scene, SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color color)

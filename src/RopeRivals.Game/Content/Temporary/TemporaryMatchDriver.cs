@@ -1,0 +1,154 @@
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Content.Temporary;
+
+/// <summary>
+/// Temporary stand-in for the menus and the match panels: loads the profile, builds the stage, runs the
+/// countdown, starts each match, pays the coins when it is decided and moves on to the next match
+/// (a win advances the level). It goes once the real panels drive the game.
+/// </summary>
+public sealed class TemporaryMatchDriver : Behaviour
+{
+    private const float CountdownBeat = 1f;
+    private const float ResultSeconds = 3f;
+
+    public DependencyContainer dependencyContainerSO = null!;
+    public PlayerStorage playerStorageSO = null!;
+    public GameStorage gameStorageSO = null!;
+    public TemporaryHud hud = null!;
+    public GameSession session = null!;
+
+    private readonly Action<bool> onLevelFinish;
+    private readonly Action onHoldDown;
+    private readonly Action onHoldUp;
+    private readonly Func<bool> enginesRunning;
+    private readonly Func<bool> stageSounds;
+    private bool matchRunning;
+    private bool enginesOn;
+    private RoutineHandle routine;
+
+    public TemporaryMatchDriver()
+    {
+        onLevelFinish = OnLevelFinish;
+        onHoldDown = () => { if (matchRunning) dependencyContainerSO.TugController.Move = true; };
+        onHoldUp = () => dependencyContainerSO.TugController.Move = false;
+        enginesRunning = () => enginesOn;
+        stageSounds = () => true;
+    }
+
+    /// <summary>True between the end of the countdown and the decision.</summary>
+    public bool MatchRunning => matchRunning;
+
+    protected override void OnEnable()
+    {
+        GameManager.LevelFinishAction += onLevelFinish;
+        hud.HoldButton.PointerDown.AddListener(onHoldDown);
+        hud.HoldButton.PointerUp.AddListener(onHoldUp);
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.LevelFinishAction -= onLevelFinish;
+        hud.HoldButton.PointerDown.RemoveListener(onHoldDown);
+        hud.HoldButton.PointerUp.RemoveListener(onHoldUp);
+    }
+
+    protected override void Start()
+    {
+        playerStorageSO.LoadPlayer();
+        routine = StartRoutine(FirstMatch());
+    }
+
+    private IEnumerator<Wait> FirstMatch()
+    {
+        yield return Wait.Frame;
+        BuildStage();
+        StartStageSounds();
+        routine = StartRoutine(Match());
+    }
+
+    private void BuildStage()
+    {
+        dependencyContainerSO.LevelGenerator.CreateLevel();
+        dependencyContainerSO.EnemyController.PrepereForLevel();
+    }
+
+    private void StartStageSounds()
+    {
+        var player = playerStorageSO.ConcretePlayer;
+        SoundManager.StopAllSoundNow?.Invoke();
+        SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, stageSounds);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, stageSounds);
+    }
+
+    private IEnumerator<Wait> Match()
+    {
+        Scene.Tweens.CompleteAll();
+        Scene.Tweens.KillAll();
+        var player = playerStorageSO.ConcretePlayer;
+        player.CurrentPanel = UIPanelType.Game;
+        GameManager.RaisePrepereLevel();
+        dependencyContainerSO.EnemyController.SetCharacteristics();
+
+        enginesOn = true;
+        SoundManager.PlaySomeSoundContinuous?.Invoke(player.EngineSound, enginesRunning);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(dependencyContainerSO.EnemyController.EngineSound, enginesRunning);
+
+        hud.Caption.Value = $"World {(int)player.WorldType + 1} · Level {(int)player.LevelNameType + 1}";
+        hud.Coins.Value = $"{player.Coins} coins";
+        SetHoldEnabled(false);
+        for (int beat = 3; beat >= 1; beat--)
+        {
+            hud.BigText.Value = beat.ToString();
+            SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Countdown);
+            yield return Wait.Seconds(CountdownBeat);
+        }
+        hud.BigText.Value = "GO!";
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.CountdownStart);
+        SetHoldEnabled(true);
+        matchRunning = true;
+        GameManager.RaiseLevelStart();
+        yield return Wait.Seconds(CountdownBeat);
+        if (matchRunning) hud.BigText.Value = "";
+    }
+
+    private void OnLevelFinish(bool win)
+    {
+        if (!matchRunning) return;
+        matchRunning = false;
+        SetHoldEnabled(false);
+        dependencyContainerSO.TugController.Move = false;
+        session.MatchesPlayed++;
+        if (win) session.MatchesWon++;
+
+        var tuning = gameStorageSO.GameBaseParameters;
+        var player = playerStorageSO.ConcretePlayer;
+        player.Coins += tuning.BaseLevelProfit + (win ? tuning.WinLevelProfit : 0);
+        GameManager.IsWinner = win;
+        hud.Coins.Value = $"{player.Coins} coins";
+        hud.BigText.Value = win ? "YOU WIN!" : "YOU LOSE";
+        SoundManager.PlaySomeSoundOnce?.Invoke(win ? SoundType.Win : SoundType.Loss);
+        StopRoutine(routine);
+        routine = StartRoutine(NextMatch(win));
+    }
+
+    private IEnumerator<Wait> NextMatch(bool win)
+    {
+        yield return Wait.Seconds(ResultSeconds);
+        enginesOn = false;
+        if (win) dependencyContainerSO.LevelGenerator.SetLevel();
+        BuildStage();
+        StartStageSounds();
+        routine = StartRoutine(Match());
+    }
+
+    private void SetHoldEnabled(bool on)
+    {
+        hud.HoldButton.SceneObject.SetActive(on);
+        hud.GaugePanel.SetActive(on);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Core;
+
+namespace RopeRivals.Game.Content;
+
+/// <summary>The burst each world's trap throws up when it swallows a car: scrap, lava, or mud.</summary>
+public static class TrapEffects
+{
+    public static ParticleEffect Crush(Scene scene, Transform trap, WorldType world, float laneX)
+    {
+        var o = scene.CreateObject($"CrushBurst{(laneX > 0 ? "Right" : "Left")}", trap);
+        o.Transform.LocalPosition = new Vector3(laneX, 0.6f, 0f);
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.Duration = 1f;
+        fx.MaxParticles = 160;
+        fx.Spread = 45f;
+        fx.Shape = ParticleShape.Sphere;
+        fx.ShapeRadius = 0.8f;
+        fx.Bursts.Add(new ParticleBurst(0f, 24));
+        (fx.StartColor, fx.EndColor, fx.EmissionRate, fx.Gravity, fx.StartSpeed, fx.StartSize) = world switch
+        {
+            WorldType.Beta => (Color.FromHex(0xFFB02E), Color.FromHex(0xC4260F).WithAlpha(0f), 50f, 0.6f, new ParticleRange(3f, 6f), new ParticleRange(0.25f, 0.5f)),
+            WorldType.Gamma => (Color.FromHex(0x6B7B3A), Color.FromHex(0x3E3A22).WithAlpha(0f), 40f, 1f, new ParticleRange(3f, 5.5f), new ParticleRange(0.3f, 0.55f)),
+            _ => (Color.FromHex(0xD9DDE3), Color.FromHex(0x5A5F66).WithAlpha(0f), 45f, 1f, new ParticleRange(4f, 7f), new ParticleRange(0.12f, 0.3f)),
+        };
+        fx.StartLifetime = new ParticleRange(0.6f, 1.2f);
+        fx.SizeAtDeath = 0.4f;
+        return fx;
+    }
+}
