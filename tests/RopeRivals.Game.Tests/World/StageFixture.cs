@@ -1,3 +1,4 @@
+using RopeRivals.Game.Audio;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -38,7 +39,9 @@ internal sealed class StageFixture
         {
             var scenery = stage.Scene.CreateObject($"Scenery{i}", root.Transform);
             stage.Scene.CreateObject("Ground", scenery.Transform);
-            stage.Scene.CreateObject(LevelGenerator.TrapName, scenery.Transform).AddComponent<TrapController>();
+            var trap = stage.Scene.CreateObject(LevelGenerator.TrapName, scenery.Transform).AddComponent<TrapController>();
+            // Each world's trap names the world's music.
+            trap.soundType = i switch { 0 => SoundType.MainMelody, 1 => SoundType.MainMelody2, _ => SoundType.MainMelody3 };
             stage.Sceneries.Add(scenery);
         }
 
