@@ -81,6 +81,7 @@ public static class MainScene
         driver.dependencyContainerSO = registry;
         driver.playerStorageSO = playerStorage;
         driver.gameStorageSO = gameStorage;
+        driver.detailsStorageSO = details;
         driver.hud = hud;
         driver.session = session;
 

@@ -88,7 +88,7 @@ public class DetailCatalogTests
         foreach (var kind in Kinds) top += Get(kind, PresetType.Theta).motorPower;
 
         Assert.True(first > tuning.BaseMotorPower);
-        Assert.True(top >= 3f * first, $"first car {first}, top car {top}");
+        Assert.True(top >= 2.5f * first, $"first car {first}, top car {top}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
@@ -265,7 +266,7 @@ public class SaveFileTests
         { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel.Replace("\"worldType\":0", "\"worldType\":2"),
             p => p.PlayerDetails.Count == 1 && p.PlayerDetails[0].detailType == DetailType.Motor },
         // a detail's values out of range take the catalog's
-        { "\"motorPower\":3.5", "\"motorPower\":1e39", p => p.PlayerDetails[0].motorPower == 3f },
+        { "\"motorPower\":3.5", "\"motorPower\":1e39", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
         { "\"id\":100", "\"id\":555", p => p.PlayerDetails[0].id == 100 },
         { "\"soundType\":25", "\"soundType\":-4", p => p.PlayerDetails[0].detailAudioSource!.soundType == SoundType.PlayerTiersSqual },
     };

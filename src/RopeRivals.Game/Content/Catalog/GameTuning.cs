@@ -7,10 +7,10 @@ namespace RopeRivals.Game.Content.Catalog;
 /// <para>Why these numbers: the tug moves a car by (P − E) × 0.001 per 0.02 s step while the button is held and
 /// drags it back by E × 0.001 while it is released; the gauge needle climbs 0.0008 × P per step and falls
 /// 0.002 × P. The opponent's E is P scaled by the level, so P sets the pace, not the odds. A car with no details
-/// pulls 12, the first car (plain wheels) 15, a mid-game car about 30 and a full top car 51.5. At 15 the needle
-/// needs about 2 s to climb a sweep of 1.2, and against an opponent 30 % weaker the car gains about 0.2 units a
-/// second held, 0.6 in the red zone, and loses 0.5 released: matches of a few units are decided in tens of
-/// seconds. The top car runs three and a half times as fast, brisk but still readable on the gauge.
+/// pulls 20, the first car (plain wheels) 25, a mid-game car about 45 and a full top car 70. At 25 the needle
+/// needs about 1.2 s to reach the red zone, and against an opponent 30 % weaker the car gains about 0.4 units a
+/// second held, 1.1 in the red zone, and loses 0.9 released: a match is decided in half a minute or less.
+/// The top car runs under three times as fast, brisk but still readable on the gauge.
 /// The default glide of an engine sound (base power over the car's power, plus a second) lasts about two seconds
 /// for the first cars and shortens as the cars grow stronger.</para>
 /// <para>For the level designer: keeping the needle steady below the red zone means holding five steps in seven,
@@ -21,7 +21,7 @@ namespace RopeRivals.Game.Content.Catalog;
 public static class GameTuning
 {
     /// <summary>Motor power of a car with no details.</summary>
-    public const float BaseMotorPower = 12f;
+    public const float BaseMotorPower = 20f;
     /// <summary>Strength of a car with no details.</summary>
     public const float BaseStrenght = 10f;
     /// <summary>Friction of a car with no details.</summary>

@@ -1,6 +1,8 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Tug;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
@@ -19,6 +21,7 @@ public sealed class TemporaryMatchDriver : Behaviour
     public DependencyContainer dependencyContainerSO = null!;
     public PlayerStorage playerStorageSO = null!;
     public GameStorage gameStorageSO = null!;
+    public DetailsStorage detailsStorageSO = null!;
     public TemporaryHud hud = null!;
     public GameSession session = null!;
 
@@ -27,6 +30,9 @@ public sealed class TemporaryMatchDriver : Behaviour
     private readonly Action onHoldUp;
     private readonly Func<bool> enginesRunning;
     private readonly Func<bool> stageSounds;
+    private readonly Action<bool> holdButtonStatus;
+    private readonly Action<bool> gaugeStatus;
+    private readonly Action disableButtons;
     private bool matchRunning;
     private bool enginesOn;
     private RoutineHandle routine;
@@ -38,6 +44,9 @@ public sealed class TemporaryMatchDriver : Behaviour
         onHoldUp = () => dependencyContainerSO.TugController.Move = false;
         enginesRunning = () => enginesOn;
         stageSounds = () => true;
+        holdButtonStatus = on => hud.HoldButton.SceneObject.SetActive(on);
+        gaugeStatus = on => hud.GaugePanel.SetActive(on);
+        disableButtons = () => SetHoldEnabled(false);
     }
 
     /// <summary>True between the end of the countdown and the decision.</summary>
@@ -48,6 +57,10 @@ public sealed class TemporaryMatchDriver : Behaviour
         GameManager.LevelFinishAction += onLevelFinish;
         hud.HoldButton.PointerDown.AddListener(onHoldDown);
         hud.HoldButton.PointerUp.AddListener(onHoldUp);
+        // Until the match screen exists, the car, the gauge and the traps switch the stand-in's controls.
+        CarNeighbours.RideTriggerStatus = holdButtonStatus;
+        CarNeighbours.EngineRawContainerStatus = gaugeStatus;
+        TrapNeighbours.DissableButtonsAction = disableButtons;
     }
 
     protected override void OnDisable()
@@ -55,6 +68,9 @@ public sealed class TemporaryMatchDriver : Behaviour
         GameManager.LevelFinishAction -= onLevelFinish;
         hud.HoldButton.PointerDown.RemoveListener(onHoldDown);
         hud.HoldButton.PointerUp.RemoveListener(onHoldUp);
+        if (CarNeighbours.RideTriggerStatus == holdButtonStatus) CarNeighbours.RideTriggerStatus = null;
+        if (CarNeighbours.EngineRawContainerStatus == gaugeStatus) CarNeighbours.EngineRawContainerStatus = null;
+        if (TrapNeighbours.DissableButtonsAction == disableButtons) TrapNeighbours.DissableButtonsAction = null;
     }
 
     protected override void Start()
@@ -75,6 +91,25 @@ public sealed class TemporaryMatchDriver : Behaviour
     {
         dependencyContainerSO.LevelGenerator.CreateLevel();
         dependencyContainerSO.EnemyController.PrepereForLevel();
+        var car = dependencyContainerSO.PlayerController;
+        car.SetBody();
+        if (playerStorageSO.ConcretePlayer.FirstLaunch) FinishFirstLaunch(car);
+        else car.SetDetails();
+        car.SetGamePosition();
+    }
+
+    // What the menu and the garage tutorial do on a first launch: the first wheels, fitted, and the tutorial over.
+    private void FinishFirstLaunch(PlayerController car)
+    {
+        var player = playerStorageSO.ConcretePlayer;
+        if (player.PlayerDetails.Count == 0)
+        {
+            var wheels = detailsStorageSO.Find(WorldType.Alpha, DetailType.Wheel, PresetType.Alpha);
+            if (wheels != null) car.AddDetail(wheels);
+        }
+        foreach (var detail in player.PlayerDetails)
+            if (detail.detailType == DetailType.Wheel) { car.SetDetail(detail); break; }
+        player.FirstLaunch = false;
     }
 
     private void StartStageSounds()
