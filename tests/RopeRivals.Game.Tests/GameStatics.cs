@@ -1,14 +1,23 @@
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Services;
+using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Tests;
 
-/// <summary>The game's process-wide events and switches, reset between tests.</summary>
+/// <summary>The game's process-wide events, hooks and switches, reset between tests.</summary>
 internal static class GameStatics
 {
     public static void Reset()
     {
         GameManager.ResetForTests();
         SoundManager.ResetForTests();
+        EnemyController.ResetForTests();
+        EngineController.ResetForTests();
+        TrapController.ResetForTests();
+        CarNeighbours.ResetForTests();
+        TrapNeighbours.ResetForTests();
+        VibrationController.ResetForTests();
     }
 }

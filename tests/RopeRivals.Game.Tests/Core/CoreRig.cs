@@ -49,8 +49,6 @@ internal sealed class CoreRig
     /// <summary>Clears every process-wide switch the core touches.</summary>
     public static void ResetStatics()
     {
-        GameManager.ResetForTests();
-        VibrationController.ResetForTests();
-        SoundManager.ResetForTests();
+        GameStatics.Reset();
     }
 }

@@ -75,11 +75,6 @@ internal sealed class EngineRig
     public static void ResetStatics()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
-        TrapNeighbours.ResetForTests();
-        EngineController.ResetForTests();
-        TrapController.ResetForTests();
-        VibrationController.ResetForTests();
     }
 }
 
