@@ -93,15 +93,18 @@ public sealed class TemporaryMatchDriver : Behaviour
         dependencyContainerSO.EnemyController.PrepereForLevel();
         var car = dependencyContainerSO.PlayerController;
         car.SetBody();
-        if (playerStorageSO.ConcretePlayer.FirstLaunch) FinishFirstLaunch(car);
+        var player = playerStorageSO.ConcretePlayer;
+        if (player.FirstLaunch) FinishFirstLaunch(car);
         else car.SetDetails();
         car.SetGamePosition();
+        player.SetQuality(player.GraphicsQuality);
     }
 
     // What the menu and the garage tutorial do on a first launch: the first wheels, fitted, and the tutorial over.
     private void FinishFirstLaunch(PlayerController car)
     {
         var player = playerStorageSO.ConcretePlayer;
+        player.GraphicsQuality = player.GetSDKLevel() > 29 ? GraphicsQuality.High : GraphicsQuality.Low;
         if (player.PlayerDetails.Count == 0)
         {
             var wheels = detailsStorageSO.Find(WorldType.Alpha, DetailType.Wheel, PresetType.Alpha);
