@@ -12,6 +12,8 @@ namespace RopeRivals.Game.Content.Temporary;
 public sealed class TemporaryHud
 {
     private static readonly Color Ink = Color.FromHex(0x1B2340);
+    private static readonly Color HoldColor = Color.FromHex(0xFF6A3D);
+    private static readonly Color HeldColor = Color.FromHex(0xD9452A);
 
     private TemporaryHud(SceneObject root, PointerArea holdButton, Image holdImage, Text holdLabel, RawImage gauge,
         Text caption, Text bigText, Text coins, SceneObject gaugePanel)
@@ -70,7 +72,7 @@ public sealed class TemporaryHud
 
         // The hold button: a big round button at the bottom.
         var hold = AddImage(scene, root, "HoldButton", sprites.Pill, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(680, 220),
-            Color.FromHex(0xFF6A3D));
+            HoldColor);
         var area = hold.SceneObject.AddComponent<PointerArea>();
         area.BoundKey = Key.Hold;
         var label = AddText(scene, hold.SceneObject, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 200), 92f, Color.White);
@@ -78,6 +80,14 @@ public sealed class TemporaryHud
         label.FontStyle = FontStyle.Bold;
 
         return new TemporaryHud(root, area, hold, label, gauge, caption, bigText, coins, plate.SceneObject);
+    }
+
+    /// <summary>The hold button looks pressed while it is held.</summary>
+    public void SetHoldPressed(bool pressed)
+    {
+        HoldImage.Color = pressed ? HeldColor : HoldColor;
+        HoldImage.Transform.LocalScale = pressed ? new Vector3(0.96f, 0.96f, 1f) : Vector3.One;
+        HoldLabel.Value = pressed ? "PULL!" : "HOLD";
     }
 
     /// <summary>Shows the engine gauge: its picture on the plate, the red-zone bar under it, the label above.</summary>

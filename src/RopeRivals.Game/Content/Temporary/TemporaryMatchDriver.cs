@@ -40,8 +40,17 @@ public sealed class TemporaryMatchDriver : Behaviour
     public TemporaryMatchDriver()
     {
         onLevelFinish = OnLevelFinish;
-        onHoldDown = () => { if (matchRunning) dependencyContainerSO.TugController.Move = true; };
-        onHoldUp = () => dependencyContainerSO.TugController.Move = false;
+        onHoldDown = () =>
+        {
+            if (!matchRunning) return;
+            dependencyContainerSO.TugController.Move = true;
+            hud.SetHoldPressed(true);
+        };
+        onHoldUp = () =>
+        {
+            dependencyContainerSO.TugController.Move = false;
+            hud.SetHoldPressed(false);
+        };
         enginesRunning = () => enginesOn;
         stageSounds = () => true;
         holdButtonStatus = on => hud.HoldButton.SceneObject.SetActive(on);
