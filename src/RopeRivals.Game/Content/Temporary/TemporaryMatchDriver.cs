@@ -195,6 +195,7 @@ public sealed class TemporaryMatchDriver : Behaviour
 
     private void SetHoldEnabled(bool on)
     {
+        hud.SetHoldPressed(false);
         hud.HoldButton.SceneObject.SetActive(on);
         hud.GaugePanel.SetActive(on);
     }
