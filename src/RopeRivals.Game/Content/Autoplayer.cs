@@ -16,7 +16,7 @@ public sealed class Autoplayer
     private const float ReleaseAtBarMin = 0.35f, ReleaseAtBarMax = 0.85f;
     private const float RestSecondsMin = 0.2f, RestSecondsMax = 0.6f;
     // Now and then it gets carried away and keeps holding until the engine blows.
-    private const float CarriedAwayChance = 0.015f;
+    private const float CarriedAwayChance = 0.05f;
 
     private readonly DependencyContainer registry;
     private readonly PointerArea holdButton;
