@@ -10,7 +10,9 @@ internal sealed class Lifecycle
     private static readonly Dictionary<Type, Phase> PhasesByType = new();
     private readonly Scene scene;
     private readonly List<Behaviour> pendingStart = new();
-    private readonly List<Behaviour> scratch = new();
+    // Lifecycle calls run game code that may activate or destroy other objects in turn, so every pass
+    // collects into a list of its own; the lists are kept for reuse, so switching objects on and off allocates nothing.
+    private readonly Stack<List<Behaviour>> spareLists = new();
 
     public readonly PhaseList Update = new();
     public readonly PhaseList LateUpdate = new();
@@ -49,19 +51,38 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Wakes and activates every behaviour of an active subtree, in two passes (all wakes, then all activations).</summary>
-    public void Activate(SceneObject root) => Activate(new[] { root });
+    public void Activate(SceneObject root)
+    {
+        var list = RentList();
+        if (root.ActiveInHierarchy) Collect(root, list, activeOnly: true);
+        WakeAndEnable(list);
+        ReturnList(list);
+    }
 
     /// <summary>Wakes every behaviour of the active trees, then activates them, both in scene order.</summary>
     public void Activate(SceneObject[] roots)
     {
-        scratch.Clear();
+        var list = RentList();
         foreach (var root in roots)
-            if (root.ActiveInHierarchy) Collect(root, scratch, activeOnly: true);
-        var list = scratch.ToArray();
+            if (root.ActiveInHierarchy) Collect(root, list, activeOnly: true);
+        WakeAndEnable(list);
+        ReturnList(list);
+    }
+
+    private void WakeAndEnable(List<Behaviour> list)
+    {
         foreach (var b in list)
             if (!b.IsAwake && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Wake(b);
         foreach (var b in list)
             if (b.Enabled && !b.IsActive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);
+    }
+
+    private List<Behaviour> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Behaviour>();
+
+    private void ReturnList(List<Behaviour> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     public void OnBehaviourAdded(Behaviour b)
@@ -75,11 +96,11 @@ internal sealed class Lifecycle
     {
         if (Deferred) return;
         if (nowActive) { Activate(obj); return; }
-        scratch.Clear();
-        Collect(obj, scratch, activeOnly: false);
-        var list = scratch.ToArray();
+        var list = RentList();
+        Collect(obj, list, activeOnly: false);
         foreach (var b in list)
             if (b.IsActive) Disable(b);
+        ReturnList(list);
     }
 
     public void OnEnabledChanged(Behaviour b)
@@ -160,12 +181,11 @@ internal sealed class Lifecycle
     /// <summary>Destroys one object tree: disables, then OnDestroy for every behaviour that woke, children first.</summary>
     public void DestroyTree(SceneObject obj)
     {
-        scratch.Clear();
-        Collect(obj, scratch, activeOnly: false);
-        var list = scratch.ToArray();
+        var list = RentList();
+        Collect(obj, list, activeOnly: false);
         foreach (var b in list)
             if (b.IsActive) Disable(b);
-        for (int i = list.Length - 1; i >= 0; i--)
+        for (int i = list.Count - 1; i >= 0; i--)
         {
             var b = list[i];
             b.IsDestroyed = true;
@@ -173,6 +193,7 @@ internal sealed class Lifecycle
             scene.Tweens.KillTarget(b);
             if (b.IsAwake) Guard(b, static x => x.OnDestroy());
         }
+        ReturnList(list);
         MarkDestroyed(obj);
     }
 
@@ -193,7 +214,8 @@ internal sealed class Lifecycle
         obj.IsDestroyed = true;
         scene.Tweens.KillTarget(obj);
         scene.Tweens.KillTarget(obj.Transform);
-        foreach (var c in obj.Transform.Children) MarkDestroyed(c.SceneObject);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).SceneObject);
     }
 
     /// <summary>Runs one lifecycle call; a failure is logged and the game goes on.</summary>
@@ -207,7 +229,9 @@ internal sealed class Lifecycle
     internal static void Collect(SceneObject obj, List<Behaviour> into, bool activeOnly)
     {
         if (activeOnly && !obj.ActiveSelf) return;
-        foreach (var b in obj.Behaviours) into.Add(b);
-        foreach (var c in obj.Transform.Children) Collect(c.SceneObject, into, activeOnly);
+        var behaviours = obj.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++) into.Add(behaviours[i]);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).SceneObject, into, activeOnly);
     }
 }

@@ -238,9 +238,9 @@ public sealed class Scene
     {
         if (!o.ActiveSelf) return null;
         if (o.Tag == tag) return o;
-        foreach (var c in o.Transform.Children)
+        for (int i = 0; i < o.Transform.ChildCount; i++)
         {
-            var f = FindTag(c.SceneObject, tag);
+            var f = FindTag(o.Transform.GetChild(i).SceneObject, tag);
             if (f != null) return f;
         }
         return null;

@@ -42,7 +42,7 @@ public sealed class SceneObject
     public void SetLayerRecursively(int value)
     {
         Layer = value;
-        foreach (var c in Transform.Children) c.SceneObject.SetLayerRecursively(value);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetLayerRecursively(value);
     }
 
     /// <summary>The object's pose.</summary>
@@ -117,9 +117,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var f = c.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var f = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (f != null) return f;
         }
         return null;
@@ -131,7 +131,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var b in behaviours)
             if (b is T t) results.Add(t);
-        foreach (var c in Transform.Children) c.SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>Every behaviour of type T on this object and its descendants, in a new list.</summary>

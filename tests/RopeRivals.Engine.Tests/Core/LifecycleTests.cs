@@ -71,6 +71,52 @@ public class LifecycleTests
         Assert.Equal(new[] { "C.OnDisable" }, log);
     }
 
+    // Switches another object on when it is enabled and off when it is disabled, from inside the lifecycle calls.
+    private sealed class Switcher : Behaviour
+    {
+        public SceneObject Other = null!;
+        protected internal override void OnEnable() => Other.SetActive(true);
+        protected internal override void OnDisable() => Other.SetActive(false);
+    }
+
+    [Fact]
+    public void Activation_started_from_inside_an_activation_leaves_the_outer_pass_whole()
+    {
+        var log = new List<string>();
+        var scene = new Scene(Platform.CreateFake());
+        var group = scene.CreateObject("group");
+        var first = scene.CreateObject("first", group.Transform);
+        var last = scene.CreateObject("last", group.Transform);
+        var other = scene.CreateObject("other");
+        var otherChild = scene.CreateObject("otherChild", other.Transform);
+        Add(first, log, "F");
+        first.AddComponent<Switcher>().Other = other;
+        Add(last, log, "L");
+        Add(other, log, "O");
+        Add(otherChild, log, "OC");
+        group.SetActive(false);
+        other.SetActive(false);
+        scene.Load();
+        Assert.Empty(log);
+
+        group.SetActive(true);
+        Assert.Equal(new[] { "F.Awake", "L.Awake", "F.OnEnable", "O.Awake", "OC.Awake", "O.OnEnable", "OC.OnEnable", "L.OnEnable" }, log);
+
+        log.Clear();
+        group.SetActive(false);
+        Assert.Equal(new[] { "F.OnDisable", "O.OnDisable", "OC.OnDisable", "L.OnDisable" }, log);
+
+        // Again, now that the passes reuse what the first ones collected into.
+        log.Clear();
+        group.SetActive(true);
+        Assert.Equal(new[] { "F.OnEnable", "O.OnEnable", "OC.OnEnable", "L.OnEnable" }, log);
+
+        log.Clear();
+        scene.DestroyImmediate(group);
+        Assert.Equal(new[] { "F.OnDisable", "O.OnDisable", "OC.OnDisable", "L.OnDisable", "L.OnDestroy", "F.OnDestroy" }, log);
+        Assert.False(other.ActiveSelf);
+    }
+
     [Fact]
     public void Objects_made_after_load_wake_at_once_and_prefab_fields_are_set_before_awake()
     {
