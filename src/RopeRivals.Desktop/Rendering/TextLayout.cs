@@ -14,7 +14,8 @@ internal sealed class TextLayout
 
     private static readonly List<TextRun> RunScratch = new();
 
-    public readonly List<Piece> Pieces = new();
+    public List<Piece> Pieces { get; private set; } = new();
+    private List<Piece> previousPieces = new();
     public readonly List<Line> Lines = new();
     public float BlockHeight;
 
@@ -28,6 +29,7 @@ internal sealed class TextLayout
     public struct Piece
     {
         public string Text;
+        public int Start;
         public float X;
         public float Width;
         public float Pixels;
@@ -52,12 +54,17 @@ internal sealed class TextLayout
     /// <summary>Lays a text out for a box of a width in pixels; sizes in canvas units times pixels per unit.</summary>
     public void Build(TextRenderer fonts, string text, float pixelsPerUnit, float fontSize, float width, bool wrap, bool rich, FontStyle style)
     {
-        keyText = text;
         keyPixels = fontSize * pixelsPerUnit;
         keyWidth = width;
         keyWrap = wrap;
         keyRich = rich;
         keyStyle = style;
+        // The pieces of the last layout keep their strings for this one: a label that only changes size
+        // is laid out again without making new strings.
+        bool sameText = ReferenceEquals(text, keyText);
+        keyText = text;
+        (previousPieces, Pieces) = (Pieces, previousPieces);
+        if (!sameText) previousPieces.Clear();
         Pieces.Clear();
         Lines.Clear();
 
@@ -107,7 +114,7 @@ internal sealed class TextLayout
                 while (wordEnd < end && text[wordEnd] != ' ' && text[wordEnd] != '\n') wordEnd++;
                 int spaceEnd = wordEnd;
                 while (spaceEnd < end && text[spaceEnd] == ' ') spaceEnd++;
-                float wordWidth = fonts.Measure(text.Substring(i, wordEnd - i), px, bold).X;
+                float wordWidth = fonts.Measure(text, i, wordEnd - i, px, bold).X;
                 if (wrap && x > 0f && x + wordWidth > width + 0.5f)
                 {
                     AddPiece(text, pieceStart, i, pieceX, x - pieceX, px, runLine, bold, run.Color, line);
@@ -116,7 +123,7 @@ internal sealed class TextLayout
                     pieceStart = i;
                     pieceX = 0f;
                 }
-                float spaces = spaceEnd > wordEnd ? fonts.Measure(text.Substring(i, spaceEnd - i), px, bold).X - wordWidth : 0f;
+                float spaces = spaceEnd > wordEnd ? fonts.Measure(text, i, spaceEnd - i, px, bold).X - wordWidth : 0f;
                 x += wordWidth + Math.Max(0f, spaces);
                 lineHeight = Math.Max(lineHeight, runLine);
                 i = spaceEnd;
@@ -128,10 +135,18 @@ internal sealed class TextLayout
         // Widths of lines without their trailing spaces would be nicer; the spaces are small enough to leave.
     }
 
+    private string PieceText(string text, int start, int end)
+    {
+        if (start == 0 && end == text.Length) return text;
+        foreach (var old in previousPieces)
+            if (old.Start == start && old.Text.Length == end - start) return old.Text;
+        return text.Substring(start, end - start);
+    }
+
     private void AddPiece(string text, int start, int end, float x, float width, float pixels, float lineHeight, bool bold, RopeRivals.Engine.Color color, int line)
     {
         while (end > start && text[end - 1] == ' ') end--;
         if (end <= start) return;
-        Pieces.Add(new Piece { Text = text.Substring(start, end - start), X = x, Width = width, Pixels = pixels, LineHeight = lineHeight, Bold = bold, Color = color, Line = line });
+        Pieces.Add(new Piece { Text = PieceText(text, start, end), Start = start, X = x, Width = width, Pixels = pixels, LineHeight = lineHeight, Bold = bold, Color = color, Line = line });
     }
 }

@@ -17,6 +17,7 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontSystem bold;
     private readonly SpriteFontBase[] regularFonts = new SpriteFontBase[Sizes.Length];
     private readonly SpriteFontBase[] boldFonts = new SpriteFontBase[Sizes.Length];
+    private readonly System.Text.StringBuilder stretch = new(64);
 
     public TextRenderer(string regularFile, string boldFile)
     {
@@ -49,6 +50,20 @@ internal sealed class TextRenderer : IDisposable
         if (string.IsNullOrEmpty(text)) return new Vector2(0f, size);
         var font = FontFor(size, isBold, out float scale);
         var m = font.MeasureString(text);
+        return new Vector2(m.X * scale, Math.Max(m.Y, font.LineHeight) * scale);
+    }
+
+    /// <summary>
+    /// The size of a stretch of a text, measured without cutting it out: layouts measure word by word
+    /// whenever a label's size changes (a pulsing or moving label: every frame).
+    /// </summary>
+    public Vector2 Measure(string text, int start, int length, float size, bool isBold = false)
+    {
+        if (start == 0 && length == text.Length) return Measure(text, size, isBold);
+        if (length <= 0) return new Vector2(0f, size);
+        var font = FontFor(size, isBold, out float scale);
+        stretch.Clear().Append(text, start, length);
+        var m = font.MeasureString(stretch);
         return new Vector2(m.X * scale, Math.Max(m.Y, font.LineHeight) * scale);
     }
 
