@@ -7,6 +7,7 @@ namespace RopeRivals.Desktop.Audio;
 internal static class ClipSounds
 {
     private static readonly object Unplayable = new();
+    [ThreadStatic] private static byte[]? pcmScratch;
 
     /// <summary>The clip's sound, or null when it cannot be played (reported once per clip).</summary>
     public static SoundEffect? For(AudioClip clip, ILog log)
@@ -21,7 +22,13 @@ internal static class ClipSounds
         }
         try
         {
-            var effect = new SoundEffect(ToPcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            // The sound library copies the samples into its own buffer, so one staging array (per thread) serves every clip:
+            // the first play of a sound mid-match leaves no garbage behind.
+            int count = clip.Samples.Length * 2;
+            var pcm = pcmScratch;
+            if (pcm is null || pcm.Length < count) pcmScratch = pcm = new byte[Math.Max(count, 2 * (pcm?.Length ?? 32 * 1024))];
+            ToPcm16(clip.Samples, pcm);
+            var effect = new SoundEffect(pcm, 0, count, clip.SampleRate, AudioChannels.Mono, 0, 0) { Name = clip.Name };
             clip.HostData = effect;
             return effect;
         }
@@ -37,6 +44,13 @@ internal static class ClipSounds
     public static byte[] ToPcm16(float[] samples)
     {
         var bytes = new byte[samples.Length * 2];
+        ToPcm16(samples, bytes);
+        return bytes;
+    }
+
+    /// <summary>The same, written into the first 2 × samples bytes of a buffer.</summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> bytes)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
@@ -45,6 +59,5 @@ internal static class ClipSounds
             bytes[2 * i] = (byte)v;
             bytes[2 * i + 1] = (byte)(v >> 8);
         }
-        return bytes;
     }
 }

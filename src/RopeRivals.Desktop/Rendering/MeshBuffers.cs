@@ -19,6 +19,11 @@ internal sealed class MeshBuffers
 
     private static readonly object Unusable = new();
 
+    // The card keeps its own copy, so the staging arrays (one pair per drawing thread) are reused:
+    // a new model showing up mid-match (another opponent, a new part) leaves no garbage behind.
+    [ThreadStatic] private static VertexPositionNormalColor[]? vertexScratch;
+    [ThreadStatic] private static ushort[]? indexScratch;
+
     /// <summary>The buffers of a mesh, made on first use; null for an empty or broken mesh (reported once).</summary>
     public static MeshBuffers? For(GraphicsDevice device, Mesh mesh, ILog log)
     {
@@ -37,8 +42,11 @@ internal sealed class MeshBuffers
             return null;
         }
 
-        var vertices = new VertexPositionNormalColor[mesh.Positions.Length];
-        for (int i = 0; i < vertices.Length; i++)
+        int count = mesh.Positions.Length;
+        var vertices = vertexScratch;
+        if (vertices is null || vertices.Length < count)
+            vertexScratch = vertices = new VertexPositionNormalColor[Math.Max(count, 2 * (vertices?.Length ?? 512))];
+        for (int i = 0; i < count; i++)
         {
             var p = mesh.Positions[i];
             var n = mesh.Normals[i];
@@ -50,16 +58,19 @@ internal sealed class MeshBuffers
                 Color = new Microsoft.Xna.Framework.Color(c.R, c.G, c.B, c.A),
             };
         }
-        var vb = new VertexBuffer(device, VertexPositionNormalColor.Declaration, vertices.Length, BufferUsage.WriteOnly);
-        vb.SetData(vertices);
+        var vb = new VertexBuffer(device, VertexPositionNormalColor.Declaration, count, BufferUsage.WriteOnly);
+        vb.SetData(vertices, 0, count);
 
         IndexBuffer ib;
-        if (vertices.Length <= ushort.MaxValue + 1)
+        int indexCount = mesh.Indices.Length;
+        if (count <= ushort.MaxValue + 1)
         {
-            var small = new ushort[mesh.Indices.Length];
-            for (int i = 0; i < small.Length; i++) small[i] = (ushort)mesh.Indices[i];
-            ib = new IndexBuffer(device, IndexElementSize.SixteenBits, small.Length, BufferUsage.WriteOnly);
-            ib.SetData(small);
+            var small = indexScratch;
+            if (small is null || small.Length < indexCount)
+                indexScratch = small = new ushort[Math.Max(indexCount, 2 * (small?.Length ?? 2048))];
+            for (int i = 0; i < indexCount; i++) small[i] = (ushort)mesh.Indices[i];
+            ib = new IndexBuffer(device, IndexElementSize.SixteenBits, indexCount, BufferUsage.WriteOnly);
+            ib.SetData(small, 0, indexCount);
         }
         else
         {
