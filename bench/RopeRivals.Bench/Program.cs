@@ -1,1 +1,74 @@
-Console.WriteLine("bench");
+using System.Diagnostics;
+using BenchmarkDotNet.Running;
+using RopeRivals.Bench;
+
+// Default: a quick soak of the engine loop, then the whole game played by the built-in player; both report
+// time and bytes allocated. "--bdn [BenchmarkDotNet args]": the BenchmarkDotNet suite.
+if (args.Length > 0 && args[0] == "--bdn")
+{
+    BenchmarkSwitcher.FromAssembly(typeof(EngineBenchmarks).Assembly).Run(args[1..]);
+    return;
+}
+
+EngineSoak();
+WholeGame();
+
+static void EngineSoak()
+{
+    const int Frames = 10_000;
+    var soak = new EngineSoakScene();
+    for (int i = 0; i < 500; i++) soak.Frame(); // warm-up: pools, lists and the JIT settle
+
+    GC.Collect();
+    int gen0 = GC.CollectionCount(0);
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (int i = 0; i < Frames; i++) soak.Frame();
+    sw.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+    Console.WriteLine($"Engine soak: {soak.Scene.Roots.Count} objects, {soak.Scene.Tweens.Count} tweens, {Frames} frames and physics steps");
+    Console.WriteLine($"  total {sw.Elapsed.TotalMilliseconds:F1} ms, {sw.Elapsed.TotalMilliseconds * 1000 / Frames:F1} us per frame");
+    Console.WriteLine($"  allocated {bytes} bytes ({(double)bytes / Frames:F2} per frame), gen0 collections {GC.CollectionCount(0) - gen0}");
+}
+
+// Ten minutes of clock after twenty seconds of warm-up: many matches, with their starts, red zones and traps.
+static void WholeGame()
+{
+    const float WarmUpSeconds = 20f;
+    const int Frames = 36_000;
+    var game = new GameSoak();
+    game.Play(WarmUpSeconds);
+    int matchesBefore = game.Session.MatchesPlayed;
+
+    var frameTicks = new long[Frames];
+    var frameBytes = new long[Frames];
+    GC.Collect();
+    var gcBefore = new int[3];
+    for (int g = 0; g < 3; g++) gcBefore[g] = GC.CollectionCount(g);
+    long total = 0;
+    for (int i = 0; i < Frames; i++)
+    {
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        game.Frame();
+        frameTicks[i] = Stopwatch.GetTimestamp() - start;
+        frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        total += frameBytes[i];
+    }
+
+    int allocating = 0;
+    foreach (long b in frameBytes) if (b > 0) allocating++;
+    Array.Sort(frameTicks);
+    Array.Sort(frameBytes);
+    double Us(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
+    long tickSum = 0;
+    foreach (long t in frameTicks) tickSum += t;
+
+    Console.WriteLine($"Whole game: {Frames} frames of 1/60 s after {WarmUpSeconds:F0} s of warm-up, {game.Session.MatchesPlayed - matchesBefore} matches decided, {game.Session.Scene.Roots.Count} root objects");
+    Console.WriteLine($"  per frame: mean {Us(tickSum) / Frames:F1} us, p50 {Us(frameTicks[Frames / 2]):F1} us, p99 {Us(frameTicks[Frames * 99 / 100]):F1} us, max {Us(frameTicks[^1]):F1} us");
+    Console.WriteLine($"  allocated {total} bytes: mean {(double)total / Frames:F2} per frame, p99 {frameBytes[Frames * 99 / 100]}, max {frameBytes[^1]}; {allocating} frames allocated anything");
+    Console.Write("  collections:");
+    for (int g = 0; g < 3; g++) Console.Write($" gen{g} {GC.CollectionCount(g) - gcBefore[g]}");
+    Console.WriteLine();
+}

@@ -1,0 +1,40 @@
+using RopeRivals.Engine;
+using RopeRivals.Game;
+using RopeRivals.Game.Content;
+
+namespace RopeRivals.Bench;
+
+/// <summary>
+/// The whole game as the host runs it headless: the main scene on in-memory services with the game's own
+/// assets, the built-in player pressing and releasing, frames of 1/60 s (input, tick, overlay, end of frame).
+/// </summary>
+public sealed class GameSoak
+{
+    public const float Step = 1f / 60f;
+
+    public GameSoak(int seed = 1)
+    {
+        var platform = new Platform(new MemoryFileStore(), new RecordingLog(),
+            new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator());
+        GameRandom.Shared.Seed(seed);
+        Session = MainScene.Build(platform, new GameOptions { Autoplay = true });
+    }
+
+    public GameSession Session { get; }
+
+    /// <summary>One frame of 1/60 s, as the headless host plays it.</summary>
+    public void Frame()
+    {
+        var scene = Session.Scene;
+        Session.Autoplay?.Invoke(scene);
+        scene.Tick(Step);
+        scene.EndFrame();
+    }
+
+    /// <summary>Plays on for this much clock time.</summary>
+    public void Play(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Step);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+}
