@@ -33,9 +33,11 @@ public class ShippedLevelsTests
             Assert.True(all[i].DestroyDetailChance <= all[i - 1].DestroyDetailChance, $"level {i}: bursts got rarer");
             Assert.True(all[i].DestroyDetailChance >= 1, $"level {i}: a burst chance below 1");
         }
-        // The first opponent is clearly weaker than the player, the last ones stronger.
-        Assert.True(all[0].MotorPower > 0);
-        Assert.True(all[^1].MotorPower < 0);
+        // The first opponent is far weaker than the player; the last is much closer, yet never out-pulls the
+        // player on paper, so every level stays winnable.
+        Assert.True(all[0].MotorPower >= 40f);
+        Assert.True(all[^1].MotorPower < all[0].MotorPower / 2f);
+        Assert.True(all[^1].MotorPower > 0f);
     }
 
     [Fact]

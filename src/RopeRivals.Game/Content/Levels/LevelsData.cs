@@ -25,11 +25,12 @@ using World = RopeRivals.Game.World.World;
 /// 5 % at 11, 10 % at 4.</item>
 /// </list>
 /// <para>With r = (1 − motorPower/100) × (1 + burst share / 2) as the opponent's average pull over the player's:
-/// world Alpha runs r from 0.56 to 0.76, so a starting player wins the first seven levels by holding and backing
-/// off and meets the red zone in the last three; world Beta runs 0.77 to 0.88, red-zone play throughout; world
-/// Gamma runs 0.90 to 1.14 and ends with opponents stronger than the player, beaten only by the opening rush into
-/// the red zone (the gauge starts low, the red-zone bar empty) and red-zone dips timed between its bursts. Both
-/// numbers only ever get harder from one level to the next, across the worlds too.</para>
+/// world Alpha runs r from 0.56 to 0.73, so a starting player wins the first levels by holding and backing off
+/// and meets the red zone in the last ones; world Beta runs 0.74 to 0.80, red-zone play throughout; world Gamma
+/// runs 0.81 to 0.90, close to what skilled red-zone play is worth, with frequent bursts to ride out. Every level
+/// stays winnable: an opponent at the player's own pull would turn the last levels into long stalemates (a few
+/// minutes of even pulling) or a wall, which the built-in player's runs showed. Both numbers only ever get harder
+/// from one level to the next, across the worlds too.</para>
 /// </summary>
 public static class LevelsData
 {
@@ -46,17 +47,17 @@ public static class LevelsData
     // (motorPower %, destroyDetailChance) per level, in order of play.
     private static readonly (float MotorPower, int Chance)[] Alpha =
     {
-        (45, 20), (43, 19), (41, 18), (39, 17), (37, 16), (35, 15), (33, 14), (31, 13), (29, 12), (27, 11),
+        (45, 20), (43, 19), (41, 18), (39, 17), (37, 16), (35, 15), (33, 14), (31, 13), (30, 12), (29, 11),
     };
 
     private static readonly (float MotorPower, int Chance)[] Beta =
     {
-        (26, 11), (25, 11), (24, 10), (23, 10), (22, 9), (21, 9), (20, 8), (19, 8), (18, 8), (17, 7),
+        (28, 11), (27.5f, 11), (27, 10), (26.5f, 10), (26, 9), (25.5f, 9), (25, 8), (24.5f, 8), (24, 8), (23.5f, 7),
     };
 
     private static readonly (float MotorPower, int Chance)[] Gamma =
     {
-        (16, 7), (14, 7), (12, 6), (10, 6), (8, 6), (6, 5), (4, 5), (1, 5), (-1, 4), (-3, 4),
+        (23, 7), (22.5f, 7), (22, 6), (21.5f, 6), (21, 6), (20.5f, 5), (20, 5), (19.5f, 5), (19, 4), (18, 4),
     };
 
     /// <summary>
