@@ -196,5 +196,13 @@ public static class MainScene
         fog.playerStorageSO = playerStorage;
         fog.dependencyContainerSO = registry;
         FogData.Configure(fog);
+        // Mist banks behind the trap and along the crowd: shown on high graphics quality only.
+        var mist = new List<SceneObject>();
+        foreach (var scenery in stage.Sceneries)
+        {
+            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, scenery.FogColor, new Vector3(0f, 0.3f, -16f)));
+            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, scenery.FogColor, new Vector3(0f, 0.3f, -4f)));
+        }
+        fog.VFXFogs = mist.ToArray();
     }
 }

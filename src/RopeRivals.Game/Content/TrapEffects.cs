@@ -4,9 +4,35 @@ using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.Content;
 
-/// <summary>The burst each world's trap throws up when it swallows a car: scrap, lava, or mud.</summary>
+/// <summary>
+/// The effects the sceneries carry: the burst each world's trap throws up when it swallows a car (scrap, lava,
+/// or mud), and the drifting mist shown on high graphics quality.
+/// </summary>
 public static class TrapEffects
 {
+    /// <summary>A bank of slow, soft mist drifting low over a scenery, tinted with the world's fog.</summary>
+    public static SceneObject Mist(Scene scene, Transform scenery, Color fogColor, Vector3 localPosition)
+    {
+        var o = scene.CreateObject("FogEffect", scenery);
+        o.Transform.LocalPosition = localPosition;
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Looping = true;
+        fx.PlayOnAwake = true;
+        fx.MaxParticles = 40;
+        fx.EmissionRate = 6f;
+        fx.StartLifetime = new ParticleRange(5f, 8f);
+        fx.StartSpeed = new ParticleRange(0.1f, 0.35f);
+        fx.StartSize = new ParticleRange(2.5f, 4.5f);
+        fx.SizeAtBirth = 0.6f;
+        fx.SizeAtDeath = 1.4f;
+        fx.Spread = 80f;
+        fx.Shape = ParticleShape.Box;
+        fx.ShapeBox = new Vector3(14f, 0.4f, 6f);
+        fx.StartColor = fogColor.WithAlpha(0.22f);
+        fx.EndColor = fogColor.WithAlpha(0f);
+        return o;
+    }
+
     public static ParticleEffect Crush(Scene scene, Transform trap, WorldType world, float laneX)
     {
         var o = scene.CreateObject($"CrushBurst{(laneX > 0 ? "Right" : "Left")}", trap);
