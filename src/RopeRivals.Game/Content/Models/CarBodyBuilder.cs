@@ -37,20 +37,20 @@ internal static class CarBodyBuilder
         string key = $"Car.{livery.Name}.{world}.";
         var shell = MeshLibrary.Add(scene, root.Transform, "Shell", library.Get(key + "Shell", b => Shell(b, world, paint)));
         var partsParent = scene.CreateObject("Parts", root.Transform).Transform;
-        var specs = Parts(world, paint);
-        var parts = new List<CarPartModel>(specs.Count);
-        for (int i = 0; i < specs.Count; i++)
+        var pieceShapes = Parts(world, paint);
+        var parts = new List<CarPartModel>(pieceShapes.Count);
+        for (int i = 0; i < pieceShapes.Count; i++)
         {
-            var spec = specs[i];
-            var mesh = library.Get(key + spec.Name, b =>
+            var shape = pieceShapes[i];
+            var mesh = library.Get(key + shape.Name, b =>
             {
-                b.Push(-spec.Center);
-                spec.Draw(b);
+                b.Push(-shape.Center);
+                shape.Draw(b);
                 b.Pop();
             });
-            var obj = MeshLibrary.Add(scene, partsParent, spec.Name, mesh);
-            obj.Transform.LocalPosition = spec.Center;
-            parts.Add(new CarPartModel(obj, obj.GetComponent<MeshRenderer>()!, DestroyPosition(spec.Center, i), DestroyRotation(i)));
+            var obj = MeshLibrary.Add(scene, partsParent, shape.Name, mesh);
+            obj.Transform.LocalPosition = shape.Center;
+            parts.Add(new CarPartModel(obj, obj.GetComponent<MeshRenderer>()!, DestroyPosition(shape.Center, i), DestroyRotation(i)));
         }
         var mounts = MountsOf(world);
         var engine = MeshLibrary.Add(scene, root.Transform, "BaseEngine", library.Get("Car.BaseEngine." + world, b => BaseEngine(b, world)));
