@@ -17,7 +17,8 @@ static void EngineSoak()
 {
     const int Frames = 10_000;
     var soak = new EngineSoakScene();
-    for (int i = 0; i < 500; i++) soak.Frame(); // warm-up: pools, lists and the JIT settle
+    // Warm-up: pools, lists and trigger pair sets grow and the JIT finishes tiering in the first few thousand frames.
+    for (int i = 0; i < 5000; i++) soak.Frame();
 
     GC.Collect();
     int gen0 = GC.CollectionCount(0);
