@@ -130,7 +130,15 @@ public sealed class TemporaryMatchDriver : Behaviour
         SoundManager.StopAllSoundNow?.Invoke();
         SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, stageSounds);
         SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, stageSounds);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(TrapAmbience(player.WorldType), stageSounds);
     }
+
+    private static SoundType TrapAmbience(WorldType world) => world switch
+    {
+        WorldType.Beta => SoundType.Lava,
+        WorldType.Gamma => SoundType.SwampBackground,
+        _ => SoundType.Trap,
+    };
 
     private IEnumerator<Wait> Match()
     {
