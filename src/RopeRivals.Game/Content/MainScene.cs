@@ -36,19 +36,19 @@ public static class MainScene
         var levels = LevelsData.CreateLevelStorage();
         var playerStorage = new PlayerStorage(scene, details);
         var sprites = new UiSprites();
-        var nicknames = new NicknamesStorage();
+        var nicknames = new NicknamesStorage { Random = scene.Random };
         foreach (var avatar in InterfaceIcons.OpponentAvatars()) nicknames.iconList.Add(new Sprite(avatar.Name, avatar));
         var library = new MeshLibrary();
 
         BuildServices(scene, registry, playerStorage, sounds);
-        var camera = BuildCamera(scene);
+        BuildCamera(scene);
         var stage = StageModelBuilder.Build(scene, library);
         BuildGear(stage, registry);
         BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
 
         var playerCar = CarModelBuilder.Build(scene, "PlayerCar", CarLivery.Player, library);
         playerCar.Root.Transform.Position = StageLayout.PlayerCarPosition;
-        var player = CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
+        CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
         AddRopeTriggers(playerCar.Rope);
 
         var enemyCar = CarModelBuilder.Build(scene, "EnemyCar", CarLivery.Opponent, library);
@@ -90,8 +90,6 @@ public static class MainScene
             var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
             session.Autoplay = autoplayer.Step;
         }
-        _ = camera;
-        _ = player;
         return session;
     }
 
@@ -110,7 +108,7 @@ public static class MainScene
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
     }
 
-    private static Camera BuildCamera(Scene scene)
+    private static void BuildCamera(Scene scene)
     {
         var o = scene.CreateObject("MainCamera");
         o.Tag = LevelGenerator.MainCameraTag;
@@ -122,7 +120,6 @@ public static class MainScene
         camera.NearClip = 0.3f;
         camera.FarClip = 200f;
         camera.CullingMask = ~(1 << EngineGaugeSetup.SpeedometerLayer) & ~(1 << Layers.UI);
-        return camera;
     }
 
     private static void BuildGear(StageModel stage, DependencyContainer registry)
