@@ -35,6 +35,7 @@ public sealed class TemporaryMatchDriver : Behaviour
     private readonly Action disableButtons;
     private bool matchRunning;
     private bool enginesOn;
+    private WorldType? stageSoundsWorld;
     private RoutineHandle routine;
 
     public TemporaryMatchDriver()
@@ -124,9 +125,12 @@ public sealed class TemporaryMatchDriver : Behaviour
         player.FirstLaunch = false;
     }
 
+    // The music and the ambiences start again only when the world changes, so they run on from match to match.
     private void StartStageSounds()
     {
         var player = playerStorageSO.ConcretePlayer;
+        if (stageSoundsWorld == player.WorldType) return;
+        stageSoundsWorld = player.WorldType;
         SoundManager.StopAllSoundNow?.Invoke();
         SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, stageSounds);
         SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, stageSounds);
