@@ -21,6 +21,9 @@ public sealed class AudioSourceObject : Behaviour
     /// <summary>True from the start of a sound until the source is stopped.</summary>
     public bool IsBusy { get; private set; }
 
+    /// <summary>Counts every start and stop, so a watch can tell that the sound it watched is over.</summary>
+    public int PlayGeneration { get; private set; }
+
     /// <summary>The engine player this source drives (read by the host and by tests).</summary>
     public AudioSource Source => audioSource;
 
@@ -49,6 +52,7 @@ public sealed class AudioSourceObject : Behaviour
 
         StopRoutine(releaseCheck);
         releaseCheck = default;
+        PlayGeneration++;
         audioSource.Loop = isLoop;
         IsBusy = true;
         SourceSoundType = someSound.soundType;
@@ -69,6 +73,7 @@ public sealed class AudioSourceObject : Behaviour
     {
         StopRoutine(releaseCheck);
         releaseCheck = default;
+        PlayGeneration++;
         audioSource.Stop();
         SourceSoundType = SoundType.None;
         audioSource.Loop = false;

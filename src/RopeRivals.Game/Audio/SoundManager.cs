@@ -201,10 +201,14 @@ public sealed class SoundManager : Behaviour
         source.StartRoutine(WatchContinuous(source, condition, cancellationTokenSource.Token));
     }
 
+    // The watch ends with its own sound: once the source has been stopped or given another sound, it neither
+    // keeps running nor stops what the source plays now.
     private IEnumerator<Wait> WatchContinuous(AudioSourceObject source, Func<bool> condition, CancellationToken token)
     {
+        int play = source.PlayGeneration;
         while (!token.IsCancellationRequested)
         {
+            if (source.PlayGeneration != play) yield break;
             bool keepPlaying;
             try
             {
@@ -218,7 +222,7 @@ public sealed class SoundManager : Behaviour
             if (!keepPlaying) break;
             yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
         }
-        if (!token.IsCancellationRequested) source.StopSound();
+        if (!token.IsCancellationRequested && source.PlayGeneration == play) source.StopSound();
     }
 
     private void StopSomeSound(SoundType soundType)

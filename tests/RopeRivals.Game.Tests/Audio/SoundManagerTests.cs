@@ -109,6 +109,33 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_stopped_continuous_sound_takes_its_watch_with_it_and_never_cuts_off_the_next_sound_on_its_source()
+    {
+        var rig = new SoundRig();
+        bool crowdWanted = true;
+        int routinesBefore = rig.Scene.Routines.Count;
+        // Stopped and asked for again many times, as the squeals and the stage sounds are from match to match.
+        for (int i = 0; i < 20; i++)
+        {
+            SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, () => crowdWanted);
+            rig.Run(0.3f);
+            SoundManager.StopAllSoundNow?.Invoke();
+            rig.Run(0.3f);
+        }
+        Assert.True(rig.Scene.Routines.Count <= routinesBefore + 1, $"{rig.Scene.Routines.Count - routinesBefore} watches left running");
+
+        // The old watch's condition turning false must not stop what its source plays now.
+        SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, () => crowdWanted);
+        var source = rig.Playing(SoundType.Crowd)[0];
+        SoundManager.StopSomeSoundNow?.Invoke(SoundType.Crowd);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.MainMelody, Always);
+        Assert.Same(source, rig.Playing(SoundType.MainMelody)[0]);
+        crowdWanted = false;
+        rig.Run(1f);
+        Assert.Single(rig.Playing(SoundType.MainMelody));
+    }
+
+    [Fact]
     public void A_continuous_sound_stops_within_one_watch_interval_of_its_condition_turning_false()
     {
         var rig = new SoundRig();
