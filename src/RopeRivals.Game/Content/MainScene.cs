@@ -4,7 +4,6 @@ using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
-using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
 using RopeRivals.Game.Content.Temporary;
@@ -36,8 +35,8 @@ public static class MainScene
         var levels = LevelsData.CreateLevelStorage();
         var playerStorage = new PlayerStorage(scene, details);
         var sprites = new UiSprites();
+        // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };
-        foreach (var avatar in InterfaceIcons.OpponentAvatars()) nicknames.iconList.Add(new Sprite(avatar.Name, avatar));
         var library = new MeshLibrary();
 
         BuildServices(scene, registry, playerStorage, sounds);
@@ -82,6 +81,7 @@ public static class MainScene
         driver.playerStorageSO = playerStorage;
         driver.gameStorageSO = gameStorage;
         driver.detailsStorageSO = details;
+        driver.soundsStorageSO = sounds;
         driver.hud = hud;
         driver.session = session;
 

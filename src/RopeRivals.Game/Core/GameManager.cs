@@ -7,7 +7,7 @@ namespace RopeRivals.Game.Core;
 /// <summary>
 /// Owns the five game events that pace a run, the three process-wide flags, and the save triggers:
 /// the profile is saved when the application is paused or quits and when this behaviour goes inactive or away.
-/// Raisers outside this class use the Raise helpers; each skips the raise when nobody listens.
+/// Raisers outside this class use the Raise methods; each skips the raise when nobody listens.
 /// </summary>
 public class GameManager : Behaviour
 {

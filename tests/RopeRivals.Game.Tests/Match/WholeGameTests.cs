@@ -1,6 +1,8 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Content;
+using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Tests.Match;
 
@@ -21,7 +23,7 @@ public class WholeGameTests
         return (session, log, files);
     }
 
-    private static void Play(GameSession session, float seconds)
+    private static void Play(GameSession session, float seconds, Action? everyFrame = null)
     {
         int frames = (int)(seconds * 60f);
         for (int i = 0; i < frames; i++)
@@ -29,18 +31,35 @@ public class WholeGameTests
             session.Autoplay?.Invoke(session.Scene);
             session.Scene.Tick(1f / 60f);
             session.Scene.EndFrame();
+            everyFrame?.Invoke();
         }
     }
 
     [Fact]
-    public void The_built_in_player_plays_matches_to_a_decision_without_a_single_fault()
+    public void The_built_in_player_plays_matches_to_a_decision_without_a_single_fault_or_a_growing_leftover()
     {
         var (session, log, _) = Start();
-        Play(session, 120f);
+        var scene = session.Scene;
+        var registry = scene.Find("TugController")!.GetComponent<TugController>()!.dependencyContainerSO;
+        var sounds = scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
+        float loudestTrapWhilePulling = 0f;
+        int routinesAfterFirstMatch = -1;
+        Play(session, 150f, () =>
+        {
+            if (routinesAfterFirstMatch < 0 && session.MatchesPlayed == 1) routinesAfterFirstMatch = scene.Routines.Count;
+            if (!registry.GameStarted) return;
+            foreach (var source in sounds.AudioSourceObjects)
+                if (source.SourceSoundType == SoundType.Trap) loudestTrapWhilePulling = MathF.Max(loudestTrapWhilePulling, source.Source.Volume);
+        });
 
-        Assert.True(session.MatchesPlayed >= 2, $"only {session.MatchesPlayed} matches decided in two minutes");
+        Assert.True(session.MatchesPlayed >= 3, $"only {session.MatchesPlayed} matches decided in two and a half minutes");
         Assert.DoesNotContain(log.Lines, l => l.Kind == LogKind.Error);
         Assert.DoesNotContain(log.Lines, l => l.Kind == LogKind.Warning);
+        // The trap swells its ambience when it catches a car; the next match starts back at the catalog's level.
+        Assert.True(loudestTrapWhilePulling > 0f, "the shredder's ambience never played");
+        Assert.True(loudestTrapWhilePulling <= sounds.soundStorageSO.GetConcreteSound(SoundType.Trap)!.soundVolume + 1e-4f);
+        // Routines and sound watches end with what they serve: a few matches later there are not more of them.
+        Assert.True(scene.Routines.Count <= routinesAfterFirstMatch + 3, $"routines grew from {routinesAfterFirstMatch} to {scene.Routines.Count}");
     }
 
     [Fact]

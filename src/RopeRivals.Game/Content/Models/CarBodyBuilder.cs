@@ -11,7 +11,7 @@ namespace RopeRivals.Game.Content.Models;
 /// </summary>
 internal static class CarBodyBuilder
 {
-    private sealed record PartSpec(string Name, Vector3 Center, Action<MeshBuilder> Draw);
+    private sealed record PieceShape(string Name, Vector3 Center, Action<MeshBuilder> Draw);
 
     public static readonly CarMounts AlphaMounts = new(
         Hood: new(0f, 0.88f, 1.05f), Deck: new(0f, 0.84f, -1.55f), Roof: new(0f, 1.4f, -0.95f),
@@ -154,16 +154,16 @@ internal static class CarBodyBuilder
         }
     }
 
-    private static List<PartSpec> Parts(WorldType world, Color paint) => world switch
+    private static List<PieceShape> Parts(WorldType world, Color paint) => world switch
     {
         WorldType.Alpha => AlphaParts(paint),
         WorldType.Beta => BetaParts(paint),
         _ => GammaParts(paint),
     };
 
-    private static List<PartSpec> AlphaParts(Color paint)
+    private static List<PieceShape> AlphaParts(Color paint)
     {
-        var list = new List<PartSpec>
+        var list = new List<PieceShape>
         {
             new("Hood", new Vector3(0f, 0.82f, 1.12f), b =>
             {
@@ -210,9 +210,9 @@ internal static class CarBodyBuilder
         return list;
     }
 
-    private static List<PartSpec> BetaParts(Color paint)
+    private static List<PieceShape> BetaParts(Color paint)
     {
-        var list = new List<PartSpec>
+        var list = new List<PieceShape>
         {
             new("Hood", new Vector3(0f, 0.79f, 1.2f), b =>
             {
@@ -273,9 +273,9 @@ internal static class CarBodyBuilder
         return list;
     }
 
-    private static List<PartSpec> GammaParts(Color paint)
+    private static List<PieceShape> GammaParts(Color paint)
     {
-        var list = new List<PartSpec>
+        var list = new List<PieceShape>
         {
             new("Hood", new Vector3(0f, 1.19f, 1.12f), b =>
             {
@@ -324,7 +324,7 @@ internal static class CarBodyBuilder
     }
 
     // Doors, mirrors and front fenders come in left/right pairs on every body.
-    private static void AddSidePieces(List<PartSpec> list, Color paint, float doorY, float doorHeight, float doorLength, float doorZ,
+    private static void AddSidePieces(List<PieceShape> list, Color paint, float doorY, float doorHeight, float doorLength, float doorZ,
         Color stripe, float wheelX, float fenderY, float mirrorY, bool mirrors = true, bool cycleFenders = false, bool flaredFenders = false)
     {
         for (int s = -1; s <= 1; s += 2)
@@ -332,14 +332,14 @@ internal static class CarBodyBuilder
             int side = s;
             string suffix = side < 0 ? "Left" : "Right";
             var door = new Vector3(side * 0.89f, doorY, doorZ);
-            list.Add(new PartSpec("Door" + suffix, door, b =>
+            list.Add(new PieceShape("Door" + suffix, door, b =>
             {
                 b.Box(door, new Vector3(0.06f, doorHeight, doorLength), Palette.Shade(paint, 0.94f), 0.02f);
                 b.Box(door + new Vector3(side * 0.035f, doorHeight * 0.12f, 0f), new Vector3(0.01f, 0.07f, doorLength * 0.96f), stripe);
                 b.Box(door + new Vector3(side * 0.04f, doorHeight * 0.3f, doorLength * 0.3f), new Vector3(0.02f, 0.03f, 0.14f), Palette.Chrome);
             }));
             var mirror = new Vector3(side * 0.84f, mirrorY + 0.14f, 0.36f);
-            if (mirrors) list.Add(new PartSpec("Mirror" + suffix, mirror, b =>
+            if (mirrors) list.Add(new PieceShape("Mirror" + suffix, mirror, b =>
             {
                 b.Box(mirror + new Vector3(-side * 0.04f, -0.08f, 0f), new Vector3(0.04f, 0.14f, 0.04f), Palette.Black);
                 b.Box(mirror, new Vector3(0.18f, 0.1f, 0.07f), paint, 0.02f);
@@ -347,7 +347,7 @@ internal static class CarBodyBuilder
             }));
             if (!cycleFenders && !flaredFenders) continue;
             var fender = new Vector3(side * wheelX, fenderY, 1.3f);
-            list.Add(new PartSpec("Fender" + suffix, fender, b =>
+            list.Add(new PieceShape("Fender" + suffix, fender, b =>
             {
                 if (cycleFenders)
                 {

@@ -22,19 +22,19 @@ public sealed class TemporaryMatchDriver : Behaviour
     public PlayerStorage playerStorageSO = null!;
     public GameStorage gameStorageSO = null!;
     public DetailsStorage detailsStorageSO = null!;
+    public SoundsStorage soundsStorageSO = null!;
     public TemporaryHud hud = null!;
     public GameSession session = null!;
 
     private readonly Action<bool> onLevelFinish;
     private readonly Action onHoldDown;
     private readonly Action onHoldUp;
-    private readonly Func<bool> enginesRunning;
-    private readonly Func<bool> stageSounds;
+    // Continuous sounds play until something stops them: the traps stop the engines, a new world the ambiences.
+    private readonly Func<bool> untilStopped;
     private readonly Action<bool> holdButtonStatus;
     private readonly Action<bool> gaugeStatus;
     private readonly Action disableButtons;
     private bool matchRunning;
-    private bool enginesOn;
     private WorldType? stageSoundsWorld;
     private RoutineHandle routine;
 
@@ -52,15 +52,11 @@ public sealed class TemporaryMatchDriver : Behaviour
             dependencyContainerSO.TugController.Move = false;
             hud.SetHoldPressed(false);
         };
-        enginesRunning = () => enginesOn;
-        stageSounds = () => true;
+        untilStopped = static () => true;
         holdButtonStatus = on => hud.HoldButton.SceneObject.SetActive(on);
         gaugeStatus = on => hud.GaugePanel.SetActive(on);
         disableButtons = () => SetHoldEnabled(false);
     }
-
-    /// <summary>True between the end of the countdown and the decision.</summary>
-    public bool MatchRunning => matchRunning;
 
     protected override void OnEnable()
     {
@@ -131,10 +127,19 @@ public sealed class TemporaryMatchDriver : Behaviour
         var player = playerStorageSO.ConcretePlayer;
         if (stageSoundsWorld == player.WorldType) return;
         stageSoundsWorld = player.WorldType;
+        player.TrapSound = TrapAmbience(player.WorldType);
         SoundManager.StopAllSoundNow?.Invoke();
-        SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, stageSounds);
-        SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, stageSounds);
-        SoundManager.PlaySomeSoundContinuous?.Invoke(TrapAmbience(player.WorldType), stageSounds);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, untilStopped);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, untilStopped);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(player.TrapSound, untilStopped);
+    }
+
+    // A trap swells its ambience when it swallows a car; every match starts back at the catalog's level.
+    private void ResetTrapVolume()
+    {
+        var trapSound = playerStorageSO.ConcretePlayer.TrapSound;
+        var entry = soundsStorageSO.GetConcreteSound(trapSound);
+        if (entry != null) SoundManager.ChangeSomeVolume?.Invoke(trapSound, entry.soundVolume);
     }
 
     private static SoundType TrapAmbience(WorldType world) => world switch
@@ -151,11 +156,11 @@ public sealed class TemporaryMatchDriver : Behaviour
         var player = playerStorageSO.ConcretePlayer;
         player.CurrentPanel = UIPanelType.Game;
         GameManager.RaisePrepereLevel();
+        ResetTrapVolume();
         dependencyContainerSO.EnemyController.SetCharacteristics();
 
-        enginesOn = true;
-        SoundManager.PlaySomeSoundContinuous?.Invoke(player.EngineSound, enginesRunning);
-        SoundManager.PlaySomeSoundContinuous?.Invoke(dependencyContainerSO.EnemyController.EngineSound, enginesRunning);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(player.EngineSound, untilStopped);
+        SoundManager.PlaySomeSoundContinuous?.Invoke(dependencyContainerSO.EnemyController.EngineSound, untilStopped);
 
         hud.Caption.Value = $"World {(int)player.WorldType + 1} · Level {(int)player.LevelNameType + 1}";
         hud.Coins.Value = $"{player.Coins} coins";
@@ -198,7 +203,6 @@ public sealed class TemporaryMatchDriver : Behaviour
     private IEnumerator<Wait> NextMatch(bool win)
     {
         yield return Wait.Seconds(ResultSeconds);
-        enginesOn = false;
         if (win) dependencyContainerSO.LevelGenerator.SetLevel();
         BuildStage();
         StartStageSounds();
