@@ -195,14 +195,21 @@ public sealed class Transform
     {
         var f = target - Position;
         if (f.LengthSquared() < 1e-12f) return;
-        f = Vector3.Normalize(f);
+        Rotation = LookRotation(f, worldUp);
+    }
+
+    /// <summary>The rotation whose +z points along a direction, with +y as close to up as possible.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3? worldUp = null)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
         var up = worldUp ?? Vector3.UnitY;
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f) r = Vector3.UnitX;
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
-        Rotation = Quaternion.CreateFromRotationMatrix(m);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
     /// <summary>The first direct child with this name, or null.</summary>
