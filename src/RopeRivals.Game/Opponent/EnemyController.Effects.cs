@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Opponent;
 
@@ -61,8 +62,8 @@ public partial class EnemyController
             default: return;
         }
         if (forwardWheelParticles != null && forwardWheelParticles != forward) ForwardWheelParticle(false);
-        if (wheelParticles != null && wheelParticles != wheel) StopAll(wheelParticles);
-        if (redZoneWheelParticles != null && redZoneWheelParticles != zone) StopAll(redZoneWheelParticles);
+        if (wheelParticles != null && wheelParticles != wheel) EffectLists.StopAll(wheelParticles);
+        if (redZoneWheelParticles != null && redZoneWheelParticles != zone) EffectLists.StopAll(redZoneWheelParticles);
         wheelParticles = wheel;
         forwardWheelParticles = forward;
         redZoneWheelParticles = zone;
@@ -75,28 +76,23 @@ public partial class EnemyController
         {
             if (particleBusy) return;
             particleBusy = true;
-            PlayAll(wheelParticles);
+            EffectLists.PlayAll(wheelParticles);
         }
         else
         {
             particleBusy = false;
-            StopAll(wheelParticles);
+            EffectLists.StopAll(wheelParticles);
         }
     }
 
     /// <summary>Shows or hides the forward dust of the current world.</summary>
-    public void ForwardWheelParticle(bool shown)
-    {
-        var list = forwardWheelParticles;
-        if (list is null) return;
-        for (int i = 0; i < list.Count; i++) list[i]?.SceneObject.SetActive(shown);
-    }
+    public void ForwardWheelParticle(bool shown) => EffectLists.SetShown(forwardWheelParticles, shown);
 
     /// <summary>Plays or stops the red-zone wheel effects of the current world.</summary>
     public void RedZoneWheelParticle(bool play)
     {
-        if (play) PlayAll(redZoneWheelParticles);
-        else StopAll(redZoneWheelParticles);
+        if (play) EffectLists.PlayAll(redZoneWheelParticles);
+        else EffectLists.StopAll(redZoneWheelParticles);
     }
 
     /// <summary>Plays or stops the burning motor.</summary>
@@ -219,17 +215,5 @@ public partial class EnemyController
         int r = Random.Range(CrushPitchMin, CrushPitchMax);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.EnemyDetailCrush);
         SoundManager.ChangeSomePitch?.Invoke(SoundType.EnemyDetailCrush, 1f + r / 10f);
-    }
-
-    private static void PlayAll(List<ParticleEffect>? effects)
-    {
-        if (effects is null) return;
-        for (int i = 0; i < effects.Count; i++) effects[i]?.Play();
-    }
-
-    private static void StopAll(List<ParticleEffect>? effects)
-    {
-        if (effects is null) return;
-        for (int i = 0; i < effects.Count; i++) effects[i]?.Stop();
     }
 }

@@ -78,19 +78,13 @@ public class CarDetail : Behaviour
     public void HideDetail()
     {
         FinishDrop();
-        for (int i = 0; i < hideParticles.Count; i++) hideParticles[i]?.Play();
+        EffectLists.PlayAll(hideParticles);
         SceneObject.SetActive(false);
     }
 
-    public void StartRedZoneParticles()
-    {
-        for (int i = 0; i < redZoneParticles.Count; i++) redZoneParticles[i]?.Play();
-    }
+    public void StartRedZoneParticles() => EffectLists.PlayAll(redZoneParticles);
 
-    public void StopRedZoneParticles()
-    {
-        for (int i = 0; i < redZoneParticles.Count; i++) redZoneParticles[i]?.Stop();
-    }
+    public void StopRedZoneParticles() => EffectLists.StopAll(redZoneParticles);
 
     private void PlaceFor(WorldType world)
     {

@@ -50,34 +50,24 @@ public partial class PlayerController
     /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
     public void PlayerWheelParticle(bool play)
     {
-        var effects = wheelParticles;
         if (play)
         {
             if (particleBusy) return;
             particleBusy = true;
-            if (effects is null) return;
-            for (int i = 0; i < effects.Count; i++) effects[i]?.Play();
+            EffectLists.PlayAll(wheelParticles);
         }
         else
         {
             particleBusy = false;
-            if (effects is null) return;
-            for (int i = 0; i < effects.Count; i++) effects[i]?.Stop();
+            EffectLists.StopAll(wheelParticles);
         }
     }
 
     /// <summary>Plays or stops the red-zone wheel effects of the current world (nothing before the first level).</summary>
     public void RedZoneWheelParticle(bool play)
     {
-        var effects = redZoneWheelParticles;
-        if (effects is null) return;
-        for (int i = 0; i < effects.Count; i++)
-        {
-            var e = effects[i];
-            if (e is null) continue;
-            if (play) e.Play();
-            else e.Stop();
-        }
+        if (play) EffectLists.PlayAll(redZoneWheelParticles);
+        else EffectLists.StopAll(redZoneWheelParticles);
     }
 
     /// <summary>The engine entered the red zone: the nose lifts, the red-zone effects start and the tyres squeal.</summary>
@@ -123,7 +113,7 @@ public partial class PlayerController
     /// <summary>Keeps the car shaking while it pulls; a shake already running carries on.</summary>
     public void CarShake()
     {
-        if (carShakeTween != null || shakeContainer is null) return;
+        if (shakeContainer is null || carShakeTween is { IsActive: true }) return;
         if (shakeContainer.LocalEulerAngles.Y == 0f)
         {
             StartShake();
@@ -276,12 +266,7 @@ public partial class PlayerController
         }
     }
 
-    private void ForwardWheelParticles(bool on)
-    {
-        var effects = forwardWheelParticles;
-        if (effects is null) return;
-        for (int i = 0; i < effects.Count; i++) effects[i]?.SceneObject.SetActive(on);
-    }
+    private void ForwardWheelParticles(bool on) => EffectLists.SetShown(forwardWheelParticles, on);
 
     private void RedZoneDetailEffects(bool on)
     {
