@@ -197,8 +197,9 @@ public static class MainScene
         var mist = new List<SceneObject>();
         foreach (var scenery in stage.Sceneries)
         {
-            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, scenery.FogColor, new Vector3(0f, 0.3f, -16f)));
-            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, scenery.FogColor, new Vector3(0f, 0.3f, -4f)));
+            var tint = scenery.WorldType switch { WorldType.Beta => fog.color2, WorldType.Gamma => fog.color3, _ => fog.color1 };
+            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -16f)));
+            mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -4f)));
         }
         fog.VFXFogs = mist.ToArray();
     }

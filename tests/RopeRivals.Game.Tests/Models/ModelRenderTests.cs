@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 
@@ -64,7 +65,7 @@ public class ModelRenderTests
         enemy.Root.Transform.LocalPosition = StageLayout.EnemyCarPosition;
         enemy.Body((WorldType)(((int)world + 1) % 3)).Root.SetActive(true);
 
-        var r = new SoftwareRasterizer(270, 480, stage.Scenery(world).SkyColor);
+        var r = new SoftwareRasterizer(270, 480, LevelsData.CreateLevelStorage().GetWorld(world)!.WorldBackgroundColor);
         r.Pose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraRotation, 60f);
         r.DrawScene(scene);
         r.SavePng(Path.Combine(Folder, $"match_{world}.png"));

@@ -19,8 +19,7 @@ internal static class AlphaScenery
         front.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.72f);
         var back = MeshLibrary.Add(scene, trap.Transform, "RollerBack", library.Get("Scenery.Alpha.RollerB", b => Roller(b, 0.5f)));
         back.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.72f);
-        return new SceneryModel(WorldType.Alpha, root, trap, new[] { front.Transform }, new[] { back.Transform }, null, 0f, null,
-            Color.FromHex(0x8FD6FF), Color.FromHex(0xBFE6FF));
+        return new SceneryModel(WorldType.Alpha, root, trap, new[] { front.Transform }, new[] { back.Transform }, null, 0f, null);
     }
 
     private static void Dressing(MeshBuilder b)

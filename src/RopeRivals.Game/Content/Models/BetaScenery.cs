@@ -15,8 +15,7 @@ internal static class BetaScenery
         var lava = MeshLibrary.Add(scene, trap.Transform, "LavaSurface", library.Get("Scenery.Beta.Lava", Lava));
         var glow = lava.GetComponent<MeshRenderer>()!;
         glow.Emission = 0.6f;
-        return new SceneryModel(WorldType.Beta, root, trap, Array.Empty<Transform>(), Array.Empty<Transform>(), null, 0f, glow,
-            Color.FromHex(0x6B4A6E), Color.FromHex(0x7A4A4A));
+        return new SceneryModel(WorldType.Beta, root, trap, Array.Empty<Transform>(), Array.Empty<Transform>(), null, 0f, glow);
     }
 
     private static void Dressing(MeshBuilder b)

@@ -17,7 +17,7 @@ internal static class GammaScenery
         var tornado = MeshLibrary.Add(scene, trap.Transform, "Tornado", library.Get("Scenery.Gamma.Tornado", Tornado));
         tornado.Transform.LocalPosition = new Vector3(-TornadoSweep, 0f, -14f);
         return new SceneryModel(WorldType.Gamma, root, trap, Array.Empty<Transform>(), Array.Empty<Transform>(), tornado.Transform,
-            TornadoSweep, null, Color.FromHex(0xA9C79A), Color.FromHex(0x9DB58E));
+            TornadoSweep, null);
     }
 
     private static void Dressing(MeshBuilder b)

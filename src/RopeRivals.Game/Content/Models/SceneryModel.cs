@@ -3,12 +3,14 @@ using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.Content.Models;
 
-/// <summary>One world's scenery: ground and dressing, and its child "Trap" holding the trap behind the cars.</summary>
+/// <summary>
+/// One world's scenery: ground and dressing, and its child "Trap" holding the trap behind the cars. The world's sky
+/// and fog colours are level data, not part of the model.
+/// </summary>
 public sealed class SceneryModel
 {
     internal SceneryModel(WorldType worldType, SceneObject root, SceneObject trap, IReadOnlyList<Transform> rotatingObjectsRight,
-        IReadOnlyList<Transform> rotatingObjectsLeft, Transform? tornado, float tornadoFinalX, MeshRenderer? glowingSurface,
-        Color skyColor, Color fogColor)
+        IReadOnlyList<Transform> rotatingObjectsLeft, Transform? tornado, float tornadoFinalX, MeshRenderer? glowingSurface)
     {
         WorldType = worldType;
         Root = root;
@@ -18,8 +20,6 @@ public sealed class SceneryModel
         Tornado = tornado;
         TornadoFinalX = tornadoFinalX;
         GlowingSurface = glowingSurface;
-        SkyColor = skyColor;
-        FogColor = fogColor;
     }
 
     /// <summary>The world this scenery belongs to.</summary>
@@ -38,8 +38,4 @@ public sealed class SceneryModel
     public float TornadoFinalX { get; }
     /// <summary>The lava's surface (world Beta), drawn with a glow; null elsewhere.</summary>
     public MeshRenderer? GlowingSurface { get; }
-    /// <summary>Suggested sky (camera background) colour of the world.</summary>
-    public Color SkyColor { get; }
-    /// <summary>Suggested fog colour of the world.</summary>
-    public Color FogColor { get; }
 }
