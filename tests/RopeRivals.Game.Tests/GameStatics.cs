@@ -3,6 +3,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.Tests;
 
@@ -19,5 +20,8 @@ internal static class GameStatics
         CarNeighbours.ResetForTests();
         TrapNeighbours.ResetForTests();
         VibrationController.ResetForTests();
+        UIController.ResetForTests();
+        GamePanelController.ResetForTests();
+        PanelNeighbours.ResetForTests();
     }
 }

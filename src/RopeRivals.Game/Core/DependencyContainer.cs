@@ -1,5 +1,6 @@
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Core;
@@ -22,6 +23,8 @@ public sealed class DependencyContainer
     public TrapController TrapController { get; set; } = null!;
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
+    public UIController UIController { get; set; } = null!;
+    public UI_Panel_LevelEnd UI_Panel_LevelEnd { get; set; } = null!;
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }
