@@ -21,5 +21,6 @@ internal static class GameStatics
         TrapNeighbours.ResetForTests();
         VibrationController.ResetForTests();
         GachaponController.ResetForTests();
+        Localisation.ResetForTests();
     }
 }
