@@ -2,6 +2,7 @@ using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
 using RopeRivals.Game.Ui;
 
@@ -23,5 +24,7 @@ internal static class GameStatics
         UIController.ResetForTests();
         GamePanelController.ResetForTests();
         PanelNeighbours.ResetForTests();
+        GachaponController.ResetForTests();
+        Localisation.ResetForTests();
     }
 }
