@@ -24,12 +24,9 @@ public sealed class DependencyContainer
     public TrapController TrapController { get; set; } = null!;
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
-<<<<<<< HEAD
     public UIController UIController { get; set; } = null!;
     public UI_Panel_LevelEnd UI_Panel_LevelEnd { get; set; } = null!;
-=======
     public GachaponController GachaponController { get; set; } = null!;
->>>>>>> main
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }
