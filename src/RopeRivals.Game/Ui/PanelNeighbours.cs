@@ -1,7 +1,7 @@
 namespace RopeRivals.Game.Ui;
 
 /// <summary>
-/// The few calls the panels make into the camera rig, the gachapon and the settings bar. Each owner points its
+/// The few calls the panels make into the camera rig and the settings bar. Each owner points its
 /// hook at its own member when it wakes (for the camera rig and the settings bar, a raise of their static event of
 /// the same name). An unset hook means nobody listens, and the call does nothing, as an event without subscribers.
 /// </summary>
@@ -16,15 +16,11 @@ public static class PanelNeighbours
     /// <summary>The settings bar shows the new coin balance (its FillUserInfoPanelAction).</summary>
     public static Action? FillUserInfoPanelAction;
 
-    /// <summary>The gachapon resets its machine and draws its details anew for the next match (its PrepereForLevel, then PrepereDetails).</summary>
-    public static Action? PrepereGachapon;
-
     /// <summary>Empties every hook (the state of a fresh process).</summary>
     internal static void ResetForTests()
     {
         ShowRenderCameraAction = null;
         SetCountdownPositionAction = null;
         FillUserInfoPanelAction = null;
-        PrepereGachapon = null;
     }
 }

@@ -207,7 +207,9 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         ClearMatchLeftovers();
         GameManager.RaisePrepereLevel();
         dependencyContainerSO.EnemyController.PrepereForLevel();
-        PanelNeighbours.PrepereGachapon?.Invoke();
+        var gachapon = dependencyContainerSO.GachaponController;
+        gachapon?.PrepereForLevel();
+        gachapon?.PrepereDetails();
         UIController.RaiseShowUIPanelAlone(UIPanelType.Game);
     }
 
