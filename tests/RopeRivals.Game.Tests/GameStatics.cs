@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using RopeRivals.Game.Core;
@@ -29,6 +30,8 @@ internal static class GameStatics
 
     private static readonly FieldInfo[] Fields = Changeable();
     private static readonly object?[] Fresh = Read(Fields);
+    // What the fresh lists and tables held: a test may have filled the same one in place.
+    private static readonly object?[] FreshContents = Array.ConvertAll(Fresh, ContentsOf);
 
     /// <summary>Every static field of the game that can be assigned, except those kept for the process.</summary>
     public static IReadOnlyList<FieldInfo> ChangeableFields => Fields;
@@ -39,7 +42,32 @@ internal static class GameStatics
     /// <summary>Puts every changeable static of the game back to its value from before the first test.</summary>
     public static void Reset()
     {
-        for (int i = 0; i < Fields.Length; i++) Fields[i].SetValue(null, Fresh[i]);
+        for (int i = 0; i < Fields.Length; i++)
+        {
+            Fields[i].SetValue(null, Fresh[i]);
+            Refill(Fresh[i], FreshContents[i]);
+        }
+    }
+
+    private static object? ContentsOf(object? value) => value switch
+    {
+        IDictionary table => table.Keys.Cast<object>().Select(k => new DictionaryEntry(k, table[k])).ToArray(),
+        IList list => list.Cast<object?>().ToArray(),
+        _ => null,
+    };
+
+    private static void Refill(object? value, object? contents)
+    {
+        if (value is IDictionary table && !table.IsReadOnly && contents is DictionaryEntry[] entries)
+        {
+            table.Clear();
+            foreach (var e in entries) table[e.Key] = e.Value;
+        }
+        else if (value is IList { IsFixedSize: false, IsReadOnly: false } list && contents is object?[] items)
+        {
+            list.Clear();
+            foreach (var item in items) list.Add(item);
+        }
     }
 
     // The fresh values are read as the test assembly loads, before any test can change them.

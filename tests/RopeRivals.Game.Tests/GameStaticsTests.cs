@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using RopeRivals.Engine;
 
 namespace RopeRivals.Game.Tests;
@@ -79,8 +80,8 @@ public class GameStaticsTests
         if (type == typeof(float)) return (float)fresh! + 1f;
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(fresh) + 1);
         if (!type.IsValueType && fresh != null) return null;
-        if (type.IsInterface || type.IsAbstract) return StandIn(type);
-        return Activator.CreateInstance(type);
+        if (type.IsInterface) return StandIn(type);
+        return RuntimeHelpers.GetUninitializedObject(type);
     }
 
     private static Delegate DoNothing(Type delegateType)
