@@ -76,6 +76,7 @@ public class GameStaticsTests
         var fresh = GameStatics.FreshValue(field);
         if (typeof(Delegate).IsAssignableFrom(type)) return DoNothing(type);
         if (type == typeof(bool)) return !(bool)fresh!;
+        if (type == typeof(string)) return (string?)fresh + "+";
         if (type == typeof(int)) return (int)fresh! + 1;
         if (type == typeof(float)) return (float)fresh! + 1f;
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(fresh) + 1);

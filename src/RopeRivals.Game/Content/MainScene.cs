@@ -25,6 +25,8 @@ public static class MainScene
     {
         var scene = new Scene(platform);
         var session = new GameSession(scene);
+        // Texts look their keys up in the device's language, through this platform's built-in files and log.
+        Localisation.Platform = platform;
 
         // Shared asset-backed objects: one each for the whole game.
         var registry = new DependencyContainer();
