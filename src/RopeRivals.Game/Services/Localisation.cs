@@ -74,16 +74,6 @@ public static class Localisation
         isLanguageLoaded = true;
     }
 
-    internal static void ResetForTests()
-    {
-        stringsDict = new Dictionary<string, string>(StringComparer.Ordinal);
-        languageXMLFile = null;
-        languageAsset = null;
-        isLanguageLoaded = false;
-        CurrentLanguage = Fallback;
-        Platform = null;
-    }
-
     private static string? Load(string language) => Platform?.Resources.LoadText("Localisation/" + language);
 
     /// <summary>Reads every "string" element at any depth, in document order; the first definition of a key stands.</summary>

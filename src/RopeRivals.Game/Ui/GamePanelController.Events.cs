@@ -19,14 +19,4 @@ public partial class GamePanelController
     public static void RaiseCountdownCountainerStatus(bool status) { var h = CountdownCountainerStatusAction; if (h != null) h(status); }
     public static void RaiseStopCars() { var h = StopCarsAction; if (h != null) h(); }
     public static void RaiseRideTriggerStatus(bool status) { var h = RideTriggerStatusAction; if (h != null) h(status); }
-
-    /// <summary>Forgets every subscriber (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        DissableButtonsAction = null;
-        EngineRawContainerStatusAction = null;
-        CountdownCountainerStatusAction = null;
-        StopCarsAction = null;
-        RideTriggerStatusAction = null;
-    }
 }

@@ -15,12 +15,4 @@ public static class PanelNeighbours
 
     /// <summary>The settings bar shows the new coin balance (its FillUserInfoPanelAction).</summary>
     public static Action? FillUserInfoPanelAction;
-
-    /// <summary>Empties every hook (the state of a fresh process).</summary>
-    internal static void ResetForTests()
-    {
-        ShowRenderCameraAction = null;
-        SetCountdownPositionAction = null;
-        FillUserInfoPanelAction = null;
-    }
 }

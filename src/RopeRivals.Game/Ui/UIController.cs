@@ -71,11 +71,4 @@ public partial class UIController : Behaviour
         shown.Show();
         ManageSoundsWithinPanels(shown);
     }
-
-    /// <summary>Forgets the registered panels and the subscribers (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        InterfacePanels = new List<IInterfacePanel>();
-        ShowUIPanelAloneAction = null;
-    }
 }
