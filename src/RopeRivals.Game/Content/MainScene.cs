@@ -2,8 +2,10 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
 using RopeRivals.Game.Content.Temporary;
@@ -73,23 +75,15 @@ public static class MainScene
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var hud = TemporaryHud.Build(scene, sprites);
-        var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
-        hud.AttachGauge(gauge);
-
-        var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
-        driver.dependencyContainerSO = registry;
-        driver.playerStorageSO = playerStorage;
-        driver.gameStorageSO = gameStorage;
-        driver.detailsStorageSO = details;
-        driver.soundsStorageSO = sounds;
-        driver.hud = hud;
-        driver.session = session;
+        var kit = new UiKit(scene, sprites);
+        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
+        var main = TemporaryMainPanel.Build(kit, registry, playerStorage, details);
 
         if (options.Autoplay)
         {
-            var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
-            session.Autoplay = autoplayer.Step;
+            var buttons = panels.LevelEndButtons;
+            var menu = new Autoplayer.MenuButtons(() => main.startButton, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            session.Autoplay = new Autoplayer(registry, panels.HoldButton, () => panels.Gauge.BarFill, menu).Step;
         }
         return session;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
 

@@ -42,12 +42,12 @@ public static class LevelEndPanelView
 
         var stars = new[]
         {
-            Star(kit, common.SceneObject, "Star1", new Vector2(-250f, 250f), 230f),
-            Star(kit, common.SceneObject, "Star2", new Vector2(0f, 300f), 280f),
-            Star(kit, common.SceneObject, "Star3", new Vector2(250f, 250f), 230f),
+            Star(kit, common.SceneObject, "Star1", new Vector2(-250f, 180f), 230f),
+            Star(kit, common.SceneObject, "Star2", new Vector2(0f, 220f), 280f),
+            Star(kit, common.SceneObject, "Star3", new Vector2(250f, 180f), 230f),
         };
 
-        var coins = kit.Box(common.SceneObject, "Reward", Middle, new Vector2(0f, -40f), new Vector2(560f, 170f));
+        var coins = kit.Box(common.SceneObject, "Reward", Middle, new Vector2(0f, -110f), new Vector2(560f, 170f));
         kit.Picture(coins.SceneObject, "Back", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(560f, 170f), UiPalette.Night);
         kit.Picture(coins.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(130f, 130f));
         var coinText = kit.Label(coins.SceneObject, "Amount", "+0", Middle, new Vector2(70f, 0f), new Vector2(380f, 140f), 110f,

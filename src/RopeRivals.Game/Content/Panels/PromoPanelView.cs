@@ -27,13 +27,13 @@ public static class PromoPanelView
         background.RaycastTarget = true;
 
         var top = new Vector2(0.5f, 1f);
-        kit.Label(container, "Title", "game_title", top, new Vector2(0f, -300f), new Vector2(960f, 220f), 170f, UiPalette.Gold);
-        kit.Label(container, "Tagline", "promo.tagline", top, new Vector2(0f, -480f), new Vector2(900f, 90f), 60f);
-        kit.Picture(container, "Art", PromoArt.Draw(), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(760f, 760f));
+        kit.Label(container, "Title", "game_title", top, new Vector2(0f, -170f), new Vector2(960f, 400f), 180f, UiPalette.Gold);
+        kit.Label(container, "Tagline", "promo.tagline", top, new Vector2(0f, -580f), new Vector2(900f, 90f), 60f);
+        kit.Picture(container, "Art", PromoArt.Draw(), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(720f, 720f));
 
         var bottom = new Vector2(0.5f, 0f);
-        kit.Label(container, "Loading", "loading", bottom, new Vector2(0f, 330f), new Vector2(700f, 100f), 70f);
-        var dots = kit.Label(container, "Dots", "", bottom, new Vector2(0f, 230f), new Vector2(300f, 100f), 110f, UiPalette.Gold,
+        kit.Label(container, "Loading", "loading", bottom, new Vector2(0f, 250f), new Vector2(700f, 100f), 70f);
+        var dots = kit.Label(container, "Dots", "", bottom, new Vector2(0f, 150f), new Vector2(300f, 100f), 110f, UiPalette.Gold,
             localised: false);
 
         var panel = root.AddComponent<PromoPanelController>();
