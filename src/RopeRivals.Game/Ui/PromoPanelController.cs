@@ -10,7 +10,6 @@ namespace RopeRivals.Game.Ui;
 public class PromoPanelController : Behaviour, IInterfacePanel
 {
     private const float DotsStepSeconds = 0.3f;
-    private static readonly string[] DotsFrames = { ".", "..", "...", "" };
 
     public UIPanelType uiPanelType;
     public SceneObject panelContainer = null!;
@@ -64,13 +63,10 @@ public class PromoPanelController : Behaviour, IInterfacePanel
     // ".", "..", "...", a blank beat, and again, until the panel is hidden.
     private IEnumerator<Wait> Dots()
     {
-        while (true)
+        for (int beat = 0; ; beat = (beat + 1) % 4)
         {
-            foreach (var frame in DotsFrames)
-            {
-                dotsText.Value = frame;
-                yield return Wait.Seconds(DotsStepSeconds);
-            }
+            dotsText.Value = beat switch { 0 => ".", 1 => "..", 2 => "...", _ => "" };
+            yield return Wait.Seconds(DotsStepSeconds);
         }
     }
 

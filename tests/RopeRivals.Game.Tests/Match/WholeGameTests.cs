@@ -43,10 +43,13 @@ public class WholeGameTests
         var registry = scene.Find("TugController")!.GetComponent<TugController>()!.dependencyContainerSO;
         var sounds = scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
         float loudestTrapWhilePulling = 0f;
-        int routinesAfterFirstMatch = -1;
+        // Routines counted as each match starts, when the same things run every time.
+        var routinesAtStart = new List<int>();
+        bool running = false;
         Play(session, 150f, () =>
         {
-            if (routinesAfterFirstMatch < 0 && session.MatchesPlayed == 1) routinesAfterFirstMatch = scene.Routines.Count;
+            if (registry.GameStarted && !running) routinesAtStart.Add(scene.Routines.Count);
+            running = registry.GameStarted;
             if (!registry.GameStarted) return;
             foreach (var source in sounds.AudioSourceObjects)
                 if (source.SourceSoundType == SoundType.Trap) loudestTrapWhilePulling = MathF.Max(loudestTrapWhilePulling, source.Source.Volume);
@@ -59,22 +62,22 @@ public class WholeGameTests
         Assert.True(loudestTrapWhilePulling > 0f, "the shredder's ambience never played");
         Assert.True(loudestTrapWhilePulling <= sounds.soundStorageSO.GetConcreteSound(SoundType.Trap)!.soundVolume + 1e-4f);
         // Routines and sound watches end with what they serve: a few matches later there are not more of them.
-        Assert.True(scene.Routines.Count <= routinesAfterFirstMatch + 3, $"routines grew from {routinesAfterFirstMatch} to {scene.Routines.Count}");
+        Assert.True(routinesAtStart[^1] <= routinesAtStart[0] + 3, "routines at each match's start: " + string.Join(", ", routinesAtStart));
     }
 
     [Fact]
     public void A_saved_profile_is_loaded_at_start_up_and_written_back_unchanged_on_quit()
     {
-        // A first run ends the first launch and leaves a save behind.
+        // A first run reaches the main menu, which ends the first launch, and leaves a save behind.
         var (first, _, firstFiles) = Start();
-        Play(first, 1f);
+        Play(first, 3f);
         first.Scene.ApplicationQuit();
         string saved = firstFiles.Peek(PlayerStorage.FileName)!;
         Assert.Contains("\"firstLaunch\":false", saved);
 
         GameStatics.Reset();
         var (second, log, files) = Start(saved);
-        Play(second, 1f);
+        Play(second, 3f);
         second.Scene.ApplicationQuit();
 
         Assert.Equal(saved, files.Peek(PlayerStorage.FileName));
