@@ -27,13 +27,15 @@ public class RunStatsTests
             stats.EndFrame(i / 60.0);
         }
         string path = dir.File("nested/stats.json");
-        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2, mode: "test");
+        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2,
+            new Dictionary<string, int> { ["Promo"] = 1, ["Main"] = 2, ["Game"] = 3 }, mode: "test");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(3, root.GetProperty("matchesPlayed").GetInt32());
         Assert.Equal(2, root.GetProperty("matchesWon").GetInt32());
+        Assert.Equal("{\"Promo\":1,\"Main\":2,\"Game\":3}", root.GetProperty("panels").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         var times = root.GetProperty("frameTimeMs");
         double p50 = times.GetProperty("p50").GetDouble(), p99 = times.GetProperty("p99").GetDouble();
         Assert.True(p50 >= 0 && p50 <= p99 && p99 <= times.GetProperty("max").GetDouble());

@@ -53,7 +53,7 @@ internal sealed class RunStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, string mode)
+    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode)
     {
         var times = new double[frames];
         for (int i = 0; i < frames; i++) times[i] = frameMs[i];
@@ -93,6 +93,9 @@ internal sealed class RunStats
         json.WriteEndObject();
         json.WriteNumber("matchesPlayed", matchesPlayed);
         json.WriteNumber("matchesWon", matchesWon);
+        json.WriteStartObject("panels");
+        foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
+        json.WriteEndObject();
         json.WriteEndObject();
     }
 
