@@ -1,3 +1,4 @@
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Hosting;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
@@ -30,21 +31,16 @@ internal static class Program
         }
         if (options.ShowHelp)
         {
+            Console.WriteLine($"Rope Rivals {GameVersion.Text}");
             Console.WriteLine(HostOptions.Usage);
             return ExitOk;
         }
 
-        (string Regular, string Bold)? font = null;
-        if (!options.Headless)
+        InterfaceFonts? fonts = null;
+        if (!options.Headless && !FontLocator.TryFind(options.FontFile, out fonts, out string fontProblem))
         {
-            font = FontLocator.Find(options.FontFile);
-            if (font is null)
-            {
-                Console.Error.WriteLine(options.FontFile != null
-                    ? $"RopeRivals: font file \"{options.FontFile}\" not found"
-                    : "RopeRivals: no TrueType font found for the interface; install DejaVu Sans (fonts-dejavu-core) or pass --font FILE");
-                return ExitUsage;
-            }
+            Console.Error.WriteLine($"RopeRivals: {fontProblem}");
+            return ExitUsage;
         }
 
         HostServices services;
@@ -62,7 +58,8 @@ internal static class Program
         using (services)
         {
             var log = services.Log;
-            log.Info($"Rope Rivals starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            log.Info($"Rope Rivals {GameVersion.Text} starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            fonts?.Report(log);
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
             var script = LoadScript(options.ScriptFile, log);
             Console.CancelKeyPress += OnCancel;
@@ -70,7 +67,7 @@ internal static class Program
             {
                 return options.Headless
                     ? RunHeadless(options, services, script)
-                    : RunWindowed(options, services, script, font!.Value);
+                    : RunWindowed(options, services, script, fonts!);
             }
             catch (Exception e)
             {
@@ -97,9 +94,9 @@ internal static class Program
         return ExitOk;
     }
 
-    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) font)
+    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
     {
-        using var game = new RopeRivalsGame(options, services, script, font);
+        using var game = new RopeRivalsGame(options, services, script, fonts);
         game.SessionStarted += d => running = d;
         game.Run();
         if (game.Driver is SessionDriver driver)
