@@ -33,7 +33,7 @@ public static class MainScene
         var gameStorage = GameTuning.Create();
         var sounds = SoundCatalog.Build();
         var levels = LevelsData.CreateLevelStorage();
-        var playerStorage = new PlayerStorage(scene, details);
+        var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
         // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };

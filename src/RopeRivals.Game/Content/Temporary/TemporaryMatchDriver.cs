@@ -215,7 +215,7 @@ public sealed class TemporaryMatchDriver : Behaviour
 
         var tuning = gameStorageSO.GameBaseParameters;
         var player = playerStorageSO.ConcretePlayer;
-        player.Coins += tuning.BaseLevelProfit + (win ? tuning.WinLevelProfit : 0);
+        player.AddCoins(tuning.BaseLevelProfit + (win ? tuning.WinLevelProfit : 0));
         GameManager.IsWinner = win;
         hud.Coins.Value = $"{player.Coins} coins";
         hud.BigText.Value = win ? "YOU WIN!" : "YOU LOSE";
