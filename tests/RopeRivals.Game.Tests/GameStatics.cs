@@ -2,6 +2,7 @@ using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Tests;
@@ -19,5 +20,6 @@ internal static class GameStatics
         CarNeighbours.ResetForTests();
         TrapNeighbours.ResetForTests();
         VibrationController.ResetForTests();
+        GachaponController.ResetForTests();
     }
 }
