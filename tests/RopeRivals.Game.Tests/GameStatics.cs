@@ -4,6 +4,7 @@ using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests;
 
@@ -21,5 +22,7 @@ internal static class GameStatics
         TrapNeighbours.ResetForTests();
         VibrationController.ResetForTests();
         GachaponController.ResetForTests();
+        CameraController.ResetForTests();
+        ShakeCamera.ResetForTests();
     }
 }
