@@ -14,14 +14,6 @@ namespace RopeRivals.Game.World;
 /// </summary>
 public partial class CameraController : Behaviour
 {
-    /// <summary>Tag of the camera that draws only the engine gauge during a match.</summary>
-    public const string EngineCameraTag = "EngineCamera";
-    /// <summary>Tag of the camera that draws the stage.</summary>
-    public const string MainCameraTag = "MainCamera";
-    /// <summary>Tag of the camera that draws the garage.</summary>
-    public const string GarageCameraTag = "GarageCamera";
-    /// <summary>The layer the engine-gauge camera draws during a match.</summary>
-    public const string SpeedometerLayerName = "Speedometer";
     /// <summary>Looked up as a layer name it names none, so the lookup's −1 sets every bit: every layer.</summary>
     public const string EveryLayerName = "Everything";
 
@@ -223,15 +215,15 @@ public partial class CameraController : Behaviour
     public void ShowRenderCamera(UIPanelType panel)
     {
         int every = Layers.NameToLayer(EveryLayerName);
-        int speedometer = Layers.GetMask(SpeedometerLayerName);
+        int speedometer = Layers.GetMask(SceneNames.SpeedometerLayerName);
         foreach (var camera in renderCameras)
         {
             if (camera is null) continue;
             camera.CullingMask = (panel, camera.SceneObject.Tag) switch
             {
-                (UIPanelType.Game, EngineCameraTag) => speedometer,
-                (UIPanelType.Game or UIPanelType.Main or UIPanelType.LevelResult or UIPanelType.Gachapon, MainCameraTag) => every,
-                (UIPanelType.Garage, GarageCameraTag) => every,
+                (UIPanelType.Game, SceneNames.EngineCameraTag) => speedometer,
+                (UIPanelType.Game or UIPanelType.Main or UIPanelType.LevelResult or UIPanelType.Gachapon, SceneNames.MainCameraTag) => every,
+                (UIPanelType.Garage, SceneNames.GarageCameraTag) => every,
                 _ => 0,
             };
         }
@@ -260,8 +252,8 @@ public partial class CameraController : Behaviour
     private Camera? FindMainCamera()
     {
         foreach (var camera in SceneObject.GetComponentsInChildren<Camera>())
-            if (camera.SceneObject.Tag == MainCameraTag) return camera;
-        return Scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+            if (camera.SceneObject.Tag == SceneNames.MainCameraTag) return camera;
+        return Scene.FindWithTag(SceneNames.MainCameraTag)?.GetComponent<Camera>();
     }
 
     private static bool SameRotation(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-6f;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
-using RopeRivals.Game.Content;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -157,15 +157,15 @@ public class CameraControllerTests
     [MemberData(nameof(Panels))]
     public void Each_panel_has_its_render_cameras_draw_their_layers_by_tag(UIPanelType panel, int mainMask, int engineMask, int garageMask)
     {
-        Layers.Define(EngineGaugeSetup.SpeedometerLayer, EngineGaugeSetup.SpeedometerLayerName);
+        Layers.Define(SceneNames.SpeedometerLayer, SceneNames.SpeedometerLayerName);
         Camera Tagged(string tag)
         {
             var o = scene.CreateObject(tag);
             o.Tag = tag;
             return o.AddComponent<Camera>();
         }
-        var engine = Tagged(CameraController.EngineCameraTag);
-        var garage = Tagged(CameraController.GarageCameraTag);
+        var engine = Tagged(SceneNames.EngineCameraTag);
+        var garage = Tagged(SceneNames.GarageCameraTag);
         var other = Tagged("Untagged");
         CameraRigSetup.AddRenderCameras(rig, engine, garage, other);
 

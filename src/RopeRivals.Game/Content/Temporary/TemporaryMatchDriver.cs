@@ -1,5 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;

@@ -1,9 +1,9 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Models;
-using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Core;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Content;
+namespace RopeRivals.Game.Content.Assembly;
 
 
 /// <summary>
@@ -24,12 +24,12 @@ public static class CameraRigSetup
         rigObject.Transform.Euler = StageLayout.MatchCameraAngles;
 
         var cameraObject = scene.CreateObject("MainCamera", rigObject.Transform);
-        cameraObject.Tag = CameraController.MainCameraTag;
+        cameraObject.Tag = SceneNames.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = BaseFieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = 200f;
-        camera.CullingMask = ~(1 << EngineGaugeSetup.SpeedometerLayer) & ~(1 << Layers.UI);
+        camera.CullingMask = ~(1 << SceneNames.SpeedometerLayer) & ~(1 << Layers.UI);
         cameraObject.AddComponent<ShakeCamera>();
 
         var rig = rigObject.AddComponent<CameraController>();
