@@ -41,7 +41,7 @@ public static class MainScene
         var library = new MeshLibrary();
 
         BuildServices(scene, registry, playerStorage, sounds);
-        StageSetup.BuildCamera(scene);
+        var cameraRig = CameraRigSetup.Build(scene);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -76,6 +76,7 @@ public static class MainScene
         var hud = TemporaryHud.Build(scene, sprites);
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
+        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;
