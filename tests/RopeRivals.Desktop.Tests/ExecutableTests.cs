@@ -60,6 +60,9 @@ public class ExecutableTests
     [InlineData("--screenshot", true, "--screenshot", "nowhen.png")]
     [InlineData("needs a value", true, "--data-dir")]
     [InlineData("font file", false, "--font", "/no/such/font.ttf")]
+    [InlineData("no display to open the window on", false, "--quit-after", "1")]
+    [InlineData("--stats: the folder", false, "--headless", "--quit-after", "1", "--stats", "/no/such/folder/stats.json")]
+    [InlineData("unknown option \"--\\u001b[2Jbad\"", true, "--\u001b[2Jbad")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string message, bool usage, params string[] args)
     {
         var run = GameProcess.Run(args, display: "", timeoutSeconds: 60);
