@@ -17,21 +17,6 @@ namespace RopeRivals.Game.Content.Assembly;
 /// </summary>
 public static class StageSetup
 {
-    /// <summary>The match camera, tagged as the main camera; it sees everything but the gauge's dial and the interface.</summary>
-    public static void BuildCamera(Scene scene)
-    {
-        var o = scene.CreateObject("MainCamera");
-        o.Tag = SceneNames.MainCameraTag;
-        o.Transform.Position = StageLayout.MatchCameraPosition;
-        // Looking a little steeper than the models' suggestion leaves the lower third of the screen to the controls.
-        o.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation + new Vector3(9f, 0f, 0f);
-        var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = 200f;
-        camera.CullingMask = ~(1 << SceneNames.SpeedometerLayer) & ~(1 << Layers.UI);
-    }
-
     /// <summary>The rope gear: the rope-hiding volume and the turning cog.</summary>
     public static void BuildGear(StageModel stage, DependencyContainer registry)
     {
