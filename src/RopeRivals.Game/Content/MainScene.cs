@@ -36,14 +36,14 @@ public static class MainScene
         var gameStorage = GameTuning.Create();
         var sounds = SoundCatalog.Build();
         var levels = LevelsData.CreateLevelStorage();
-        var playerStorage = new PlayerStorage(scene, details);
+        var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
         // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
         BuildServices(scene, registry, playerStorage, sounds);
-        StageSetup.BuildCamera(scene);
+        var cameraRig = CameraRigSetup.Build(scene);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -78,6 +78,7 @@ public static class MainScene
         var kit = new UiKit(scene, sprites);
         var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
         var main = TemporaryMainPanel.Build(kit, registry, playerStorage, details);
+        CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera);
 
         if (options.Autoplay)
         {

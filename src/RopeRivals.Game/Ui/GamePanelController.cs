@@ -3,6 +3,7 @@ using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Ui;
 
@@ -123,7 +124,7 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     // step in progress and cuts the chain there.
     private void StartCountdown()
     {
-        PanelNeighbours.SetCountdownPositionAction?.Invoke();
+        CameraController.RaiseSetCountdownPosition();
         ScaleCountdown(0f, 0f, () => Beat(3));
     }
 

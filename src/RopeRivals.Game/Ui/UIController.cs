@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Ui;
 
@@ -48,7 +49,7 @@ public partial class UIController : Behaviour
 
     private void ShowPanelAlone(UIPanelType type)
     {
-        PanelNeighbours.ShowRenderCameraAction?.Invoke(type);
+        CameraController.RaiseShowRenderCamera(type);
         var player = playerStorageSO.ConcretePlayer;
         player.PreviousPanel = player.CurrentPanel;
 

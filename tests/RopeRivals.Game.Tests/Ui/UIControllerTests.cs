@@ -1,6 +1,7 @@
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests.Ui;
 
@@ -24,7 +25,7 @@ public class UIControllerTests
         var rig = new PanelSoundRig();
         var journal = new List<string>();
         foreach (var panel in rig.Panels.Values) panel.Journal = journal;
-        PanelNeighbours.ShowRenderCameraAction = type => journal.Add($"camera {type} (current {rig.Player.CurrentPanel})");
+        CameraController.ShowRenderCameraAction += type => journal.Add($"camera {type} (current {rig.Player.CurrentPanel})");
         rig.Player.CurrentPanel = UIPanelType.Main;
 
         UIController.RaiseShowUIPanelAlone(UIPanelType.Game);

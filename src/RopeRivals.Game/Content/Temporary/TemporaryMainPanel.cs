@@ -1,18 +1,16 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Interface;
-using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
 using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Content.Temporary;
 
 /// <summary>
 /// Temporary stand-in for the main menu until the real one arrives: on the profile's arrival it builds the stage,
-/// ends a first launch the way the tutorial would (the first wheels, fitted) and offers a start button. Until the
-/// camera rig arrives it also puts the camera back for each match and leans it in over the trap that swallows a car.
+/// ends a first launch the way the tutorial would (the first wheels, fitted) and offers a start button.
 /// </summary>
 public sealed class TemporaryMainPanel : Behaviour, IInterfacePanel
 {
@@ -23,19 +21,10 @@ public sealed class TemporaryMainPanel : Behaviour, IInterfacePanel
     public Button startButton = null!;
 
     private readonly Action showMain;
-    private readonly Action resetCamera;
-    private readonly Action closeUpOnPlayerTrap;
-    private readonly Action closeUpOnEnemyTrap;
-    private Transform? camera;
-    private Vector3 cameraPosition;
-    private Quaternion cameraRotation;
 
     public TemporaryMainPanel()
     {
         showMain = () => UIController.RaiseShowUIPanelAlone(UIPanelType.Main);
-        resetCamera = ResetCamera;
-        closeUpOnPlayerTrap = () => CloseUpOnTrap(StageLayout.PlayerCarPosition.X);
-        closeUpOnEnemyTrap = () => CloseUpOnTrap(StageLayout.EnemyCarPosition.X);
     }
 
     public UIPanelType UIPanelType => UIPanelType.Main;
@@ -45,28 +34,16 @@ public sealed class TemporaryMainPanel : Behaviour, IInterfacePanel
         Init();
         startButton.OnClick.RemoveAllListeners();
         startButton.OnClick.AddListener(OnStart);
-        TrapNeighbours.SetPlayerTrapPositionAction = closeUpOnPlayerTrap;
-        TrapNeighbours.SetEnemyTrapPositionAction = closeUpOnEnemyTrap;
     }
 
     protected override void OnEnable()
     {
         GameManager.PlayerLoadedAction += showMain;
-        GameManager.PrepereLevelAction += resetCamera;
     }
 
     protected override void OnDisable()
     {
         GameManager.PlayerLoadedAction -= showMain;
-        GameManager.PrepereLevelAction -= resetCamera;
-    }
-
-    protected override void Start()
-    {
-        camera = Scene.FindWithTag(SceneNames.MainCameraTag)?.Transform;
-        if (camera is null) return;
-        cameraPosition = camera.Position;
-        cameraRotation = camera.Rotation;
     }
 
     public void Init() => UIController.InterfacePanels.Add(this);
@@ -84,7 +61,7 @@ public sealed class TemporaryMainPanel : Behaviour, IInterfacePanel
         else car.SetDetails();
         car.SetGamePosition();
         player.SetQuality(player.GraphicsQuality);
-        ResetCamera();
+        CameraController.RaiseSetMenuPosition();
         player.CurrentPanel = UIPanelType.Main;
     }
 
@@ -110,23 +87,6 @@ public sealed class TemporaryMainPanel : Behaviour, IInterfacePanel
         foreach (var detail in player.PlayerDetails)
             if (detail.detailType == DetailType.Wheel) { car.SetDetail(detail); break; }
         player.FirstLaunch = false;
-    }
-
-    private void ResetCamera()
-    {
-        if (camera is null) return;
-        camera.KillTweens();
-        camera.Position = cameraPosition;
-        camera.Rotation = cameraRotation;
-    }
-
-    private void CloseUpOnTrap(float laneX)
-    {
-        if (camera is null) return;
-        var trap = StageLayout.TrapPosition + new Vector3(laneX, 0.5f, 0f);
-        var eye = new Vector3(laneX * 0.5f, 7f, trap.Z + 6.5f);
-        camera.TweenPosition(eye, 0.8f).SetEase(Ease.InOutSine);
-        camera.TweenRotation(Transform.LookRotation(trap - eye), 0.8f).SetEase(Ease.InOutSine);
     }
 
     /// <summary>The stand-in's screen: a big start button at the foot of the stage.</summary>
