@@ -24,7 +24,8 @@ public class SaveSafetyTests
         if (OperatingSystem.IsWindows()) return; // signals by name are a Unix matter
         using var dir = new TempFolder();
         string data = dir.File("data");
-        using var game = GameProcess.Start(Headless(data), display: "");
+        // The built-in player starts the matches: without a player the game waits on its menu.
+        using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
         game.WaitFor("Running headless");
         Thread.Sleep(1500); // a headless run plays many matches a second
 
