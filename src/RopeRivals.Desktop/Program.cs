@@ -3,6 +3,7 @@ using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
 using RopeRivals.Engine;
+using RopeRivals.Game;
 using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop;

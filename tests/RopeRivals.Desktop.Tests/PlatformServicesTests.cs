@@ -86,6 +86,13 @@ public class PlatformServicesTests
     public void TheDeviceLanguageComesFromTheLocale(string locale, string language) =>
         Assert.Equal(language, SystemLanguageName.FromLocale(locale));
 
+    [Theory]
+    [InlineData("(\n    \"de-DE\",\n    \"en-US\"\n)\n", "de-DE")]
+    [InlineData("(\n    en\n)", "en")]
+    [InlineData("()", null)]
+    public void TheMacLanguageIsTheFirstPreferredOne(string defaultsOutput, string? first) =>
+        Assert.Equal(first, SystemLanguageName.FirstQuotedOrWord(defaultsOutput));
+
     [Fact]
     public void TheLanguageOnTheCommandLineWins() => Assert.Equal("Japanese", SystemLanguageName.Resolve("Japanese"));
 

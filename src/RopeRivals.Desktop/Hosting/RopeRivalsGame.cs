@@ -5,6 +5,7 @@ using RopeRivals.Desktop.Audio;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
+using RopeRivals.Game;
 using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop.Hosting;

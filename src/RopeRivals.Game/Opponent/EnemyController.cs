@@ -251,11 +251,4 @@ public partial class EnemyController : Behaviour
         tween?.Kill();
         tween = null;
     }
-
-    /// <summary>Forgets every subscriber of the opponent's events (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        EnemyCarExplosionAction = null;
-        EnemyDestroyAction = null;
-    }
 }

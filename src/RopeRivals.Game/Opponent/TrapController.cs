@@ -17,8 +17,6 @@ namespace RopeRivals.Game.Opponent;
 /// </summary>
 public class TrapController : Behaviour
 {
-    private const string PlayerTag = "Player";
-    private const string EnemyTag = "Enemy";
     // The winner drives 10 units away from its trap in 2 seconds.
     private const float WinnerDriveDistance = 10f;
     private const float WinnerDriveSeconds = 2f;
@@ -119,8 +117,8 @@ public class TrapController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.SceneObject.Tag;
-        bool playerCaught = tag == PlayerTag;
-        if (!playerCaught && tag != EnemyTag) return;
+        bool playerCaught = tag == SceneNames.PlayerTag;
+        if (!playerCaught && tag != SceneNames.EnemyTag) return;
         if (destroying) return;
         CatchCar(playerCaught);
     }
@@ -270,11 +268,4 @@ public class TrapController : Behaviour
     private static void RaisePlayerEnginePitchCallback() => ChangePlayerEnginePitchValueCallback?.Invoke();
 
     private static void RaiseEnemyEnginePitchCallback() => ChangeEnemyEnginePitchValueCallback?.Invoke();
-
-    /// <summary>Forgets every subscriber of the trap's own events (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        ChangePlayerEnginePitchValueCallback = null;
-        ChangeEnemyEnginePitchValueCallback = null;
-    }
 }

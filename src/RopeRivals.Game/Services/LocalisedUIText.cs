@@ -8,7 +8,7 @@ public class LocalisedUIText : Behaviour
     protected override void Start()
     {
         var text = GetComponent<Text>();
-        if (text == null || text.IsRich) return;
-        text.Value = Localisation.GetString(text.Value, SceneObject);
+        if (text == null || text.IsRich || LocalisedText.IsInWorld(text)) return;
+        LocalisedText.Localise(text, SceneObject);
     }
 }

@@ -22,10 +22,4 @@ public class VibrationController : Behaviour
     }
 
     protected override void Awake() => Vibrator = Scene.Platform.Vibrator;
-
-    internal static void ResetForTests()
-    {
-        IsVibroOn = true;
-        Vibrator = null;
-    }
 }

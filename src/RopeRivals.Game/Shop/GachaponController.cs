@@ -224,6 +224,4 @@ public partial class GachaponController : Behaviour
     }
 
     private static void RaiseOpenedGacha() { var h = OpenedGachaAction; if (h != null) h(); }
-
-    internal static void ResetForTests() => OpenedGachaAction = null;
 }

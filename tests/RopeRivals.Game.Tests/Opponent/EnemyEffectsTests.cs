@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -15,11 +16,9 @@ public class EnemyEffectsTests : IDisposable
     public EnemyEffectsTests()
     {
         GameStatics.Reset();
-        EnemyController.ResetForTests();
-        CarNeighbours.ResetForTests();
     }
 
-    public void Dispose() => CarNeighbours.ResetForTests();
+    public void Dispose() => GameStatics.Reset();
 
     private static List<ParticleEffect> Forward(EnemyController e, WorldType w) => w switch
     {
@@ -240,7 +239,7 @@ public class EnemyEffectsTests : IDisposable
         var rig = EnemyRig.Full(6);
 
         Assert.Same(rig.Enemy, rig.Registry.EnemyController);
-        Assert.Equal(EnemyCarSetup.EnemyTag, rig.Enemy.SceneObject.Tag);
+        Assert.Equal(SceneNames.EnemyTag, rig.Enemy.SceneObject.Tag);
         Assert.NotNull(rig.Enemy.SceneObject.GetComponent<BoxCollider>());
         Assert.Equal(3, rig.Enemy.carBodies.Count);
         Assert.Equal(32, rig.Enemy.carDetails.Count);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;

@@ -13,8 +13,6 @@ public class PlayerCarEffectsTests
     public PlayerCarEffectsTests()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
-        EngineController.ResetForTests();
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
-using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
@@ -94,7 +94,7 @@ public sealed class TemporaryMatchDriver : Behaviour
 
     protected override void Start()
     {
-        camera = Scene.FindWithTag(LevelGenerator.MainCameraTag)?.Transform;
+        camera = Scene.FindWithTag(SceneNames.MainCameraTag)?.Transform;
         if (camera != null)
         {
             cameraPosition = camera.Position;

@@ -3,7 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Pictures;
 
-namespace RopeRivals.Game.Opponent;
+namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// The opponent's name plate: a small world-space canvas above the car with the opponent's icon and nickname,

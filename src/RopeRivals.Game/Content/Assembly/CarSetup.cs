@@ -1,10 +1,12 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Effects;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Tug;
 
-namespace RopeRivals.Game.Tug;
+namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// Turns a built car model into a playable car: puts the body, part and detail behaviours on its pieces,
@@ -14,9 +16,6 @@ namespace RopeRivals.Game.Tug;
 public static class CarSetup
 {
     private const int Worlds = 3;
-
-    /// <summary>The tag the traps recognise the player's car by.</summary>
-    public const string PlayerTag = "Player";
 
     /// <summary>
     /// Adds <see cref="CarBody"/>, <see cref="CarPart"/> and <see cref="CarDetail"/> to the model's pieces and
@@ -54,7 +53,7 @@ public static class CarSetup
         GameStorage gameStorage, Canvas? playerCanvas = null)
     {
         var pieces = Attach(model, registry, player: true);
-        model.Root.Tag = PlayerTag;
+        model.Root.Tag = SceneNames.PlayerTag;
         model.Root.AddComponent(new BoxCollider { Center = CarModel.ColliderCenter, Size = CarModel.ColliderSize, IsTrigger = true });
         var root = model.Root.Transform;
         var car = new PlayerController

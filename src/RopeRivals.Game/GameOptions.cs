@@ -1,4 +1,4 @@
-namespace RopeRivals.Game.Content;
+namespace RopeRivals.Game;
 
 /// <summary>What the host tells the game when it builds it.</summary>
 public sealed class GameOptions

@@ -2,7 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 
-namespace RopeRivals.Game.Content;
+namespace RopeRivals.Game;
 
 /// <summary>
 /// A built-in player for unattended runs: it plays through the screen as a person would, pressing and

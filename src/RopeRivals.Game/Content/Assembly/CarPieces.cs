@@ -1,6 +1,7 @@
 using RopeRivals.Engine;
+using RopeRivals.Game.Tug;
 
-namespace RopeRivals.Game.Tug;
+namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// What <see cref="CarSetup.Attach"/> put on a built car: the body and detail behaviours, the plain wheels

@@ -1,6 +1,7 @@
 using RopeRivals.Engine;
+using RopeRivals.Game.Opponent;
 
-namespace RopeRivals.Game.Opponent;
+namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// The engine gauge as built by <see cref="EngineGaugeSetup"/>: the controller, the dial drawn by its own camera

@@ -2,7 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 
-namespace RopeRivals.Game.Tug;
+namespace RopeRivals.Game.Content.Effects;
 
 /// <summary>
 /// The particle effects of a car, made in code. Each effect leaves along its object's +y, so the

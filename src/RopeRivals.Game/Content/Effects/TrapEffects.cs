@@ -2,7 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 
-namespace RopeRivals.Game.Content;
+namespace RopeRivals.Game.Content.Effects;
 
 /// <summary>
 /// The effects the sceneries carry: the burst each world's trap throws up when it swallows a car (scrap, lava,

@@ -3,10 +3,10 @@ using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Tug;
+using RopeRivals.Game.Opponent;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Opponent;
+namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// Turns a built car model into the opponent car: the body, part and detail behaviours and the particle effects
@@ -16,16 +16,13 @@ namespace RopeRivals.Game.Opponent;
 /// </summary>
 public static class EnemyCarSetup
 {
-    /// <summary>The tag the traps recognise the opponent car by.</summary>
-    public const string EnemyTag = "Enemy";
-
     /// <summary>Wires the opponent onto a car model and returns its controller.</summary>
     public static EnemyController Attach(CarModel model, DependencyContainer dependencyContainer, PlayerStorage playerStorage,
         GameStorage gameStorage, LevelStorage levelStorage, NicknamesStorage nicknamesStorage, UiSprites? sprites = null)
     {
         var root = model.Root;
         var scene = root.Scene;
-        root.Tag = EnemyTag;
+        root.Tag = SceneNames.EnemyTag;
         root.AddComponent(new BoxCollider { Center = CarModel.ColliderCenter, Size = CarModel.ColliderSize, IsTrigger = true });
 
         // The same pieces and effects as the player's car, with the opponent's engine voices.
