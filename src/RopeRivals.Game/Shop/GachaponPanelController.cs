@@ -92,5 +92,5 @@ public class GachaponPanelController : Behaviour, IInterfacePanel
         ExitGacha();
     }
 
-    private Camera? FindMainCamera() => Scene.FindWithTag(RopeRivals.Game.World.LevelGenerator.MainCameraTag)?.GetComponent<Camera>();
+    private Camera? FindMainCamera() => Scene.FindWithTag(SceneNames.MainCameraTag)?.GetComponent<Camera>();
 }

@@ -196,10 +196,4 @@ public class GaragePanelController : Behaviour, IInterfacePanel
             if (detail.IsSameDetail(list[i])) return true;
         return false;
     }
-
-    internal static void ResetForTests()
-    {
-        CheckInstalledDetailsAction = null;
-        SetNewDetailAction = null;
-    }
 }

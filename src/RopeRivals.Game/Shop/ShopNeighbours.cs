@@ -9,7 +9,4 @@ public static class ShopNeighbours
 {
     /// <summary>The camera rig takes its gachapon view (its SetGachaponPositionAction).</summary>
     public static Action? SetGachaponPositionAction;
-
-    /// <summary>Empties every hook (the state of a fresh process).</summary>
-    internal static void ResetForTests() => SetGachaponPositionAction = null;
 }

@@ -16,11 +16,11 @@ public static class GachaponSetup
     /// <summary>Length of the opening clip: the crank turns, the capsule shakes and its lid swings open.</summary>
     public const float OpenClipLength = 1.5f;
     /// <summary>The machine floats this high above the stage in the menu, and drops onto it in the show.</summary>
-    public const float HoverHeight = 0.6f;
+    public const float HoverHeight = 0.5f;
     /// <summary>Largest side of a display model at scale 1 (the show grows it three times).</summary>
-    public const float DisplaySize = 0.8f;
-    // The details wait in front of the dome, so they rise out of the machine's top towards the camera.
-    private static readonly Vector3 DetailHolderPosition = new(0f, 1.6f, 0.6f);
+    public const float DisplaySize = 0.62f;
+    // The details wait inside the dome, so they rise out of the machine's top, ending in the middle of the gachapon view.
+    private static readonly Vector3 DetailHolderPosition = new(0f, 2.2f, 0.6f);
     // The lid swings open this far about its hinge.
     private const float LidOpenDegrees = -125f;
 

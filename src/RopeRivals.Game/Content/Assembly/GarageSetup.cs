@@ -13,8 +13,6 @@ namespace RopeRivals.Game.Content.Assembly;
 /// </summary>
 public static class GarageSetup
 {
-    /// <summary>Tag of the garage camera (the camera rig switches it on for the garage).</summary>
-    public const string GarageCameraTag = "GarageCamera";
     /// <summary>Centre of the garage floor.</summary>
     public static readonly Vector3 Origin = new(0f, -400f, 0f);
     /// <summary>Height of the podium's top, where the car stands.</summary>
@@ -39,12 +37,12 @@ public static class GarageSetup
 
         var view = new RenderTexture("GarageView", ViewWidth, ViewHeight);
         var cameraObject = scene.CreateObject("GarageCamera", root.Transform);
-        cameraObject.Tag = GarageCameraTag;
+        cameraObject.Tag = SceneNames.GarageCameraTag;
         // Low in front of the podium, looking a little down, so the car sits in the upper half above the tile list.
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 3.1f, 9.5f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 3.6f, 11.5f);
         cameraObject.Transform.LocalEulerAngles = new Vector3(20f, 180f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = 48f;
         camera.NearClip = 0.3f;
         camera.FarClip = 40f;
         camera.BackgroundColor = Color.FromHex(0x2B3566);
