@@ -13,7 +13,7 @@ namespace RopeRivals.Game.Content.Panels;
 public static class GachaponPanelView
 {
     /// <summary>Sorting order of the panel's canvas.</summary>
-    public const int SortingOrder = 20;
+    public const int SortingOrder = 1;
     /// <summary>The main camera's background behind the show: a deep violet night.</summary>
     public static readonly Color Background = Color.FromHex(0x3B2A6B);
 

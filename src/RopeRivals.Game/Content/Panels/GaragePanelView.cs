@@ -14,8 +14,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class GaragePanelView
 {
-    /// <summary>Sorting order of the panel's canvas.</summary>
-    public const int SortingOrder = 10;
+    /// <summary>Sorting order of the panel's canvas: under the tutorial layers (5 and 10) the garage lifts above it.</summary>
+    public const int SortingOrder = 1;
     private const int Columns = 4;
     private static readonly Vector2 TileSize = new(228f, 262f);
     private const float TileSpacing = 22f;
