@@ -35,14 +35,14 @@ public static class MainScene
         var gameStorage = GameTuning.Create();
         var sounds = SoundCatalog.Build();
         var levels = LevelsData.CreateLevelStorage();
-        var playerStorage = new PlayerStorage(scene, details);
+        var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
         // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
         BuildServices(scene, registry, playerStorage, sounds);
-        StageSetup.BuildCamera(scene);
+        var cameraRig = CameraRigSetup.Build(scene);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -79,6 +79,7 @@ public static class MainScene
         var hud = TemporaryHud.Build(scene, sprites);
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
+        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;
