@@ -27,6 +27,9 @@ public sealed class DependencyContainer
     public UIController UIController { get; set; } = null!;
     public UI_Panel_LevelEnd UI_Panel_LevelEnd { get; set; } = null!;
     public GachaponController GachaponController { get; set; } = null!;
+    public GachaponPanelController GachaponPanelController { get; set; } = null!;
+    public GarageController GarageController { get; set; } = null!;
+    public GaragePanelController GaragePanelController { get; set; } = null!;
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }
