@@ -27,7 +27,7 @@ public class SaveSafetyTests
         // The built-in player starts the matches: without a player the game waits on its menu.
         using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
         game.WaitFor("Running headless");
-        Thread.Sleep(1500); // a headless run plays many matches a second
+        Thread.Sleep(2500); // a headless run plays many matches a second, even on a busy machine
 
         game.Signal(signal);
         var run = game.Finish(60);

@@ -4,7 +4,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Ui;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.Panels;
 
 /// <summary>
 /// The panel manager over the real sound manager, with one plain stand-in panel of each kind and the opponent and

@@ -3,7 +3,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.Panels;
 
 /// <summary>The panel manager: one panel at a time, and what the player hears from panel to panel.</summary>
 [Collection("Game statics")]
