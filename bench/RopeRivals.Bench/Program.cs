@@ -10,7 +10,8 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
-// "--alloc": where steady play allocates; "--time": where it spends its time (each from a traced child run).
+// "--alloc": where steady play allocates; "--time": where it spends its time (each from a traced child run);
+// "--pacing": the frame-rate manager on the real clock, for a few sleep margins.
 if (TracedRun.IsChild(args))
 {
     var traced = new GameSoak();
@@ -20,6 +21,11 @@ if (TracedRun.IsChild(args))
 if (args.Length > 0 && args[0] == "--alloc")
 {
     AllocationSources.Report();
+    return;
+}
+if (args.Length > 0 && args[0] == "--pacing")
+{
+    PacingBench.Run();
     return;
 }
 if (args.Length > 0 && args[0] == "--time")

@@ -64,6 +64,9 @@ internal static class Program
             var log = services.Log;
             log.Info($"Rope Rivals starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
+            // A window on the real clock paces by real time; headless and fixed-clock runs keep the virtual
+            // clock, on which the game's pacer never waits.
+            if (!options.Headless && !options.FixedClock) services.Platform.Timing = new StopwatchFrameTiming();
             var script = LoadScript(options.ScriptFile, log);
             Console.CancelKeyPress += OnCancel;
             try
