@@ -90,10 +90,10 @@ internal static class Program
     private static int RunHeadless(HostOptions options, HostServices services, InputScript? script)
     {
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
+        var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
         var driver = new SessionDriver(session, script, options.QuitAfter);
         running = driver;
-        var stats = new RunStats();
         HeadlessRunner.Run(driver, stats, services.Log);
         WriteStats(options, stats, driver, "headless", services.Log);
         services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {stats.Frames} frames");
