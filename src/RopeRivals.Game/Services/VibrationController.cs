@@ -44,10 +44,4 @@ public class VibrationController : Behaviour
     public static bool IsAndroid() => true;
 
     protected override void Awake() => Vibrator = Scene.Platform.Vibrator;
-
-    internal static void ResetForTests()
-    {
-        IsVibroOn = true;
-        Vibrator = null;
-    }
 }

@@ -11,9 +11,6 @@ namespace RopeRivals.Game.World;
 /// </summary>
 public class LevelGenerator : Behaviour
 {
-    /// <summary>Tag of the camera whose sky colour follows the world.</summary>
-    public const string MainCameraTag = "MainCamera";
-
     /// <summary>Name of the child of each scenery that carries the world's trap.</summary>
     public const string TrapName = "Trap";
 
@@ -121,7 +118,7 @@ public class LevelGenerator : Behaviour
         }
     }
 
-    private void FindMainCamera() => cameraMain = Scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    private void FindMainCamera() => cameraMain = Scene.FindWithTag(SceneNames.MainCameraTag)?.GetComponent<Camera>();
 
     // Interim until the level end panel is in the registry: it then gets SetGameEnd directly.
     private void ReportGameEnd() => GameEndReceiver?.Invoke();

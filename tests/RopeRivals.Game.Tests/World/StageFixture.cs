@@ -1,5 +1,5 @@
-using RopeRivals.Game.Audio;
 using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.World;
@@ -31,7 +31,7 @@ internal sealed class StageFixture
         stage.Player.FirstLaunch = false;
 
         var cameraObject = stage.Scene.CreateObject("Main Camera");
-        cameraObject.Tag = LevelGenerator.MainCameraTag;
+        cameraObject.Tag = SceneNames.MainCameraTag;
         stage.Camera = cameraObject.AddComponent<Camera>();
 
         var root = stage.Scene.CreateObject("Worlds");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RopeRivals.Engine;
 
 namespace RopeRivals.Game.Content.Models;
 
@@ -50,14 +51,37 @@ public static class StageLayout
     public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
     /// <summary>Menu camera angles (Euler degrees).</summary>
     public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
-    /// <summary>Where the gachapon machine waits in the menu.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(-1.6f, 0f, 3.6f);
+    /// <summary>Where the gachapon machine waits in the menu: in front of the cars, right of the player's in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(0.1f, 0f, 2.6f);
     /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
     public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
     /// <summary>Gachapon camera angles (Euler degrees).</summary>
     public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
     /// <summary>Where the machine lands in the capsule show.</summary>
     public static readonly Vector3 GachaponFallPosition = new(-1.6f, 0f, 5f);
+
+    /// <summary>Match camera angles as the rig holds them: a little steeper than the models' suggestion, which leaves the lower third of the screen to the controls.</summary>
+    public static readonly Vector3 MatchCameraAngles = MatchCameraRotation + new Vector3(9f, 0f, 0f);
+    /// <summary>Countdown sweep, first pose: low beside the player's car, looking across both bonnets.</summary>
+    public static readonly Vector3 CountdownStartCameraPosition = new(4.6f, 2.4f, 6.4f);
+    /// <summary>Countdown sweep, first pose's angles.</summary>
+    public static readonly Vector3 CountdownStartCameraRotation = AnglesLookingAt(CountdownStartCameraPosition, new Vector3(0f, 0.8f, -1.5f));
+    /// <summary>Countdown sweep, last pose: risen over the opponent's side, the trap in sight; the rig then settles on the match pose.</summary>
+    public static readonly Vector3 CountdownEndCameraPosition = new(-3.2f, 8.2f, 9.6f);
+    /// <summary>Countdown sweep, last pose's angles.</summary>
+    public static readonly Vector3 CountdownEndCameraRotation = AnglesLookingAt(CountdownEndCameraPosition, new Vector3(0f, 0f, -4.5f));
+    /// <summary>Close-up of the player's car going into the trap: leaning in over the player's lane.</summary>
+    public static readonly Vector3 PlayerTrapCameraPosition = TrapCloseUpEye(PlayerCarPosition.X);
+    /// <summary>Angles of the player's trap close-up.</summary>
+    public static readonly Vector3 PlayerTrapCameraRotation = AnglesLookingAt(PlayerTrapCameraPosition, TrapCloseUpPoint(PlayerCarPosition.X));
+    /// <summary>Close-up of the opponent's car going into the trap.</summary>
+    public static readonly Vector3 EnemyTrapCameraPosition = TrapCloseUpEye(EnemyCarPosition.X);
+    /// <summary>Angles of the opponent's trap close-up.</summary>
+    public static readonly Vector3 EnemyTrapCameraRotation = AnglesLookingAt(EnemyTrapCameraPosition, TrapCloseUpPoint(EnemyCarPosition.X));
+
+    private static Vector3 TrapCloseUpPoint(float laneX) => TrapPosition + new Vector3(laneX, 0.5f, 0f);
+    private static Vector3 TrapCloseUpEye(float laneX) => new(laneX * 0.5f, 7f, TrapPosition.Z + 6.5f);
+    private static Vector3 AnglesLookingAt(Vector3 eye, Vector3 at) => EulerAngles.FromQuaternion(Transform.LookRotation(at - eye));
 
     /// <summary>Crowd figures stand in rows beyond this distance from the middle, on both sides.</summary>
     public const float CrowdInnerX = 5.2f;

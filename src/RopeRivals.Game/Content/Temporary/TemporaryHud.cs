@@ -91,7 +91,7 @@ public sealed class TemporaryHud
     }
 
     /// <summary>Shows the engine gauge: its picture on the plate, the red-zone bar under it, the label above.</summary>
-    public void AttachGauge(RopeRivals.Game.Opponent.EngineGauge gauge)
+    public void AttachGauge(RopeRivals.Game.Content.Assembly.EngineGauge gauge)
     {
         Gauge.Texture = gauge.Texture;
         gauge.RedZoneBar.SetRect(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), gauge.RedZoneBar.SizeDelta);

@@ -1,7 +1,7 @@
-using System.Numerics;
 using RopeRivals.Engine;
-using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Levels;
+using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tug;
@@ -36,11 +36,6 @@ public sealed class TemporaryMatchDriver : Behaviour
     private readonly Action<bool> holdButtonStatus;
     private readonly Action<bool> gaugeStatus;
     private readonly Action disableButtons;
-    private readonly Action closeUpOnPlayerTrap;
-    private readonly Action closeUpOnEnemyTrap;
-    private Transform? camera;
-    private Vector3 cameraPosition;
-    private Quaternion cameraRotation;
     private bool matchRunning;
     private WorldType? stageSoundsWorld;
     private RoutineHandle routine;
@@ -63,8 +58,6 @@ public sealed class TemporaryMatchDriver : Behaviour
         holdButtonStatus = on => hud.HoldButton.SceneObject.SetActive(on);
         gaugeStatus = on => hud.GaugePanel.SetActive(on);
         disableButtons = () => SetHoldEnabled(false);
-        closeUpOnPlayerTrap = () => CloseUpOnTrap(StageLayout.PlayerCarPosition.X);
-        closeUpOnEnemyTrap = () => CloseUpOnTrap(StageLayout.EnemyCarPosition.X);
     }
 
     protected override void OnEnable()
@@ -76,8 +69,6 @@ public sealed class TemporaryMatchDriver : Behaviour
         CarNeighbours.RideTriggerStatus = holdButtonStatus;
         CarNeighbours.EngineRawContainerStatus = gaugeStatus;
         TrapNeighbours.DissableButtonsAction = disableButtons;
-        TrapNeighbours.SetPlayerTrapPositionAction = closeUpOnPlayerTrap;
-        TrapNeighbours.SetEnemyTrapPositionAction = closeUpOnEnemyTrap;
     }
 
     protected override void OnDisable()
@@ -88,18 +79,10 @@ public sealed class TemporaryMatchDriver : Behaviour
         if (CarNeighbours.RideTriggerStatus == holdButtonStatus) CarNeighbours.RideTriggerStatus = null;
         if (CarNeighbours.EngineRawContainerStatus == gaugeStatus) CarNeighbours.EngineRawContainerStatus = null;
         if (TrapNeighbours.DissableButtonsAction == disableButtons) TrapNeighbours.DissableButtonsAction = null;
-        if (TrapNeighbours.SetPlayerTrapPositionAction == closeUpOnPlayerTrap) TrapNeighbours.SetPlayerTrapPositionAction = null;
-        if (TrapNeighbours.SetEnemyTrapPositionAction == closeUpOnEnemyTrap) TrapNeighbours.SetEnemyTrapPositionAction = null;
     }
 
     protected override void Start()
     {
-        camera = Scene.FindWithTag(LevelGenerator.MainCameraTag)?.Transform;
-        if (camera != null)
-        {
-            cameraPosition = camera.Position;
-            cameraRotation = camera.Rotation;
-        }
         playerStorageSO.LoadPlayer();
         routine = StartRoutine(FirstMatch());
     }
@@ -146,7 +129,7 @@ public sealed class TemporaryMatchDriver : Behaviour
         var player = playerStorageSO.ConcretePlayer;
         if (stageSoundsWorld == player.WorldType) return;
         stageSoundsWorld = player.WorldType;
-        player.TrapSound = TrapAmbience(player.WorldType);
+        player.TrapSound = WorldLook.Of(player.WorldType).TrapAmbience;
         SoundManager.StopAllSoundNow?.Invoke();
         SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, untilStopped);
         SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, untilStopped);
@@ -161,25 +144,14 @@ public sealed class TemporaryMatchDriver : Behaviour
         if (entry != null) SoundManager.ChangeSomeVolume?.Invoke(trapSound, entry.soundVolume);
     }
 
-    private static SoundType TrapAmbience(WorldType world) => world switch
-    {
-        WorldType.Beta => SoundType.Lava,
-        WorldType.Gamma => SoundType.SwampBackground,
-        _ => SoundType.Trap,
-    };
-
     private IEnumerator<Wait> Match()
     {
         Scene.Tweens.CompleteAll();
         Scene.Tweens.KillAll();
-        if (camera != null)
-        {
-            camera.Position = cameraPosition;
-            camera.Rotation = cameraRotation;
-        }
         var player = playerStorageSO.ConcretePlayer;
         player.CurrentPanel = UIPanelType.Game;
         GameManager.RaisePrepereLevel();
+        CameraController.RaiseSetCountdownPosition();
         ResetTrapVolume();
         dependencyContainerSO.EnemyController.SetCharacteristics();
 
@@ -215,7 +187,7 @@ public sealed class TemporaryMatchDriver : Behaviour
 
         var tuning = gameStorageSO.GameBaseParameters;
         var player = playerStorageSO.ConcretePlayer;
-        player.Coins += tuning.BaseLevelProfit + (win ? tuning.WinLevelProfit : 0);
+        player.AddCoins(tuning.BaseLevelProfit + (win ? tuning.WinLevelProfit : 0));
         GameManager.IsWinner = win;
         hud.Coins.Value = $"{player.Coins} coins";
         hud.BigText.Value = win ? "YOU WIN!" : "YOU LOSE";
@@ -231,17 +203,6 @@ public sealed class TemporaryMatchDriver : Behaviour
         BuildStage();
         StartStageSounds();
         routine = StartRoutine(Match());
-    }
-
-    // The camera leans in over the trap that is swallowing a car (until the camera rig takes this over).
-    private void CloseUpOnTrap(float laneX)
-    {
-        if (camera is null) return;
-        var trap = StageLayout.TrapPosition + new Vector3(laneX, 0.5f, 0f);
-        var eye = new Vector3(laneX * 0.5f, 7f, trap.Z + 6.5f);
-        var look = Transform.LookRotation(trap - eye);
-        camera.TweenPosition(eye, 0.8f).SetEase(Ease.InOutSine);
-        camera.TweenRotation(look, 0.8f).SetEase(Ease.InOutSine);
     }
 
     private void SetHoldEnabled(bool on)
