@@ -2,8 +2,10 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
 using RopeRivals.Game.Content.Temporary;
@@ -77,6 +79,9 @@ public static class MainScene
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
         CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
+
+        var kit = new UiKit(scene, sprites);
+        MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;
