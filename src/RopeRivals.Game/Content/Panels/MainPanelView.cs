@@ -23,6 +23,8 @@ public static class MainPanelView
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color MarkAhead = Color.FromHex(0x56638F);
     private static readonly Color Badge = Color.FromHex(0xF0483C);
+    // The marks' row between the two emblems.
+    private const float RowWidth = 600f;
 
     /// <summary>What the menu's built-in player and the tests press.</summary>
     public sealed record View(MainPanelController Panel, UiButton Start, UiButton Garage, UiButton Capsule);
@@ -46,9 +48,9 @@ public static class MainPanelView
 
         var capsule = kit.Button(container, "CapsuleButton", Bottom, new Vector2(235f, 430f), new Vector2(430f, 180f),
             ButtonColor.Purple, "main.capsule", UiIcons.Capsule());
-        var priceTag = kit.Plate(capsule.Root, "PriceTag", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(250f, 84f), UiPalette.Night);
-        kit.Picture(priceTag.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(60f, 60f));
-        var price = kit.Label(priceTag.SceneObject, "Price", "", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(150f, 64f), 48f,
+        var priceTag = kit.Plate(capsule.Root, "PriceTag", new Vector2(0.5f, 1f), new Vector2(0f, 66f), new Vector2(250f, 84f), UiPalette.Night);
+        kit.Picture(priceTag.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(60f, 60f));
+        var price = kit.Label(priceTag.SceneObject, "Price", "", new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(146f, 64f), 48f,
             UiPalette.Gold, localised: false);
         var gachaMarker = BadgeOn(kit, capsule.Root, "GachaMarker");
 
@@ -88,11 +90,11 @@ public static class MainPanelView
     // A dark card across the top: this world's emblem, a row of marks (bottom-aligned, so a mark pops upwards), the next world's.
     private static LevelBar BuildLevelBar(UiKit kit, Scene scene, SceneObject container, LevelStorage levels)
     {
-        var plate = kit.Plate(container, "LevelBar", Top, new Vector2(0f, -120f), new Vector2(920f, 200f), UiPalette.Night).SceneObject;
-        var current = kit.Picture(plate, "CurrentWorld", WorldEmblems.For(WorldType.Alpha), new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(164f, 164f));
-        var next = kit.Picture(plate, "NextWorld", WorldEmblems.For(WorldType.Beta), new Vector2(1f, 0.5f), new Vector2(-92f, 0f), new Vector2(164f, 164f));
+        var plate = kit.Plate(container, "LevelBar", Top, new Vector2(0f, -120f), new Vector2(940f, 190f), UiPalette.Night).SceneObject;
+        var current = kit.Picture(plate, "CurrentWorld", WorldEmblems.For(WorldType.Alpha), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(144f, 144f));
+        var next = kit.Picture(plate, "NextWorld", WorldEmblems.For(WorldType.Beta), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(144f, 144f));
 
-        var row = kit.Box(plate, "Marks", Middle, new Vector2(0f, -6f), new Vector2(560f, 120f)).SceneObject;
+        var row = kit.Box(plate, "Marks", Middle, new Vector2(0f, -4f), new Vector2(RowWidth, 120f)).SceneObject;
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10f;
         layout.ChildAlignment = Alignment.LowerCenter;
@@ -101,7 +103,7 @@ public static class MainPanelView
 
         int slots = 1;
         foreach (var world in levels.WorldList) slots = Math.Max(slots, world.LevelsList.Count);
-        float width = MathF.Min(44f, (560f - layout.Spacing * (slots - 1)) / slots);
+        float width = MathF.Min(46f, (RowWidth - layout.Spacing * (slots - 1)) / slots);
         var marks = new List<LayoutElement>();
         for (int i = 0; i < slots; i++)
         {
@@ -126,6 +128,7 @@ public static class MainPanelView
         var canvas = NestedCanvas(scene, container, "TutorialBlock");
         var veil = kit.Picture(canvas.SceneObject, "Veil", kit.Sprites.Square, Middle, Vector2.Zero, Vector2.Zero, UiPalette.Ink.WithAlpha(0.62f));
         veil.RectTransform.Stretch(-200f);
+        veil.PreserveAspect = false;
         veil.RaycastTarget = true;
         kit.Label(canvas.SceneObject, "Hint", "main.tutorial_garage", Bottom, new Vector2(-120f, 640f), new Vector2(700f, 150f), 64f, UiPalette.Gold);
         canvas.SceneObject.SetActive(false);
@@ -146,7 +149,7 @@ public static class MainPanelView
     // A red dot with an exclamation mark at a button's top right corner.
     private static Image BadgeOn(UiKit kit, SceneObject button, string name)
     {
-        var dot = kit.Picture(button, name, kit.Sprites.Circle, new Vector2(1f, 1f), new Vector2(-18f, -14f), new Vector2(64f, 64f), Badge);
+        var dot = kit.Picture(button, name, kit.Sprites.Circle, new Vector2(1f, 1f), new Vector2(22f, 22f), new Vector2(64f, 64f), Badge);
         kit.Label(dot.SceneObject, "Mark", "!", Middle, Vector2.Zero, new Vector2(48f, 56f), 46f, localised: false);
         dot.SceneObject.SetActive(false);
         return dot;
