@@ -27,6 +27,9 @@ public class RunStatsTests
             stats.EndFrame(i / 60.0);
         }
         string path = dir.File("nested/stats.json");
+        Assert.Equal(dir.File("nested"), RunStats.MissingFolder(path)); // the run refuses to start; no folder is made
+        Directory.CreateDirectory(dir.File("nested"));
+        Assert.Null(RunStats.MissingFolder(path));
         stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2, mode: "test");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using RopeRivals.Desktop.Audio;
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
@@ -24,7 +25,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions options;
     private readonly HostServices services;
     private readonly InputScript? script;
-    private readonly (string Regular, string Bold) fontFiles;
+    private readonly InterfaceFonts fonts;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
     private readonly DeviceInput deviceInput = new();
@@ -40,12 +41,12 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private readonly HashSet<string> reportedDrawFailures = new();
 
-    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) fontFiles)
+    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
     {
         this.options = options;
         this.services = services;
         this.script = script;
-        this.fontFiles = fontFiles;
+        this.fonts = fonts;
         pendingShots = new List<ScreenshotRequest>(options.Screenshots);
         pendingShots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
 
@@ -89,7 +90,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 
         audio = AudioMirror.Open(Log);
         sceneRenderer = new SceneRenderer(GraphicsDevice, Log);
-        overlay = new OverlayRenderer(GraphicsDevice, fontFiles, Log);
+        overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
         var session = MainScene.Build(platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });

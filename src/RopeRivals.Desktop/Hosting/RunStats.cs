@@ -53,6 +53,14 @@ internal sealed class RunStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The folder of a statistics file when it does not exist (the file is written there at the end of the run).</summary>
+    public static string? MissingFolder(string? path)
+    {
+        if (path is null) return null;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        return folder is null || Directory.Exists(folder) ? null : folder;
+    }
+
     public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, string mode)
     {
         var times = new double[frames];
@@ -65,8 +73,6 @@ internal sealed class RunStats
         double timeTotal = 0;
         foreach (var t in times) timeTotal += t;
 
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();

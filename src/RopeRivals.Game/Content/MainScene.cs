@@ -36,7 +36,7 @@ public static class MainScene
         var gameStorage = GameTuning.Create();
         var sounds = SoundCatalog.Build();
         var levels = LevelsData.CreateLevelStorage();
-        var playerStorage = new PlayerStorage(scene, details);
+        var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
         // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };
@@ -50,7 +50,7 @@ public static class MainScene
 
         var playerCar = CarModelBuilder.Build(scene, "PlayerCar", CarLivery.Player, library);
         playerCar.Root.Transform.Position = StageLayout.PlayerCarPosition;
-        CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
+        var player = CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
         StageSetup.AddRopeTriggers(playerCar.Rope);
 
         var enemyCar = CarModelBuilder.Build(scene, "EnemyCar", CarLivery.Opponent, library);
@@ -70,6 +70,8 @@ public static class MainScene
         particles.player = playerCar.Root;
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
+
+        ShopSetup.Build(scene, new UiKit(scene, sprites), library, registry, playerStorage, details, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;

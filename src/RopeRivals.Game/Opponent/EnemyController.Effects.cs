@@ -9,18 +9,11 @@ namespace RopeRivals.Game.Opponent;
 // The opponent's visual and sound effects: wheel dust, the red-zone wheelie, tyre squeal, shakes and breaks.
 public partial class EnemyController
 {
-    // The red-zone wheelie lifts the nose by 15 degrees.
-    private const float CarUpAngle = -15f;
     // The engine sound glides over a second to its red-zone pitch (two locks above the base) and back (one lock).
     private const float PitchGlideSeconds = 1f;
-    private const float ShakeSeconds = 0.2f;
-    private const float ShakeYaw = 2f;
-    private const int DestroyShakeDegrees = 10;
     // The crush of a breaking part plays at a pitch of 0.6 to 1.2.
     private const int CrushPitchMin = -4;
     private const int CrushPitchMax = 3;
-
-    private static readonly Func<bool> AlwaysTrue = () => true;
 
     public List<ParticleEffect> firstWorldwheelParticles = new();
     public List<ParticleEffect> firstWorldForwardWheelParticles = new();
@@ -35,65 +28,26 @@ public partial class EnemyController
     public ParticleEffect? destroyDetailParticles;
     public ParticleEffect? motorBurnParticle;
 
-    private bool particleBusy;
-    private List<ParticleEffect>? wheelParticles;
-    private List<ParticleEffect>? forwardWheelParticles;
-    private List<ParticleEffect>? redZoneWheelParticles;
-
-    private Tween? carShakeTween;
-    private Tween? carUpTween;
-    private Tween? carDownTween;
-    private Tween? carDestroyShakeTween;
-    private Action? startShake;
+    // The world effect lists, the wheelie, the squeal and the shakes, as the player's car has them too.
+    private readonly SharedCarEffects effects = new();
 
     /// <summary>The wheel dust is playing.</summary>
-    internal bool ParticleBusy => particleBusy;
+    internal bool ParticleBusy => effects.ParticleBusy;
 
-    // Picks the three effect lists of a world. The lists of the world left behind go quiet first, so its
-    // forward dust does not keep showing beside the new world's.
-    private void SelectWorldParticles(WorldType world)
-    {
-        List<ParticleEffect> wheel, forward, zone;
-        switch (world)
-        {
-            case WorldType.Alpha: wheel = firstWorldwheelParticles; forward = firstWorldForwardWheelParticles; zone = firstWorldZoneWheelParticles; break;
-            case WorldType.Beta: wheel = secondWorldwheelParticles; forward = secondWorldForwardWheelParticles; zone = secondWorldZoneWheelParticles; break;
-            case WorldType.Gamma: wheel = thirdWorldwheelParticles; forward = thirdWorldForwardWheelParticles; zone = thirdWorldZoneWheelParticles; break;
-            default: return;
-        }
-        if (forwardWheelParticles != null && forwardWheelParticles != forward) ForwardWheelParticle(false);
-        if (wheelParticles != null && wheelParticles != wheel) EffectLists.StopAll(wheelParticles);
-        if (redZoneWheelParticles != null && redZoneWheelParticles != zone) EffectLists.StopAll(redZoneWheelParticles);
-        wheelParticles = wheel;
-        forwardWheelParticles = forward;
-        redZoneWheelParticles = zone;
-    }
+    // Picks the three effect lists of a world.
+    private void SelectWorldParticles(WorldType world) => effects.SelectWorld(world,
+        new(firstWorldwheelParticles, firstWorldForwardWheelParticles, firstWorldZoneWheelParticles),
+        new(secondWorldwheelParticles, secondWorldForwardWheelParticles, secondWorldZoneWheelParticles),
+        new(thirdWorldwheelParticles, thirdWorldForwardWheelParticles, thirdWorldZoneWheelParticles));
 
     /// <summary>Wheel dust on (once per pull: the tug asks every step) or off.</summary>
-    public void EnemyWheelParticle(bool play)
-    {
-        if (play)
-        {
-            if (particleBusy) return;
-            particleBusy = true;
-            EffectLists.PlayAll(wheelParticles);
-        }
-        else
-        {
-            particleBusy = false;
-            EffectLists.StopAll(wheelParticles);
-        }
-    }
+    public void EnemyWheelParticle(bool play) => effects.WheelDust(play);
 
     /// <summary>Shows or hides the forward dust of the current world.</summary>
-    public void ForwardWheelParticle(bool shown) => EffectLists.SetShown(forwardWheelParticles, shown);
+    public void ForwardWheelParticle(bool shown) => effects.ForwardDust(shown);
 
     /// <summary>Plays or stops the red-zone wheel effects of the current world.</summary>
-    public void RedZoneWheelParticle(bool play)
-    {
-        if (play) EffectLists.PlayAll(redZoneWheelParticles);
-        else EffectLists.StopAll(redZoneWheelParticles);
-    }
+    public void RedZoneWheelParticle(bool play) => effects.RedZoneWheels(play);
 
     /// <summary>Plays or stops the burning motor.</summary>
     public void MotorBurnParticleStatus(bool status)
@@ -110,12 +64,7 @@ public partial class EnemyController
         ForwardWheelParticle(false);
         for (int i = 0; i < carDetails.Count; i++) carDetails[i]?.StartRedZoneParticles();
         RedZoneWheelParticle(true);
-        if (enemyContainer != null)
-        {
-            KillTween(ref carDownTween);
-            var e = enemyContainer.LocalEulerAngles;
-            carUpTween = enemyContainer.TweenLocalRotation(new Vector3(CarUpAngle, e.Y, e.Z), TimeToCarUp);
-        }
+        effects.TiltUp(enemyContainer, TimeToCarUp);
         TiresSqual(true);
     }
 
@@ -126,12 +75,7 @@ public partial class EnemyController
         ForwardWheelParticle(true);
         for (int i = 0; i < carDetails.Count; i++) carDetails[i]?.StopRedZoneParticles();
         RedZoneWheelParticle(false);
-        if (enemyContainer != null)
-        {
-            KillTween(ref carUpTween);
-            var e = enemyContainer.LocalEulerAngles;
-            carDownTween = enemyContainer.TweenLocalRotation(new Vector3(0f, e.Y, e.Z), TimeToCarDown);
-        }
+        effects.TiltDown(enemyContainer, TimeToCarDown, null);
         TiresSqual(false);
     }
 
@@ -145,64 +89,23 @@ public partial class EnemyController
     private float TimeToCarUp => gameStorageSO?.GameBaseParameters.TimeToCarUp ?? 0f;
     private float TimeToCarDown => gameStorageSO?.GameBaseParameters.TimeToCarDown ?? 0f;
 
-    // One continuous squeal is asked for per wheel set the car carries; the sound manager plays it once.
+    // One continuous squeal is asked for per wheel set the car carries (shown or not); the sound manager plays it once.
     private void TiresSqual(bool on)
     {
-        if (!on)
-        {
-            SoundManager.StopSomeSoundNow?.Invoke(SoundType.EnemyTiersSqual);
-            return;
-        }
-        var play = SoundManager.PlaySomeSoundContinuous;
-        if (play is null) return;
+        int wheelSets = 0;
         for (int i = 0; i < carDetails.Count; i++)
-        {
-            var detail = carDetails[i];
-            if (detail != null && detail.DetailType == DetailType.Wheel) play(SoundType.EnemyTiersSqual, AlwaysTrue);
-        }
+            if (carDetails[i]?.DetailType == DetailType.Wheel) wheelSets++;
+        SharedCarEffects.TyreSqueal(on, SoundType.EnemyTiersSqual, wheelSets);
     }
 
     /// <summary>The endless pulling shake; nothing when one is running.</summary>
-    public void CarShake()
-    {
-        if (shakeContainer is null || carShakeTween is { IsActive: true }) return;
-        if (shakeContainer.LocalEulerAngles.Y == 0f)
-        {
-            StartShake();
-            return;
-        }
-        startShake ??= StartShake;
-        carShakeTween = shakeContainer.TweenRotation(Vector3.Zero, ShakeSeconds).OnComplete(startShake);
-    }
-
-    private void StartShake()
-    {
-        var node = shakeContainer;
-        if (node is null) return;
-        var angles = node.Euler + new Vector3(0f, Random.Range(-ShakeYaw, ShakeYaw), 0f);
-        carShakeTween = node.TweenRotation(angles, ShakeSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-    }
+    public void CarShake() => effects.CarShake(shakeContainer, Random);
 
     /// <summary>Stops the pulling shake and straightens the car.</summary>
-    public void StopCarShake()
-    {
-        KillTween(ref carShakeTween);
-        if (shakeContainer != null) shakeContainer.LocalRotation = Quaternion.Identity;
-    }
+    public void StopCarShake() => effects.StopCarShake(shakeContainer);
 
     /// <summary>The violent shake of a car caught by the trap.</summary>
-    public void DestroyShake()
-    {
-        var node = shakeContainer;
-        if (node is null) return;
-        KillTween(ref carDestroyShakeTween);
-        var random = Random;
-        float x = random.Range(-DestroyShakeDegrees, DestroyShakeDegrees);
-        float y = random.Range(-DestroyShakeDegrees, DestroyShakeDegrees);
-        float z = random.Range(-DestroyShakeDegrees, DestroyShakeDegrees);
-        carDestroyShakeTween = node.TweenRotation(node.Euler + new Vector3(x, y, z), ShakeSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-    }
+    public void DestroyShake() => effects.DestroyShake(shakeContainer, Random);
 
     /// <summary>A part breaks off at a world position: a burst of debris and a crush at a random pitch.</summary>
     public void DestroyDetailParticle(Vector3 position)

@@ -118,9 +118,7 @@ public partial class EnemyController : Behaviour
         var world = CurrentWorld;
         SelectWorldParticles(world);
 
-        KillTween(ref carDestroyShakeTween);
-        KillTween(ref carUpTween);
-        KillTween(ref carDownTween);
+        effects.KillTiltsAndDestroyShake();
         explosionParticles?.Stop();
 
         // A trap's sinking or tipping of the last match must not carry the car off again.
@@ -245,10 +243,4 @@ public partial class EnemyController : Behaviour
     }
 
     private WorldType CurrentWorld => playerStorageSO?.ConcretePlayer.WorldType ?? WorldType.Alpha;
-
-    private static void KillTween(ref Tween? tween)
-    {
-        tween?.Kill();
-        tween = null;
-    }
 }

@@ -54,7 +54,6 @@ public partial class PlayerController : Behaviour
     {
         prepereForLevel = PrepereForLevel;
         carIsDown = () => CarIsUp = false;
-        startShake = StartShake;
     }
 
     /// <summary>Motor power of the installed details plus the base value, as of the last level preparation.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Effects;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Tug;
@@ -179,13 +180,14 @@ public static class CarSetup
         for (int w = 0; w < Worlds; w++)
         {
             var world = (WorldType)w;
+            var ground = WorldLook.Of(world).Dust;
             for (int a = 0; a < model.WheelDustAnchors.Count; a++)
             {
-                CarEffects.WheelDust(scene, model.WheelDustAnchors[a], world, pieces.WheelParticles[w]);
-                CarEffects.RedZoneWheel(scene, model.WheelDustAnchors[a], world, pieces.ZoneWheelParticles[w]);
+                CarEffects.WheelDust(scene, model.WheelDustAnchors[a], ground, pieces.WheelParticles[w]);
+                CarEffects.RedZoneWheel(scene, model.WheelDustAnchors[a], ground, pieces.ZoneWheelParticles[w]);
             }
             for (int a = 0; a < front.Count; a++)
-                pieces.ForwardWheelParticles[w].Add(CarEffects.ForwardDust(scene, front[a], world));
+                pieces.ForwardWheelParticles[w].Add(CarEffects.ForwardDust(scene, front[a], world, ground));
         }
     }
 
