@@ -71,7 +71,8 @@ public static class MainScene
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
 
-        ShopSetup.Build(scene, new UiKit(scene, sprites), library, registry, playerStorage, details, player);
+        var kit = new UiKit(scene, sprites);
+        var shop = ShopSetup.Build(scene, kit, library, registry, playerStorage, details, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;
@@ -80,9 +81,8 @@ public static class MainScene
         var hud = TemporaryHud.Build(scene, sprites);
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
-        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
+        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera, shop.Garage.Camera);
 
-        var kit = new UiKit(scene, sprites);
         MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();

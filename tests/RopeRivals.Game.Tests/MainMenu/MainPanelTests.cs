@@ -4,7 +4,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.MainMenu;
 
 [Collection("Game statics")]
 public class MainPanelTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.MainMenu;
 
 [Collection("Game statics")]
 public class MainPanelLayoutTests

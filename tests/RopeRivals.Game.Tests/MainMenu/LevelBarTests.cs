@@ -2,7 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.MainMenu;
 
 [Collection("Game statics")]
 public class LevelBarTests

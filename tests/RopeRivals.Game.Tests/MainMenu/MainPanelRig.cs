@@ -5,7 +5,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
-namespace RopeRivals.Game.Tests.Ui;
+namespace RopeRivals.Game.Tests.MainMenu;
 
 /// <summary>
 /// The real scene as the host builds it, with the match stand-in switched off, so the main panel alone decides what
