@@ -61,6 +61,7 @@ public class GameIconTests
     {
         if (name.EndsWith(".png")) return new[] { Picture(PngReader.Read(file, withAlpha: true)) };
         if (name.EndsWith(".bmp")) return new[] { Picture(ReadBmp(file)) };
+        if (name.EndsWith(".icns")) return ReadIcns(file);
         int count = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4));
         return Enumerable.Range(0, count).Select(i =>
         {
@@ -68,6 +69,18 @@ public class GameIconTests
             int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), at = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
             return Picture(PngReader.Read(file[at..(at + length)], withAlpha: true));
         }).ToList();
+    }
+
+    private static List<string> ReadIcns(byte[] file)
+    {
+        Assert.Equal(file.Length, BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4)));
+        var pictures = new List<string>();
+        for (int at = 8; at < file.Length; at += BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4)))
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4));
+            pictures.Add(System.Text.Encoding.ASCII.GetString(file, at, 4) + " " + Picture(PngReader.Read(file[(at + 8)..(at + length)], withAlpha: true)));
+        }
+        return pictures;
     }
 
     private static string Picture((int Width, int Height, uint[] Pixels) p) =>

@@ -20,18 +20,46 @@ internal static class IconFiles
     /// <summary>The picture beside the Linux desktop entry.</summary>
     public const int DesktopEntrySize = 256;
 
+    /// <summary>The macOS icon's pictures by their type codes (the "@2x" ones for sharp screens).</summary>
+    public static readonly (string Type, int Size)[] MacSizes =
+    {
+        ("icp4", 16), ("ic11", 32), ("icp5", 32), ("ic12", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256),
+    };
+
     /// <summary>The file name and contents of every generated file.</summary>
     public static IEnumerable<(string Name, byte[] Contents)> All()
     {
         yield return ("Icon.ico", Ico(WindowsSizes));
         yield return ("Icon.bmp", Bmp(WindowSize));
-        yield return ("rope-rivals.png", PngWriter.Encode(DesktopEntrySize, DesktopEntrySize, GameIcon.Draw(DesktopEntrySize)));
+        yield return ("rope-rivals.png", Png(DesktopEntrySize));
+        yield return ("RopeRivals.icns", Icns());
+    }
+
+    private static byte[] Png(int size) => PngWriter.Encode(size, size, GameIcon.Draw(size));
+
+    /// <summary>A macOS icon: the "icns" header, then each picture as its type, its length and a PNG.</summary>
+    public static byte[] Icns()
+    {
+        var drawn = new Dictionary<int, byte[]>();
+        var entries = MacSizes.Select(m => (m.Type, Picture: drawn.TryGetValue(m.Size, out var p) ? p : drawn[m.Size] = Png(m.Size))).ToList();
+        var icns = new byte[8 + entries.Sum(e => 8 + e.Picture.Length)];
+        "icns"u8.CopyTo(icns);
+        BinaryPrimitives.WriteInt32BigEndian(icns.AsSpan(4), icns.Length);
+        int at = 8;
+        foreach (var (type, picture) in entries)
+        {
+            for (int i = 0; i < 4; i++) icns[at + i] = (byte)type[i];
+            BinaryPrimitives.WriteInt32BigEndian(icns.AsSpan(at + 4), 8 + picture.Length);
+            picture.CopyTo(icns, at + 8);
+            at += 8 + picture.Length;
+        }
+        return icns;
     }
 
     /// <summary>A Windows icon holding one PNG picture per size.</summary>
     public static byte[] Ico(IReadOnlyList<int> sizes)
     {
-        var pictures = sizes.Select(s => PngWriter.Encode(s, s, GameIcon.Draw(s))).ToList();
+        var pictures = sizes.Select(Png).ToList();
         int header = 6 + 16 * sizes.Count;
         var ico = new byte[header + pictures.Sum(p => p.Length)];
         BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(2), 1); // an icon, not a cursor
