@@ -8,7 +8,6 @@ using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
-using RopeRivals.Game.Content.Temporary;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Tug;
@@ -71,22 +70,24 @@ public static class MainScene
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
 
-        ShopSetup.Build(scene, new UiKit(scene, sprites), library, registry, playerStorage, details, player);
+        var kit = new UiKit(scene, sprites);
+        var shop = ShopSetup.Build(scene, kit, library, registry, playerStorage, details, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var kit = new UiKit(scene, sprites);
         var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
-        var main = TemporaryMainPanel.Build(kit, registry, playerStorage, details);
-        CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera);
+        CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
+
+        var main = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
         {
             var buttons = panels.LevelEndButtons;
-            var menu = new Autoplayer.MenuButtons(() => main.startButton, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
-            session.Autoplay = new Autoplayer(registry, panels.HoldButton, () => panels.Gauge.BarFill, menu).Step;
+            var menu = new Autoplayer.MenuButtons(main.Start.Button, main.Garage.Button, shop.GaragePanel, buttons.NextLevel.Button,
+                buttons.Restart.Button, buttons.Home.Button);
+            session.Autoplay = new Autoplayer(registry, playerStorage, panels.HoldButton, () => panels.Gauge.BarFill, menu).Step;
         }
         return session;
     }
