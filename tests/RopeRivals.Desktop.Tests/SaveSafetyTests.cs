@@ -75,9 +75,11 @@ public class SaveSafetyTests
         int coins = 0;
         for (int round = 0; round < 4; round++)
         {
-            using var game = GameProcess.Start(Headless(data, "--script", script), display: "");
+            // The built-in player gets through the first-launch tutorial, before which nothing is saved.
+            using var game = GameProcess.Start(Headless(data, "--autoplay", "--script", script), display: "");
             game.WaitFor("Running headless");
-            Thread.Sleep(400 + random.Next(800));
+            // The first round gives the player time to finish the tutorial, so that there is a save to keep whole.
+            Thread.Sleep((round == 0 ? 1500 : 400) + random.Next(800));
             game.Signal("KILL");
             game.Finish(60);
 
