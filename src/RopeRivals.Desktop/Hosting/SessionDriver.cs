@@ -16,9 +16,9 @@ internal sealed class SessionDriver
     private readonly InputScript? script;
     private readonly double? quitAfter;
     private readonly Action<ScriptEvent> applyScriptEvent;
-    private readonly bool[] physicalHeld = new bool[2];
-    private readonly bool[] scriptHeld = new bool[2];
-    private readonly bool[] held = new bool[2];
+    private readonly bool[] physicalHeld = new bool[InputState.KeyCount];
+    private readonly bool[] scriptHeld = new bool[InputState.KeyCount];
+    private readonly bool[] held = new bool[InputState.KeyCount];
     private bool focusLost;
     private bool scriptPaused;
     private bool paused;
@@ -55,10 +55,12 @@ internal sealed class SessionDriver
     }
 
     /// <summary>Keys held on the keyboard or a gamepad this frame.</summary>
-    public void SetPhysicalKeys(bool hold, bool back)
+    public void SetPhysicalKeys(bool hold, bool back, bool scrollUp = false, bool scrollDown = false)
     {
         physicalHeld[(int)Key.Hold] = hold;
         physicalHeld[(int)Key.Back] = back;
+        physicalHeld[(int)Key.ScrollUp] = scrollUp;
+        physicalHeld[(int)Key.ScrollDown] = scrollDown;
     }
 
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>

@@ -74,7 +74,7 @@ internal sealed class InputScript
                 break;
             case "key" or "keyup":
                 if (parts.Length != 3) { why = $"{verb} needs a key name"; return false; }
-                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back or backspace"; return false; }
+                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back, backspace, up, down, pageup or pagedown"; return false; }
                 ev = new ScriptEvent(t, verb == "key" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: key);
                 break;
             case "pause" or "resume":
@@ -98,6 +98,8 @@ internal sealed class InputScript
         {
             case "space" or "hold": key = Key.Hold; return true;
             case "escape" or "esc" or "back" or "backspace": key = Key.Back; return true;
+            case "up" or "pageup": key = Key.ScrollUp; return true;
+            case "down" or "pagedown": key = Key.ScrollDown; return true;
             default: key = default; return false;
         }
     }

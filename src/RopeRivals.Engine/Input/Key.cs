@@ -7,4 +7,8 @@ public enum Key
     Hold,
     /// <summary>The back key (Escape, Backspace, a gamepad's B).</summary>
     Back,
+    /// <summary>Scrolls a list towards its top (Up, Page Up, a gamepad's pad up).</summary>
+    ScrollUp,
+    /// <summary>Scrolls a list towards its end (Down, Page Down, a gamepad's pad down).</summary>
+    ScrollDown,
 }

@@ -40,10 +40,13 @@ public sealed partial class InterfaceSystem
             stale = e.Action == PointerAction.Down ? Down(e) : Up(e);
         }
 
+        if (scene.Input.ScrollDelta != 0f) Wheel(scene.Input.ScrollDelta);
+
         for (int k = 0; k < Keys.Length; k++)
         {
             var key = Keys[k];
             bool down = scene.Input.GetKeyDown(key), up = scene.Input.GetKeyUp(key);
+            if (down && key is Key.ScrollUp or Key.ScrollDown) ScrollKey(key == Key.ScrollDown ? 1f : -1f);
             if (!down && !up) continue;
             // Released and pressed again within one frame: the key is held now, so the release came first.
             if (up && (!down || scene.Input.GetKey(key))) ReleaseKey(key);
@@ -53,6 +56,31 @@ public sealed partial class InterfaceSystem
                 PressKey(key);
                 if (up && !scene.Input.GetKey(key)) ReleaseKey(key);
             }
+        }
+    }
+
+    // The wheel scrolls the list under the pointer: turning it away from the user goes towards the list's top.
+    private void Wheel(float notches)
+    {
+        UpdateLayout();
+        var hit = Raycast(scene.Input.PointerPosition);
+        if (hit == null) return;
+        var scroll = FindScroll(hit.SceneObject);
+        scroll?.ScrollBy(-notches * scroll.WheelStep);
+    }
+
+    // A scroll key scrolls every list in view that takes keys.
+    private void ScrollKey(float direction)
+    {
+        UpdateLayout();
+        var lists = scene.Registry<ScrollRect>();
+        for (int i = 0; i < lists.Count; i++)
+        {
+            var s = lists[i];
+            if (s.KeyStep <= 0f || !s.Enabled) continue;
+            var rt = s.SceneObject.GetComponent<RectTransform>();
+            if (rt == null || rt.LaidOutStamp != stamp || rt.LaidOutRoot == null) continue;
+            s.ScrollBy(direction * s.KeyStep);
         }
     }
 
