@@ -78,8 +78,11 @@ internal sealed class SessionDriver
         session.Scene.Tick(realDelta);
     }
 
-    /// <summary>After rendering: the overlay and end-of-frame routines.</summary>
-    public void EndFrame() => session.Scene.EndFrame();
+    /// <summary>After rendering, before presenting: the overlay pass.</summary>
+    public void RunGui() => session.Scene.RunGui();
+
+    /// <summary>After presenting: end-of-frame routines (the frame pacer waits there).</summary>
+    public void EndFrame() => session.Scene.RunEndOfFrame();
 
     /// <summary>Tells the game it quits; later calls do nothing.</summary>
     public void Quit()

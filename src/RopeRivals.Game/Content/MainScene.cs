@@ -111,5 +111,7 @@ public static class MainScene
         sound.audioParent = scene.CreateObject("Audio").Transform;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
+        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
+        scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
     }
 }
