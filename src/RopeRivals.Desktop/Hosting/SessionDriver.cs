@@ -55,13 +55,14 @@ internal sealed class SessionDriver
     }
 
     /// <summary>Keys held on the keyboard or a gamepad this frame.</summary>
-    public void SetPhysicalKeys(bool hold, bool back, bool scrollUp = false, bool scrollDown = false)
+    public void SetPhysicalKeys(bool hold, bool back)
     {
         physicalHeld[(int)Key.Hold] = hold;
         physicalHeld[(int)Key.Back] = back;
-        physicalHeld[(int)Key.ScrollUp] = scrollUp;
-        physicalHeld[(int)Key.ScrollDown] = scrollDown;
     }
+
+    /// <summary>Whether the keyboard or gamepad holds one logical key now.</summary>
+    public void SetPhysicalKey(Key key, bool held) => physicalHeld[(int)key] = held;
 
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
     public void SetFocusLost(bool lost) => focusLost = lost;
@@ -77,8 +78,11 @@ internal sealed class SessionDriver
         session.Scene.Tick(realDelta);
     }
 
-    /// <summary>After rendering: the overlay and end-of-frame routines.</summary>
-    public void EndFrame() => session.Scene.EndFrame();
+    /// <summary>After rendering, before presenting: the overlay pass.</summary>
+    public void RunGui() => session.Scene.RunGui();
+
+    /// <summary>After presenting: end-of-frame routines (the frame pacer waits there).</summary>
+    public void EndFrame() => session.Scene.RunEndOfFrame();
 
     /// <summary>Tells the game it quits; later calls do nothing.</summary>
     public void Quit()
@@ -97,6 +101,7 @@ internal sealed class SessionDriver
             case ScriptAction.PointerDown: input.PointerDown(at); break;
             case ScriptAction.PointerMove: input.PointerMove(at); break;
             case ScriptAction.PointerUp: input.PointerUp(at); break;
+            case ScriptAction.Click: input.PointerDown(at); input.PointerUp(at); break;
             case ScriptAction.KeyDown: scriptHeld[(int)e.Key] = true; break;
             case ScriptAction.KeyUp: scriptHeld[(int)e.Key] = false; break;
             case ScriptAction.Pause: scriptPaused = true; break;

@@ -134,4 +134,29 @@ public class ScrollRectTests
         Assert.Equal(200f, g.List.ScrollOffset, 3);
         Assert.Empty(g.Clicks);
     }
+
+    [Fact]
+    public void The_arrow_keys_take_the_list_along_with_the_focus_to_its_last_tile_and_back()
+    {
+        var g = new Garage();
+        var input = g.Ui.Scene.Input;
+        void Press(Key key)
+        {
+            input.KeyDown(key);
+            g.Ui.Tick();
+            input.KeyUp(key);
+            g.Ui.Tick();
+        }
+
+        for (int i = 0; i < 12; i++) Press(Key.Down);
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal("Tile9", g.Ui.Scene.Interface.Focused?.SceneObject.Name);
+        Assert.Equal(600f, g.List.ScrollOffset, 3);
+
+        for (int i = 0; i < 12; i++) Press(Key.Up);
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal("Tile0", g.Ui.Scene.Interface.Focused?.SceneObject.Name);
+        Assert.Equal(0f, g.List.ScrollOffset, 3);
+        Assert.Empty(g.Clicks);
+    }
 }
