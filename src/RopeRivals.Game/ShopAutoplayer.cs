@@ -22,6 +22,7 @@ public sealed class ShopAutoplayer
     private readonly GaragePanelController garage;
     private readonly ScrollRect? garageList;
     private readonly Vector2[] corners = new Vector2[4];
+    private readonly DetailType[] kinds = Enum.GetValues<DetailType>();
     private Vector2? lifting;
     private float nextActionAt;
 
@@ -106,7 +107,7 @@ public sealed class ShopAutoplayer
     // The tile of the first kind whose strongest owned detail is not the one installed.
     private UI_DetailItem? NextTileToTap(List<UI_DetailItem> tiles)
     {
-        foreach (var kind in Kinds)
+        foreach (var kind in kinds)
         {
             UI_DetailItem? best = null;
             for (int i = 0; i < tiles.Count; i++)
@@ -119,8 +120,6 @@ public sealed class ShopAutoplayer
         }
         return null;
     }
-
-    private static readonly DetailType[] Kinds = Enum.GetValues<DetailType>();
 
     // A new detail is worth a visit when it pulls harder than what the car has of its kind.
     private bool BetterDetailWaits()
