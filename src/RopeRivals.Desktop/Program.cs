@@ -67,6 +67,9 @@ internal static class Program
             log.Info($"Rope Rivals {GameVersion.Text} starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
             fonts?.Report(log);
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
+            // A window on the real clock paces by real time; headless and fixed-clock runs keep the virtual
+            // clock, on which the game's pacer never waits.
+            if (!options.Headless && !options.FixedClock) services.Platform.Timing = new StopwatchFrameTiming();
             var script = LoadScript(options.ScriptFile, log);
             var termination = new TerminationRequests(log);
             try
@@ -90,10 +93,10 @@ internal static class Program
     private static int RunHeadless(HostOptions options, HostServices services, InputScript? script, TerminationRequests termination)
     {
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
+        var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
         var driver = new SessionDriver(session, script, options.QuitAfter);
         termination.Attach(driver);
-        var stats = new RunStats();
         HeadlessRunner.Run(driver, stats, services.Log);
         WriteStats(options, stats, driver, "headless", services.Log);
         services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {stats.Frames} frames");

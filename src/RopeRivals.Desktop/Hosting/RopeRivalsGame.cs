@@ -13,8 +13,9 @@ namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// The window. Each frame: input in, one tick of the game, then every camera, the interface, the overlay,
-/// the bars around the portrait viewport, screenshots, end of frame. Frame pacing is our own
-/// (60 a second; unpaced with <c>--fixed-clock</c>, where every frame is exactly 1/60 s of clock time).
+/// the bars around the portrait viewport, screenshots, the present, and last the end of the frame, where the
+/// game's frame-rate manager waits for the frame's due time on the clock this window gives it (the real one;
+/// with <c>--fixed-clock</c> a virtual one, so frames go unpaced and each is exactly 1/60 s of clock time).
 /// </summary>
 internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 {
@@ -27,7 +28,6 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private readonly InputScript? script;
     private readonly InterfaceFonts fonts;
     private readonly GraphicsDeviceManager graphics;
-    private readonly FramePacer pacer = new();
     private readonly DeviceInput deviceInput = new();
     private readonly List<ScreenshotRequest> pendingShots;
     private SceneRenderer? sceneRenderer;
@@ -40,6 +40,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool focusLost;
     private bool resizing;
     private readonly HashSet<string> reportedDrawFailures = new();
+    private readonly StopwatchFrameTiming? timing;
+    private int appliedVSync = -1;
 
     public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
     {
@@ -50,6 +52,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         pendingShots = new List<ScreenshotRequest>(options.Screenshots);
         pendingShots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
 
+        timing = services.Platform.Timing as StopwatchFrameTiming;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
@@ -77,6 +80,13 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     /// <summary>The running session's driver, once the window is up.</summary>
     public SessionDriver? Driver { get; private set; }
     public RunStats Stats { get; } = new();
+
+    /// <summary>Before the first frame: the run statistics learn the real clock, if the window paces by it.</summary>
+    protected override void Initialize()
+    {
+        Stats.Timing = timing;
+        base.Initialize();
+    }
     public event Action<SessionDriver>? SessionStarted;
 
     private RopeRivals.Engine.ILog Log => services.Log;
@@ -110,7 +120,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             if (driver.QuitDue) { Exit(); return; }
         }
 
-        if (!options.FixedClock) pacer.Wait();
+        ApplyDisplaySettings();
         long now = Stopwatch.GetTimestamp();
         float delta = options.FixedClock || lastFrameStart == 0
             ? FixedDelta
@@ -152,7 +162,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             device.SetRenderTarget(null);
             device.Viewport = full;
         }
-        driver.EndFrame();
+        driver.RunGui();
         try
         {
             overlay.DrawGui(scene, viewport);
@@ -163,9 +173,16 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
+    }
 
-        framePending = false;
+    /// <summary>Presents the frame, then ends it: the end-of-frame routines (and the pacer's wait) come after the present.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (Driver is not SessionDriver driver || !framePending) return;
         Stats.EndFrame(driver.ClockSeconds);
+        driver.EndFrame();
+        framePending = false;
         if (driver.QuitDue) Exit();
     }
 
@@ -194,9 +211,22 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 
     private void FinishFrame(SessionDriver driver)
     {
+        driver.RunGui();
+        Stats.EndFrame(driver.ClockSeconds);
         driver.EndFrame();
         framePending = false;
-        Stats.EndFrame(driver.ClockSeconds);
+    }
+
+    /// <summary>Vertical sync as the game asks for it (the game's pacer turns it off when it wakes).</summary>
+    private void ApplyDisplaySettings()
+    {
+        int vsync = services.Platform.Timing.VSyncCount;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        bool on = vsync > 0 && !options.FixedClock;
+        if (graphics.SynchronizeWithVerticalRetrace == on) return;
+        graphics.SynchronizeWithVerticalRetrace = on;
+        graphics.ApplyChanges();
     }
 
     private void UpdateFocus(SessionDriver driver)

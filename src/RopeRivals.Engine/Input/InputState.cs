@@ -10,11 +10,14 @@ public sealed class InputState
 {
     private readonly List<PointerEvent> queued = new();
     private readonly List<PointerEvent> frame = new();
-    private readonly bool[] held = new bool[2];
-    private readonly bool[] downQueued = new bool[2];
-    private readonly bool[] upQueued = new bool[2];
-    private readonly bool[] down = new bool[2];
-    private readonly bool[] up = new bool[2];
+    /// <summary>How many logical keys there are.</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] downQueued = new bool[KeyCount];
+    private readonly bool[] upQueued = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
 
     /// <summary>Pointer events delivered in this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => frame;

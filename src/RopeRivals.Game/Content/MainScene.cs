@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Pictures;
@@ -48,7 +49,7 @@ public static class MainScene
 
         var playerCar = CarModelBuilder.Build(scene, "PlayerCar", CarLivery.Player, library);
         playerCar.Root.Transform.Position = StageLayout.PlayerCarPosition;
-        CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
+        var player = CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
         StageSetup.AddRopeTriggers(playerCar.Rope);
 
         var enemyCar = CarModelBuilder.Build(scene, "EnemyCar", CarLivery.Opponent, library);
@@ -68,6 +69,8 @@ public static class MainScene
         particles.player = playerCar.Root;
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
+
+        ShopSetup.Build(scene, new UiKit(scene, sprites), library, registry, playerStorage, details, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;
@@ -108,5 +111,7 @@ public static class MainScene
         sound.audioParent = scene.CreateObject("Audio").Transform;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
+        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
+        scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
     }
 }

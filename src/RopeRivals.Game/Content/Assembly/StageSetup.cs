@@ -28,11 +28,17 @@ public static class StageSetup
         gear.movebleGear = stage.Gear;
     }
 
+    /// <summary>The layer of the rope segments, which touch each other end to end and need not report it.</summary>
+    public const int RopeLayer = 9;
+
     /// <summary>Every rope segment hides while it is inside the gear.</summary>
     public static void AddRopeTriggers(RopeModel rope)
     {
+        Layers.Define(RopeLayer, "Rope");
+        rope.Root.Scene.Physics.IgnoreLayerCollision(RopeLayer, RopeLayer);
         foreach (var segment in rope.Segments)
         {
+            segment.Layer = RopeLayer;
             segment.AddComponent(new BoxCollider { Size = rope.SegmentSize, IsTrigger = true });
             var part = segment.AddComponent<RopePartController>();
             part.mesh = segment.GetComponent<MeshRenderer>()!;

@@ -51,8 +51,8 @@ public static class StageLayout
     public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
     /// <summary>Menu camera angles (Euler degrees).</summary>
     public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
-    /// <summary>Where the gachapon machine waits in the menu.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(-1.6f, 0f, 3.6f);
+    /// <summary>Where the gachapon machine waits in the menu: in front of the cars, right of the player's in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(0.1f, 0f, 2.6f);
     /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
     public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
     /// <summary>Gachapon camera angles (Euler degrees).</summary>
