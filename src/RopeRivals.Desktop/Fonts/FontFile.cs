@@ -100,7 +100,7 @@ internal static class FontFile
         bool bold = (macStyle & 1) != 0 || weight >= 600;
         bool italic = (macStyle & 2) != 0;
         return new FontFace(path, index, !standalone, bold, italic,
-            standalone ? data : Standalone(data, at, tables.Values));
+            standalone ? () => data : () => Standalone(data, at, tables.Values));
     }
 
     private static void CheckOutlines(byte[] data, Dictionary<uint, FontTable> tables, int glyphs, int locaFormat)
@@ -164,13 +164,12 @@ internal static class FontFile
     /// </summary>
     private static byte[] Standalone(byte[] data, int faceOffset, IEnumerable<FontTable> tables)
     {
-        var list = tables.OrderBy(t => t.Offset).ToList();
-        long size = 12 + 16L * list.Count + list.Sum(t => (t.Length + 3L) & ~3L);
+        var directory = tables.OrderBy(t => t.Tag).ToList(); // a table directory is sorted by tag
+        long size = 12 + 16L * directory.Count + directory.Sum(t => (t.Length + 3L) & ~3L);
         var result = new byte[size];
         Array.Copy(data, faceOffset, result, 0, 12);
-        BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), (ushort)list.Count);
-        int write = 12 + 16 * list.Count;
-        var directory = list.OrderBy(t => t.Tag).ToList(); // the directory is sorted by tag
+        BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), (ushort)directory.Count);
+        int write = 12 + 16 * directory.Count;
         for (int i = 0; i < directory.Count; i++)
         {
             var t = directory[i];
