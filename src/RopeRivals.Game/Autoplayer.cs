@@ -1,7 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Shop;
 
 namespace RopeRivals.Game;
 
@@ -11,8 +10,7 @@ namespace RopeRivals.Game;
 /// go before the red-zone bar fills, then presses again a moment later. Like a person it is not exact: each time it
 /// judges the bar and its pause a little differently, so close matches can go either way. On the menus it looks at
 /// the screen for a moment and taps: start on the main menu; next level or restart on the level end, and now and
-/// then home instead, to start again from the menu. On a first launch it follows the tutorial: the garage button,
-/// then the first wheels' tile.
+/// then home instead, to start again from the menu.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -38,20 +36,12 @@ public sealed class Autoplayer
     private float tapAt;
     private Vector2? lifting;
 
-    /// <summary>
-    /// The menu buttons it taps: the main menu's start and garage, the garage's tiles (for the tutorial) and the level
-    /// end's three.
-    /// </summary>
-    public sealed record MenuButtons(Button Start, Button Garage, GaragePanelController GaragePanel, Button NextLevel, Button Restart,
-        Button Home);
+    /// <summary>The menu buttons it taps: the main menu's start and the level end's three.</summary>
+    public sealed record MenuButtons(Button Start, Button NextLevel, Button Restart, Button Home);
 
-    private readonly PlayerStorage playerStorage;
-
-    public Autoplayer(DependencyContainer registry, PlayerStorage playerStorage, PointerArea holdButton, Func<float> redZoneBarFill,
-        MenuButtons menu)
+    public Autoplayer(DependencyContainer registry, PointerArea holdButton, Func<float> redZoneBarFill, MenuButtons menu)
     {
         this.registry = registry;
-        this.playerStorage = playerStorage;
         this.holdButton = holdButton;
         this.redZoneBarFill = redZoneBarFill;
         this.menu = menu;
@@ -90,7 +80,7 @@ public sealed class Autoplayer
 
     private void LookAtMenus(Scene scene, float now)
     {
-        var offered = Visible(menu.Start) ?? TutorialStep() ?? Visible(menu.NextLevel) ?? Visible(menu.Restart);
+        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart);
         if (offered != seen)
         {
             seen = offered;
@@ -103,16 +93,6 @@ public sealed class Autoplayer
         scene.Input.PointerDown(at);
         lifting = at;
         seen = target = null;
-    }
-
-    // The tutorial hides the start button and points at the garage, and there at the tile of the first wheels.
-    private Button? TutorialStep()
-    {
-        if (!playerStorage.ConcretePlayer.FirstLaunch) return null;
-        if (Visible(menu.Garage) is { } garage) return garage;
-        foreach (var tile in menu.GaragePanel.detailItems)
-            if (tile.Owned && !tile.TutorialExitPending && Visible(tile.button) is { } button) return button;
-        return null;
     }
 
     private static Button? Visible(Button? button) =>

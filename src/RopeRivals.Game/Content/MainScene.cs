@@ -80,14 +80,20 @@ public static class MainScene
         var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
-        var main = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
         {
             var buttons = panels.LevelEndButtons;
-            var menu = new Autoplayer.MenuButtons(main.Start.Button, main.Garage.Button, shop.GaragePanel, buttons.NextLevel.Button,
-                buttons.Restart.Button, buttons.Home.Button);
-            session.Autoplay = new Autoplayer(registry, playerStorage, panels.HoldButton, () => panels.Gauge.BarFill, menu).Step;
+            var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            var autoplayer = new Autoplayer(registry, panels.HoldButton, () => panels.Gauge.BarFill, menu);
+            // The shopping comes first on the screens it knows; the rest of the game plays on where it has nothing to do.
+            var shopper = new ShopAutoplayer(playerStorage, shop.GachaponPanel, shop.GaragePanel)
+            {
+                BuyCapsuleButton = mainMenu.Capsule.Button,
+                GarageButton = mainMenu.Garage.Button,
+            };
+            session.Autoplay = s => { if (!shopper.Step(s)) autoplayer.Step(s); };
         }
         return session;
     }

@@ -30,7 +30,6 @@ public partial class PlayerController
     /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
     public void PlayerWheelParticle(bool play) => effects.WheelDust(play);
 
-
     /// <summary>The engine entered the red zone: the nose lifts, the red-zone effects start and the tyres squeal.</summary>
     public void UpCar()
     {
@@ -51,9 +50,6 @@ public partial class PlayerController
         effects.TiltDown(playerContainer, gameStorageSO.GameBaseParameters.TimeToCarDown, carIsDown);
         TyreSqueal(false);
     }
-
-
-
 
     /// <summary>Red-zone damage: one intact part of the body flies off.</summary>
     public void DestroyDetail() => CurrentBody?.DestroyPart(trap: false, player: true);
