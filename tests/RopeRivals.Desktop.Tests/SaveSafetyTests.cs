@@ -8,10 +8,12 @@ public class SaveSafetyTests
     private static string[] Headless(string dataDir, params string[] more) =>
         new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
 
-    private static int SavedCoins(string dataDir, string file = "data.dat")
+    private static int SavedCoins(string dataDir, string file = "data.dat") => Saved(dataDir, "coins", file);
+
+    private static int Saved(string dataDir, string field, string file = "data.dat")
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, file)));
-        return doc.RootElement.GetProperty("coins").GetInt32();
+        return doc.RootElement.GetProperty(field).GetInt32();
     }
 
     [Theory]
@@ -35,7 +37,8 @@ public class SaveSafetyTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         Assert.Contains($"Termination request (SIG{signal}): quitting", run.Errors);
         Assert.Contains("Quit after", run.Errors);
-        Assert.True(SavedCoins(data) > 0, "the run's coins were not saved");
+        // Coins go on capsules; the matches played only grow.
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
     }
 
     [Fact]
@@ -72,7 +75,8 @@ public class SaveSafetyTests
         string script = dir.File("pauses.txt");
         File.WriteAllLines(script, Enumerable.Range(1, 4000).SelectMany(i => new[] { $"{i * 0.5:0.0} pause", $"{i * 0.5 + 0.1:0.00} resume" }));
         var random = new Random(16);
-        int coins = 0;
+        // The player spends coins on capsules, but the count of matches prepared only grows.
+        int played = 0;
         for (int round = 0; round < 4; round++)
         {
             // The built-in player gets through the first-launch tutorial, before which nothing is saved.
@@ -83,9 +87,9 @@ public class SaveSafetyTests
             game.Signal("KILL");
             game.Finish(60);
 
-            int now = SavedCoins(data); // parses: never torn, never empty
-            Assert.True(now >= coins, $"round {round}: coins went back from {coins} to {now}");
-            coins = now;
+            int now = Saved(data, "playerCurrentLevel"); // parses: never torn, never empty
+            Assert.True(now >= played, $"round {round}: the matches played went back from {played} to {now}");
+            played = now;
         }
 
         int backupCoins = SavedCoins(data, "data.dat.bak");
