@@ -16,6 +16,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // First of all: a request to stop that comes while the game starts up quits it at its first frame.
+        using var termination = new TerminationRequests();
         HostOptions options;
         try
         {
@@ -67,10 +69,10 @@ internal static class Program
         using (services)
         {
             var log = services.Log;
+            termination.Log = log;
             log.Info($"Rope Rivals starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
             var script = LoadScript(options.ScriptFile, log);
-            var termination = new TerminationRequests(log);
             try
             {
                 return options.Headless
@@ -81,10 +83,6 @@ internal static class Program
             {
                 log.Error($"Rope Rivals stopped by an error: {e}");
                 return ExitFailure;
-            }
-            finally
-            {
-                termination.Dispose();
             }
         }
     }
