@@ -1,3 +1,4 @@
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Hosting;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
@@ -16,7 +17,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        // First of all: a request to stop that comes while the game starts up quits it at its first frame.
+        WindowsConsole.AttachToParent();
+        // Early: a request to stop that comes while the game starts up quits it at its first frame.
         using var termination = new TerminationRequests();
         HostOptions options;
         try
@@ -31,21 +33,16 @@ internal static class Program
         }
         if (options.ShowHelp)
         {
+            Console.WriteLine($"Rope Rivals {GameVersion.Text}");
             Console.WriteLine(HostOptions.Usage);
             return ExitOk;
         }
 
-        (string Regular, string Bold)? font = null;
-        if (!options.Headless)
+        InterfaceFonts? fonts = null;
+        if (!options.Headless && !FontLocator.TryFind(options.FontFile, out fonts, out string fontProblem))
         {
-            font = FontLocator.Find(options.FontFile);
-            if (font is null)
-            {
-                Console.Error.WriteLine(options.FontFile != null
-                    ? $"RopeRivals: font file \"{options.FontFile}\" not found"
-                    : "RopeRivals: no TrueType font found for the interface; install DejaVu Sans (fonts-dejavu-core) or pass --font FILE");
-                return ExitUsage;
-            }
+            Console.Error.WriteLine($"RopeRivals: {HostLog.Escape(fontProblem)}");
+            return ExitUsage;
         }
 
         if (StartupProblem(options) is string problem)
@@ -70,14 +67,18 @@ internal static class Program
         {
             var log = services.Log;
             termination.Log = log;
-            log.Info($"Rope Rivals starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            log.Info($"Rope Rivals {GameVersion.Text} starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            fonts?.Report(log);
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
+            // A window on the real clock paces by real time; headless and fixed-clock runs keep the virtual
+            // clock, on which the game's pacer never waits.
+            if (!options.Headless && !options.FixedClock) services.Platform.Timing = new StopwatchFrameTiming();
             var script = LoadScript(options.ScriptFile, log);
             try
             {
                 return options.Headless
                     ? RunHeadless(options, services, script, termination)
-                    : RunWindowed(options, services, script, font!.Value, termination);
+                    : RunWindowed(options, services, script, fonts!, termination);
             }
             catch (Exception e)
             {
@@ -90,20 +91,20 @@ internal static class Program
     private static int RunHeadless(HostOptions options, HostServices services, InputScript? script, TerminationRequests termination)
     {
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
+        var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
         var driver = new SessionDriver(session, script, options.QuitAfter);
         termination.Attach(driver);
-        var stats = new RunStats();
         HeadlessRunner.Run(driver, stats, services.Log);
         WriteStats(options, stats, driver, "headless", services.Log);
         services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {stats.Frames} frames");
         return ExitOk;
     }
 
-    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) font,
+    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        using var game = new RopeRivalsGame(options, services, script, font);
+        using var game = new RopeRivalsGame(options, services, script, fonts);
         game.SessionStarted += termination.Attach;
         game.Run();
         if (game.Driver is SessionDriver driver)

@@ -50,6 +50,7 @@ public class ExecutableTests
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.True(root.GetProperty("runSeconds").GetDouble() < root.GetProperty("clockSeconds").GetDouble());
         Assert.Contains("Quit after 5 s of clock time", run.Errors);
+        Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
     [Theory]
@@ -69,5 +70,28 @@ public class ExecutableTests
         Assert.Contains(message, run.Errors);
         Assert.Equal(usage, run.Errors.Contains("Usage: RopeRivals"));
         Assert.DoesNotContain("   at ", run.Errors); // a sentence, not a stack trace
+    }
+
+    [Fact]
+    public void AFontFileThatIsNotAFontIsOneLineAndExitTwoNotACrash()
+    {
+        using var dir = new TempFolder();
+        string notAFont = dir.File("font.ttf");
+        File.WriteAllBytes(notAFont, File.ReadAllBytes(GameProcess.AssemblyPath)[..4096]);
+        var run = GameProcess.Run(new[] { "--font", notAFont, "--data-dir", dir.File("data") }, display: "", timeoutSeconds: 60);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"RopeRivals: font file \"{notAFont}\" is not a font the game can use: no TrueType, OpenType or font collection signature",
+            run.Errors.Trim());
+    }
+
+    [Fact]
+    public void HelpShowsTheVersionSetForTheBuild()
+    {
+        var run = GameProcess.Run(new[] { "--help" }, display: "", timeoutSeconds: 60);
+        Assert.Equal(0, run.ExitCode);
+        string props = File.ReadAllText(Path.Combine(GameProcess.SourceRoot, "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.StartsWith($"Rope Rivals {version}\n", run.Output.ReplaceLineEndings("\n"));
+        Assert.Contains("Usage: RopeRivals", run.Output);
     }
 }

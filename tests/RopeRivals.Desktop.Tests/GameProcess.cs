@@ -25,6 +25,17 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>The checkout the tests were built from (the folder of RopeRivals.sln).</summary>
+    public static string SourceRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "RopeRivals.sln"))) return dir.FullName;
+            throw new DirectoryNotFoundException("RopeRivals.sln not found above " + AppContext.BaseDirectory);
+        }
+    }
+
     public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 180)
     {
         using var game = Start(args, display);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RopeRivals.Desktop.Platform;
 
 namespace RopeRivals.Desktop.Tests;
@@ -186,13 +187,33 @@ public class PlatformServicesTests
     public void SoftwareRenderingStartsOnTheLowerPlatformLevel(string? renderer, int level) =>
         Assert.Equal(level, GraphicsRendererInfo.PlatformLevelFor(renderer));
 
-    [Fact]
-    public void TheDataFolderIsTheGivenOneOrTheUsersDataFolder()
+    /// <summary>The data folder on each system, with the environment faked: (OS, XDG_DATA_HOME, home, local app data, expected).</summary>
+    public static TheoryData<string, string?, string, string, string?> DataFolders => new()
     {
-        Assert.Equal(Path.GetFullPath("some/where"), DataFolder.Resolve("some/where"));
-        string folder = DataFolder.Resolve(null);
-        Assert.Equal("RopeRivals", Path.GetFileName(folder));
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_DATA_HOME") is null)
-            Assert.EndsWith(Path.Combine(".local", "share", "RopeRivals"), folder);
+        { "Linux", "/data/xdg", "/home/ann", "/home/ann/.local/share", "/data/xdg/RopeRivals" },
+        { "Linux", null, "/home/ann", "/home/ann/.local/share", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", "", "/home/ann", "", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", "relative/xdg", "/home/ann", "", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", null, "", "", null },
+        { "Windows", "/ignored", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local", Path.Combine(@"C:\Users\Ann\AppData\Local", "RopeRivals") },
+        { "Windows", null, "", "", null },
+        { "OSX", "/ignored", "/Users/ann", "/Users/ann/Library/Application Support", "/Users/ann/Library/Application Support/RopeRivals" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void TheDataFolderFollowsEachSystemsRules(string os, string? xdg, string home, string localAppData, string? expected)
+    {
+        var system = new DataFolder.UserEnvironment(OSPlatform.Create(os.ToUpperInvariant()),
+            name => name == "XDG_DATA_HOME" ? xdg : null,
+            folder => folder switch
+            {
+                Environment.SpecialFolder.UserProfile => home,
+                Environment.SpecialFolder.LocalApplicationData => localAppData,
+                _ => "",
+            });
+        Assert.Equal(Path.GetFullPath("some/where"), DataFolder.Resolve("some/where", system));
+        if (expected is null) Assert.Throws<IOException>(() => DataFolder.Resolve(null, system));
+        else Assert.Equal(expected, DataFolder.Resolve(null, system));
     }
 }

@@ -44,7 +44,7 @@ public class SaveSafetyTests
         using var dir = new TempFolder();
         string data = dir.File("data");
         using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
-        game.WaitFor("Interface font");
+        game.WaitFor("Graphics: ");
         Thread.Sleep(1000);
 
         game.Signal("TERM");

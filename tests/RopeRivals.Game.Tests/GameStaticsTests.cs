@@ -102,5 +102,7 @@ public class GameStaticsTests
     private sealed class SilentVibrator : IVibrator
     {
         public void Vibrate(long milliseconds) { }
+        public void Vibrate(long[] pattern, int repeat) { }
+        public void Cancel() { }
     }
 }

@@ -39,7 +39,7 @@ internal sealed class HostOptions
         "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
         "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +
         "  --dev                 show the developer buttons\n" +
-        "  --font FILE           TrueType font for the interface (default: a system sans font)\n" +
+        "  --font FILE           TrueType or OpenType font (or .ttc) for the interface (default: a system sans font)\n" +
         "  --help                this text";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> on an unknown option or a bad value.</summary>

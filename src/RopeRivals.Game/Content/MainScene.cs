@@ -2,8 +2,10 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
 using RopeRivals.Game.Content.Temporary;
@@ -48,7 +50,7 @@ public static class MainScene
 
         var playerCar = CarModelBuilder.Build(scene, "PlayerCar", CarLivery.Player, library);
         playerCar.Root.Transform.Position = StageLayout.PlayerCarPosition;
-        CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
+        var player = CarSetup.AttachPlayer(playerCar, registry, playerStorage, gameStorage);
         StageSetup.AddRopeTriggers(playerCar.Rope);
 
         var enemyCar = CarModelBuilder.Build(scene, "EnemyCar", CarLivery.Opponent, library);
@@ -69,6 +71,9 @@ public static class MainScene
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
 
+        var kit = new UiKit(scene, sprites);
+        var shop = ShopSetup.Build(scene, kit, library, registry, playerStorage, details, player);
+
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
@@ -76,7 +81,9 @@ public static class MainScene
         var hud = TemporaryHud.Build(scene, sprites);
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
-        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
+        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera, shop.Garage.Camera);
+
+        var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;
@@ -90,7 +97,13 @@ public static class MainScene
         if (options.Autoplay)
         {
             var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
-            session.Autoplay = autoplayer.Step;
+            // The shopping comes first on the screens it knows; the rest of the game plays on where it has nothing to do.
+            var shopper = new ShopAutoplayer(playerStorage, shop.GachaponPanel, shop.GaragePanel)
+            {
+                BuyCapsuleButton = mainMenu.Capsule.Button,
+                GarageButton = mainMenu.Garage.Button,
+            };
+            session.Autoplay = s => { if (!shopper.Step(s)) autoplayer.Step(s); };
         }
         return session;
     }
@@ -108,5 +121,7 @@ public static class MainScene
         sound.audioParent = scene.CreateObject("Audio").Transform;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
+        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
+        scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
     }
 }

@@ -24,6 +24,9 @@ public sealed class DependencyContainer
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
     public GachaponController GachaponController { get; set; } = null!;
+    public GachaponPanelController GachaponPanelController { get; set; } = null!;
+    public GarageController GarageController { get; set; } = null!;
+    public GaragePanelController GaragePanelController { get; set; } = null!;
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }

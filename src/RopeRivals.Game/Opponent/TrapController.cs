@@ -42,6 +42,8 @@ public class TrapController : Behaviour
     public WorldType worldType;
     /// <summary>The main melody of this trap's world.</summary>
     public SoundType soundType;
+    /// <summary>The crushing sound of every world, by world number; the profile's world picks one.</summary>
+    public SoundType[] crushingSounds = Array.Empty<SoundType>();
     public DependencyContainer dependencyContainerSO = null!;
     public ParticleEffect? playerDestroyParticle;
     public ParticleEffect? enemyDestroyParticle;
@@ -185,13 +187,8 @@ public class TrapController : Behaviour
         var profile = Profile;
         var trapSound = soundsStorageSO?.GetConcreteSound(profile.TrapSound);
         if (trapSound != null) SoundManager.ChangeSomeVolume?.Invoke(profile.TrapSound, 2f * trapSound.soundVolume);
-        var crushing = profile.WorldType switch
-        {
-            WorldType.Alpha => SoundType.CarTrapCrushing,
-            WorldType.Beta => SoundType.CarLavaCrushing,
-            WorldType.Gamma => SoundType.CarSwampCrushing,
-            _ => SoundType.None,
-        };
+        int world = (int)profile.WorldType;
+        var crushing = world >= 0 && world < crushingSounds.Length ? crushingSounds[world] : SoundType.None;
         if (crushing != SoundType.None) SoundManager.PlaySomeSoundOnce?.Invoke(crushing);
     }
 

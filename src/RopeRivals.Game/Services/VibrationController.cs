@@ -8,6 +8,9 @@ namespace RopeRivals.Game.Services;
 /// </summary>
 public class VibrationController : Behaviour
 {
+    /// <summary>How long the vibration without a duration lasts, in milliseconds.</summary>
+    public const long DefaultMilliseconds = 400;
+
     /// <summary>Vibration switch; on at start-up.</summary>
     public static bool IsVibroOn { get; set; } = true;
 
@@ -20,6 +23,25 @@ public class VibrationController : Behaviour
         if (!IsVibroOn) return;
         Vibrator?.Vibrate(milliseconds);
     }
+
+    /// <summary>Plays a pattern of pauses and vibrations (milliseconds, pause first) while the switch is on; see <see cref="IVibrator"/>.</summary>
+    public static void Vibrate(long[] pattern, int repeat)
+    {
+        if (!IsVibroOn) return;
+        Vibrator?.Vibrate(pattern, repeat);
+    }
+
+    /// <summary>A vibration of the device's usual length while the switch is on.</summary>
+    public static void Vibrate() => Vibrate(DefaultMilliseconds);
+
+    /// <summary>Stops any vibration, whatever the switch says.</summary>
+    public static void Cancel() => Vibrator?.Cancel();
+
+    /// <summary>True: the game always asks, and a device without a vibrator ignores it.</summary>
+    public static bool HasVibrator() => true;
+
+    /// <summary>True, as the game has always answered; nothing in the game asks.</summary>
+    public static bool IsAndroid() => true;
 
     protected override void Awake() => Vibrator = Scene.Platform.Vibrator;
 }

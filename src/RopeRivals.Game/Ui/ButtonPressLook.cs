@@ -3,7 +3,10 @@ using RopeRivals.Engine;
 
 namespace RopeRivals.Game.Ui;
 
-/// <summary>A bevelled button's face sinks onto its bevel while the button is held, as a real key would.</summary>
+/// <summary>
+/// A bevelled button's face sinks onto its bevel while the button is held, as a real key would, and a frame
+/// shows round it while the keyboard focus is on it.
+/// </summary>
 public sealed class ButtonPressLook : Behaviour
 {
     /// <summary>The button whose state is shown.</summary>
@@ -14,10 +17,13 @@ public sealed class ButtonPressLook : Behaviour
     public Vector2 restPosition;
     /// <summary>How far the face sinks while held, in canvas units.</summary>
     public float depth;
+    /// <summary>The frame shown round the button while the keyboard focus is on it.</summary>
+    public SceneObject? focusFrame;
 
     protected override void LateUpdate()
     {
         if (button == null || face == null) return;
+        if (focusFrame != null && focusFrame.ActiveSelf != button.IsFocused) focusFrame.SetActive(button.IsFocused);
         var target = button.IsPressed && button.Interactable ? restPosition - new Vector2(0f, depth) : restPosition;
         if (face.AnchoredPosition != target) face.AnchoredPosition = target;
     }

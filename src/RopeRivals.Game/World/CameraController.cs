@@ -113,7 +113,7 @@ public partial class CameraController : Behaviour
         SetCameraPositionFromTransform += cameraPositionFromTransform;
         SetCameraPositionFromCoordinate += cameraPositionFromCoordinate;
         GameManager.PrepereLevelAction += prepareForLevel;
-        // The trap asks for its close-ups through its hooks: they raise the rig's own events.
+        // The trap asks for its views through its hooks: they raise the rig's own events.
         TrapNeighbours.SetPlayerTrapPositionAction = RaiseSetPlayerTrapPosition;
         TrapNeighbours.SetEnemyTrapPositionAction = RaiseSetEnemyTrapPosition;
         RecalculateOffsetCameraFromResolution();

@@ -66,6 +66,7 @@ internal sealed class TrapRig
         {
             worldType = world,
             soundType = SoundType.MainMelody2,
+            crushingSounds = StageSetup.CrushingSounds(),
             dependencyContainerSO = Registry,
             playerDestroyParticle = PlayerDestroyed,
             enemyDestroyParticle = EnemyDestroyed,

@@ -81,7 +81,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void The_trap_hooks_bring_the_close_ups_and_preparing_a_match_puts_the_rig_back_at_once()
+    public void The_trap_and_shop_hooks_bring_their_views_and_preparing_a_match_puts_the_rig_back_at_once()
     {
         TrapNeighbours.SetPlayerTrapPositionAction!();
         Run(0.1f);
@@ -92,6 +92,10 @@ public class CameraControllerTests
         GameManager.RaisePrepereLevel();
         AssertPose(rig.StartPosition, rig.StartRotation);
         AssertPose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraAngles);
+
+        // The gachapon panel's request takes the gachapon view at once.
+        CameraController.RaiseSetGachaponPosition();
+        AssertPose(rig.gachaponPosition, rig.gachaponRotation);
     }
 
     [Fact]

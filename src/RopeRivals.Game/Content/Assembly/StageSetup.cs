@@ -28,11 +28,17 @@ public static class StageSetup
         gear.movebleGear = stage.Gear;
     }
 
+    /// <summary>The layer of the rope segments, which touch each other end to end and need not report it.</summary>
+    public const int RopeLayer = 9;
+
     /// <summary>Every rope segment hides while it is inside the gear.</summary>
     public static void AddRopeTriggers(RopeModel rope)
     {
+        Layers.Define(RopeLayer, "Rope");
+        rope.Root.Scene.Physics.IgnoreLayerCollision(RopeLayer, RopeLayer);
         foreach (var segment in rope.Segments)
         {
+            segment.Layer = RopeLayer;
             segment.AddComponent(new BoxCollider { Size = rope.SegmentSize, IsTrigger = true });
             var part = segment.AddComponent<RopePartController>();
             part.mesh = segment.GetComponent<MeshRenderer>()!;
@@ -46,17 +52,14 @@ public static class StageSetup
         trapObject.AddComponent(new BoxCollider { Center = StageLayout.TrapTriggerCenter, Size = StageLayout.TrapTriggerSize, IsTrigger = true });
         var trap = trapObject.AddComponent<TrapController>();
         trap.worldType = scenery.WorldType;
-        trap.soundType = scenery.WorldType switch
-        {
-            WorldType.Beta => SoundType.MainMelody2,
-            WorldType.Gamma => SoundType.MainMelody3,
-            _ => SoundType.MainMelody,
-        };
+        var look = WorldLook.Of(scenery.WorldType);
+        trap.soundType = look.Melody;
+        trap.crushingSounds = CrushingSounds();
         trap.dependencyContainerSO = registry;
         trap.playerStorageSO = playerStorage;
         trap.soundsStorageSO = sounds;
-        trap.playerDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, scenery.WorldType, StageLayout.PlayerCarPosition.X);
-        trap.enemyDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, scenery.WorldType, StageLayout.EnemyCarPosition.X);
+        trap.playerDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, look.Trap, StageLayout.PlayerCarPosition.X);
+        trap.enemyDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, look.Trap, StageLayout.EnemyCarPosition.X);
 
         if (scenery.RotatingObjectsRight.Count + scenery.RotatingObjectsLeft.Count > 0)
         {
@@ -95,10 +98,18 @@ public static class StageSetup
         var mist = new List<SceneObject>();
         foreach (var scenery in stage.Sceneries)
         {
-            var tint = scenery.WorldType switch { WorldType.Beta => fog.color2, WorldType.Gamma => fog.color3, _ => fog.color1 };
+            var tint = WorldLook.Of(scenery.WorldType).FogColor;
             mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -16f)));
             mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -4f)));
         }
         fog.VFXFogs = mist.ToArray();
+    }
+
+    /// <summary>Every world's crushing sound, by world number, as the traps look them up.</summary>
+    public static SoundType[] CrushingSounds()
+    {
+        var sounds = new SoundType[WorldLook.Rows.Count];
+        for (int w = 0; w < sounds.Length; w++) sounds[w] = WorldLook.Rows[w].CrushSound;
+        return sounds;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.Content.Effects;
@@ -16,12 +17,12 @@ internal static class CarEffects
     private static readonly Vector3 ForwardAndUp = new(45f, 0f, 0f);
     private static readonly Vector3 Backwards = new(-80f, 0f, 0f);
 
-    /// <summary>The wheel dust of a world while the car pulls: Alpha sand, Beta ash with embers, Gamma mud.</summary>
-    public static void WheelDust(Scene scene, Transform anchor, WorldType world, List<ParticleEffect> into)
+    /// <summary>The wheel dust while the car pulls: sand, ash with embers, or mud.</summary>
+    public static void WheelDust(Scene scene, Transform anchor, GroundDust ground, List<ParticleEffect> into)
     {
-        switch (world)
+        switch (ground)
         {
-            case WorldType.Beta:
+            case GroundDust.AshAndEmbers:
                 into.Add(Make(scene, anchor, "AshDust", BackAndUp, e =>
                 {
                     Cloud(e, rate: 26f, life: new(0.7f, 1.2f), speed: new(1.2f, 2.4f), size: new(0.25f, 0.45f), growTo: 2.4f);
@@ -37,7 +38,7 @@ internal static class CarEffects
                     e.Gravity = -0.15f;
                 }));
                 break;
-            case WorldType.Gamma:
+            case GroundDust.Mud:
                 into.Add(Make(scene, anchor, "MudSpray", BackAndUp, e =>
                 {
                     Sparks(e, rate: 34f, life: new(0.45f, 0.8f), speed: new(3f, 5f), size: new(0.1f, 0.2f));
@@ -63,7 +64,7 @@ internal static class CarEffects
     /// The puff under a front wheel when the nose comes back down: a one-shot that plays each time its object
     /// is switched on. Built switched off.
     /// </summary>
-    public static ParticleEffect ForwardDust(Scene scene, Transform anchor, WorldType world)
+    public static ParticleEffect ForwardDust(Scene scene, Transform anchor, WorldType world, GroundDust ground)
     {
         var effect = Make(scene, anchor, "ForwardDust" + world, ForwardAndUp, e =>
         {
@@ -73,10 +74,10 @@ internal static class CarEffects
             e.StartSize = new(0.2f, 0.35f);
             e.SizeAtDeath = 2f;
             e.Spread = 70f;
-            (e.StartColor, e.EndColor, e.Gravity) = world switch
+            (e.StartColor, e.EndColor, e.Gravity) = ground switch
             {
-                WorldType.Beta => (new Color(0.3f, 0.28f, 0.27f, 0.8f), new Color(0.45f, 0.42f, 0.4f, 0f), -0.03f),
-                WorldType.Gamma => (new Color(0.32f, 0.24f, 0.13f), new Color(0.3f, 0.22f, 0.12f, 0.4f), 0.9f),
+                GroundDust.AshAndEmbers => (new Color(0.3f, 0.28f, 0.27f, 0.8f), new Color(0.45f, 0.42f, 0.4f, 0f), -0.03f),
+                GroundDust.Mud => (new Color(0.32f, 0.24f, 0.13f), new Color(0.3f, 0.22f, 0.12f, 0.4f), 0.9f),
                 _ => (new Color(0.8f, 0.7f, 0.52f, 0.8f), new Color(0.82f, 0.74f, 0.58f, 0f), -0.03f),
             };
         });
@@ -86,24 +87,25 @@ internal static class CarEffects
     }
 
     /// <summary>The burnout under the rear tyres in the red zone: white smoke, black smoke with sparks, or mud and steam.</summary>
-    public static void RedZoneWheel(Scene scene, Transform anchor, WorldType world, List<ParticleEffect> into)
+    public static void RedZoneWheel(Scene scene, Transform anchor, GroundDust ground, List<ParticleEffect> into)
     {
         into.Add(Make(scene, anchor, "BurnoutSmoke", BackAndUp, e =>
         {
             Cloud(e, rate: 36f, life: new(0.9f, 1.5f), speed: new(0.8f, 1.8f), size: new(0.4f, 0.6f), growTo: 3f);
-            (e.StartColor, e.EndColor) = world switch
+            (e.StartColor, e.EndColor) = ground switch
             {
-                WorldType.Beta => (new Color(0.12f, 0.11f, 0.11f, 0.85f), new Color(0.25f, 0.24f, 0.24f, 0f)),
-                WorldType.Gamma => (new Color(0.78f, 0.8f, 0.76f, 0.6f), new Color(0.7f, 0.72f, 0.7f, 0f)),
+                GroundDust.AshAndEmbers => (new Color(0.12f, 0.11f, 0.11f, 0.85f), new Color(0.25f, 0.24f, 0.24f, 0f)),
+                GroundDust.Mud => (new Color(0.78f, 0.8f, 0.76f, 0.6f), new Color(0.7f, 0.72f, 0.7f, 0f)),
                 _ => (new Color(0.92f, 0.92f, 0.92f, 0.75f), new Color(0.75f, 0.75f, 0.75f, 0f)),
             };
             e.Gravity = -0.12f;
             e.Spread = 40f;
         }));
-        into.Add(Make(scene, anchor, world == WorldType.Gamma ? "BurnoutMud" : "BurnoutSparks", Backwards, e =>
+        bool mud = ground == GroundDust.Mud;
+        into.Add(Make(scene, anchor, mud ? "BurnoutMud" : "BurnoutSparks", Backwards, e =>
         {
             Sparks(e, rate: 24f, life: new(0.3f, 0.6f), speed: new(3f, 6f), size: new(0.04f, 0.08f));
-            if (world == WorldType.Gamma)
+            if (mud)
             {
                 e.StartColor = new Color(0.3f, 0.21f, 0.11f);
                 e.EndColor = new Color(0.25f, 0.19f, 0.1f, 0.4f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
-using RopeRivals.Game.Core;
+using RopeRivals.Game.Content.Levels;
 
 namespace RopeRivals.Game.Content.Effects;
 
@@ -33,7 +33,8 @@ public static class TrapEffects
         return o;
     }
 
-    public static ParticleEffect Crush(Scene scene, Transform trap, WorldType world, float laneX)
+    /// <summary>The burst a trap throws up over one lane while it swallows a car: scrap, lava or mud.</summary>
+    public static ParticleEffect Crush(Scene scene, Transform trap, TrapKind kind, float laneX)
     {
         var o = scene.CreateObject($"CrushBurst{(laneX > 0 ? "Right" : "Left")}", trap);
         o.Transform.LocalPosition = new Vector3(laneX, 0.6f, 0f);
@@ -45,10 +46,10 @@ public static class TrapEffects
         fx.Shape = ParticleShape.Sphere;
         fx.ShapeRadius = 0.8f;
         fx.Bursts.Add(new ParticleBurst(0f, 24));
-        (fx.StartColor, fx.EndColor, fx.EmissionRate, fx.Gravity, fx.StartSpeed, fx.StartSize) = world switch
+        (fx.StartColor, fx.EndColor, fx.EmissionRate, fx.Gravity, fx.StartSpeed, fx.StartSize) = kind switch
         {
-            WorldType.Beta => (Color.FromHex(0xFFB02E), Color.FromHex(0xC4260F).WithAlpha(0f), 50f, 0.6f, new ParticleRange(3f, 6f), new ParticleRange(0.25f, 0.5f)),
-            WorldType.Gamma => (Color.FromHex(0x6B7B3A), Color.FromHex(0x3E3A22).WithAlpha(0f), 40f, 1f, new ParticleRange(3f, 5.5f), new ParticleRange(0.3f, 0.55f)),
+            TrapKind.LavaPool => (Color.FromHex(0xFFB02E), Color.FromHex(0xC4260F).WithAlpha(0f), 50f, 0.6f, new ParticleRange(3f, 6f), new ParticleRange(0.25f, 0.5f)),
+            TrapKind.Swamp => (Color.FromHex(0x6B7B3A), Color.FromHex(0x3E3A22).WithAlpha(0f), 40f, 1f, new ParticleRange(3f, 5.5f), new ParticleRange(0.3f, 0.55f)),
             _ => (Color.FromHex(0xD9DDE3), Color.FromHex(0x5A5F66).WithAlpha(0f), 45f, 1f, new ParticleRange(4f, 7f), new ParticleRange(0.12f, 0.3f)),
         };
         fx.StartLifetime = new ParticleRange(0.6f, 1.2f);

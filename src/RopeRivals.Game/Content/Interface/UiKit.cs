@@ -22,7 +22,11 @@ public sealed class UiKit
         this.scene = scene;
         Sprites = sprites ?? new UiSprites();
         Card = new Sprite("card", CardTexture(), border: 44f);
+        FocusFrame = new Sprite("focus-frame", FrameTexture(), border: 40f);
     }
+
+    /// <summary>A rounded outline, nine-sliced: the keyboard focus round a button.</summary>
+    public Sprite FocusFrame { get; }
 
     /// <summary>The basic shapes (rounded rectangle, pill, circle, ring, square).</summary>
     public UiSprites Sprites { get; }
@@ -159,7 +163,11 @@ public sealed class UiKit
             Outline(label, bevelColor.WithAlpha(1f) * new Color(0.55f, 0.55f, 0.55f));
         }
 
+        var frame = Picture(root, "Focus", FocusFrame, Middle, Vector2.Zero, size + new Vector2(36f, 36f), UiPalette.Gold);
+        frame.SceneObject.SetActive(false);
+
         var look = root.AddComponent<ButtonPressLook>();
+        look.focusFrame = frame.SceneObject;
         look.button = button;
         look.face = face.SceneObject.GetComponent<RectTransform>();
         look.restPosition = new Vector2(0f, depth / 2f);
@@ -185,6 +193,25 @@ public sealed class UiKit
             px[y * size + x] = new Color(v, v, v, a);
         }
         return new Texture("card", size, size, px);
+    }
+
+    /// <summary>A white rounded outline with a soft dark edge, so it shows on light and dark backgrounds alike.</summary>
+    private static Texture FrameTexture()
+    {
+        const int size = 128;
+        const float radius = 34f, inset = 6f, width = 9f;
+        var px = new Color[size * size];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Abs(RoundedBoxDistance(x + 0.5f, y + 0.5f, size, inset + width / 2f, radius) ) - width / 2f;
+            float line = Math.Clamp(0.5f - d, 0f, 1f);
+            float edge = Math.Clamp(0.5f - (d - 2.5f), 0f, 1f) * 0.6f;
+            float a = line + edge * (1f - line);
+            float v = a > 0f ? line / a : 0f;
+            px[y * size + x] = new Color(v, v, v, a);
+        }
+        return new Texture("focus-frame", size, size, px);
     }
 
     private static float RoundedBoxDistance(float x, float y, int size, float inset, float radius)

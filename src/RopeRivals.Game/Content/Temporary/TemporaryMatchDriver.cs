@@ -1,5 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -128,7 +129,7 @@ public sealed class TemporaryMatchDriver : Behaviour
         var player = playerStorageSO.ConcretePlayer;
         if (stageSoundsWorld == player.WorldType) return;
         stageSoundsWorld = player.WorldType;
-        player.TrapSound = TrapAmbience(player.WorldType);
+        player.TrapSound = WorldLook.Of(player.WorldType).TrapAmbience;
         SoundManager.StopAllSoundNow?.Invoke();
         SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, untilStopped);
         SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.Crowd, untilStopped);
@@ -142,13 +143,6 @@ public sealed class TemporaryMatchDriver : Behaviour
         var entry = soundsStorageSO.GetConcreteSound(trapSound);
         if (entry != null) SoundManager.ChangeSomeVolume?.Invoke(trapSound, entry.soundVolume);
     }
-
-    private static SoundType TrapAmbience(WorldType world) => world switch
-    {
-        WorldType.Beta => SoundType.Lava,
-        WorldType.Gamma => SoundType.SwampBackground,
-        _ => SoundType.Trap,
-    };
 
     private IEnumerator<Wait> Match()
     {
