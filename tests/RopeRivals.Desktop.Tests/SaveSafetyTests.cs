@@ -49,7 +49,8 @@ public class SaveSafetyTests
         string data = dir.File("data");
         using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
         game.WaitFor("Graphics: ");
-        Thread.Sleep(1000);
+        // Nothing is saved before the first-launch tutorial ends; the first match's countdown ("start cars") comes after it.
+        game.WaitFor("start cars");
 
         game.Signal("TERM");
         var run = game.Finish(60);
