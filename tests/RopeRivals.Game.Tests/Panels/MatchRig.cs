@@ -25,12 +25,12 @@ internal sealed class MatchRig
     public readonly MainPanelController Main;
     public readonly List<(float Time, string What)> Journal = new();
 
-    public MatchRig(Action<Player>? profile = null)
+    public MatchRig(Action<Player>? profile = null, int screenWidth = 540, int screenHeight = 960)
     {
         var platform = new Platform(new MemoryFileStore(), Log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator())
         {
-            ScreenWidth = 540,
-            ScreenHeight = 960,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         };
         Session = MainScene.Build(platform, new GameOptions());
         Scene = Session.Scene;
