@@ -71,8 +71,18 @@ public class RunStatsTests
     {
         var stats = new RunStats();
         for (int i = 0; i < 200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 100_200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A collection started by a test on another thread moves this thread's allocation count by some 8 KB
+        // without anything allocated here: only a stretch without a collection tells.
+        long allocated;
+        int attempts = 0, frame = 200;
+        do
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int end = frame + 100_000; frame < end; frame++) { stats.BeginFrame(); stats.EndFrame(frame / 60.0); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) break;
+        } while (++attempts < 20);
+        Assert.Equal(0, allocated);
     }
 }

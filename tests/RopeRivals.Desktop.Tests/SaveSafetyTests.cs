@@ -37,6 +37,25 @@ public class SaveSafetyTests
         Assert.True(SavedCoins(data) > 0, "the run's coins were not saved");
     }
 
+    [WindowFact]
+    public void ATerminationRequestQuitsTheWindowTheNormalWayToo()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
+        game.WaitFor("Graphics: ");
+        Thread.Sleep(1000);
+
+        game.Signal("TERM");
+        var run = game.Finish(60);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("Termination request (SIGTERM): quitting", run.Errors);
+        Assert.Contains("Quit after", run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "data.dat")), "nothing was saved");
+    }
+
     [Fact]
     public void ASecondInstanceOnTheSameDataFolderIsRefusedAndALockLeftByADeadOneBlocksNothing()
     {

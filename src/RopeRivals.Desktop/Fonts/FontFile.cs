@@ -107,7 +107,9 @@ internal static class FontFile
     {
         if (!tables.TryGetValue(Tag("glyf"), out var glyf))
         {
-            if (tables.ContainsKey(Tag("CFF "))) return; // the rasteriser reads these outlines with bounds checks
+            // Compact outlines (OpenType "CFF "): the header is checked; the rasteriser walks the rest itself.
+            if (tables.TryGetValue(Tag("CFF "), out var cff) && cff.Length >= 4 && data[cff.Offset] == 1 && data[cff.Offset + 2] < cff.Length)
+                return;
             throw new FontFormatException("the font has no outlines the game can draw");
         }
         if (locaFormat > 1) throw new FontFormatException("the glyph index format is unknown");

@@ -83,7 +83,7 @@ public static class MainScene
         hud.AttachGauge(gauge);
         CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera, shop.Garage.Camera);
 
-        MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;
@@ -97,7 +97,13 @@ public static class MainScene
         if (options.Autoplay)
         {
             var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
-            session.Autoplay = autoplayer.Step;
+            // The shopping comes first on the screens it knows; the rest of the game plays on where it has nothing to do.
+            var shopper = new ShopAutoplayer(playerStorage, shop.GachaponPanel, shop.GaragePanel)
+            {
+                BuyCapsuleButton = mainMenu.Capsule.Button,
+                GarageButton = mainMenu.Garage.Button,
+            };
+            session.Autoplay = s => { if (!shopper.Step(s)) autoplayer.Step(s); };
         }
         return session;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
-using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.World;
@@ -115,10 +114,9 @@ public partial class CameraController : Behaviour
         SetCameraPositionFromTransform += cameraPositionFromTransform;
         SetCameraPositionFromCoordinate += cameraPositionFromCoordinate;
         GameManager.PrepereLevelAction += prepareForLevel;
-        // The trap and the shop ask for their views through their hooks: they raise the rig's own events.
+        // The trap asks for its views through its hooks: they raise the rig's own events.
         TrapNeighbours.SetPlayerTrapPositionAction = RaiseSetPlayerTrapPosition;
         TrapNeighbours.SetEnemyTrapPositionAction = RaiseSetEnemyTrapPosition;
-        ShopNeighbours.SetGachaponPositionAction = RaiseSetGachaponPosition;
         RecalculateOffsetCameraFromResolution();
     }
 
