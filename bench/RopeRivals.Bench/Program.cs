@@ -82,7 +82,13 @@ static void WholeGame()
     }
 
     int allocating = 0;
-    foreach (long b in frameBytes) if (b > 0) allocating++;
+    var firstAllocating = new List<string>();
+    for (int i = 0; i < Frames; i++)
+    {
+        if (frameBytes[i] <= 0) continue;
+        allocating++;
+        if (firstAllocating.Count < 12) firstAllocating.Add($"{WarmUpSeconds + i * GameSoak.Step:F2} s: {frameBytes[i]} B");
+    }
     Array.Sort(frameTicks);
     Array.Sort(frameBytes);
     double Us(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
@@ -95,4 +101,7 @@ static void WholeGame()
     Console.Write("  collections:");
     for (int g = 0; g < 3; g++) Console.Write($" gen{g} {GC.CollectionCount(g) - gcBefore[g]}");
     Console.WriteLine();
+    if (allocating == 0) return;
+    Console.WriteLine($"  allocating frames (clock time: bytes): {string.Join(", ", firstAllocating)}{(allocating > firstAllocating.Count ? ", ..." : "")}");
+    AllocationSources.Report(top: 12);
 }
