@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using RopeRivals.Desktop.Audio;
 using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Input;
@@ -39,6 +40,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool? wasActive;
     private bool focusLost;
     private bool resizing;
+    private bool f12Held;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
     private int appliedVSync = -1;
@@ -173,6 +175,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
+        TakeScreenshotOnF12();
     }
 
     /// <summary>Presents the frame, then ends it: the end-of-frame routines (and the pacer's wait) come after the present.</summary>
@@ -263,6 +266,26 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             graphics.ApplyChanges();
         }
         finally { resizing = false; }
+    }
+
+    /// <summary>F12 saves the screen into a "screenshots" folder beside the save, one file a press.</summary>
+    private void TakeScreenshotOnF12()
+    {
+        bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F12);
+        bool pressed = down && !f12Held;
+        f12Held = down;
+        if (!pressed) return;
+        string file = Path.Combine(services.DataPath, "screenshots", $"RopeRivals-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            Screenshot.Save(GraphicsDevice, viewport, file);
+            Log.Info($"Screenshot saved: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"Screenshot {file} failed: {e.Message}");
+        }
     }
 
     private void TakeDueScreenshots(double clockSeconds)

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
 using RopeRivals.Game.Content.Temporary;
@@ -70,7 +71,8 @@ public static class MainScene
         particles.enemy = enemyCar.Root;
         particles.world = stage.Root;
 
-        ShopSetup.Build(scene, new UiKit(scene, sprites), library, registry, playerStorage, details, player);
+        var kit = new UiKit(scene, sprites);
+        var shop = ShopSetup.Build(scene, kit, library, registry, playerStorage, details, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
         tug.dependencyContainerSO = registry;
@@ -79,7 +81,9 @@ public static class MainScene
         var hud = TemporaryHud.Build(scene, sprites);
         var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
         hud.AttachGauge(gauge);
-        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera);
+        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera, shop.Garage.Camera);
+
+        MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
         driver.dependencyContainerSO = registry;

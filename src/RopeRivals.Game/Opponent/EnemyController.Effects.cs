@@ -15,39 +15,14 @@ public partial class EnemyController
     private const int CrushPitchMin = -4;
     private const int CrushPitchMax = 3;
 
-    public List<ParticleEffect> firstWorldwheelParticles = new();
-    public List<ParticleEffect> firstWorldForwardWheelParticles = new();
-    public List<ParticleEffect> firstWorldZoneWheelParticles = new();
-    public List<ParticleEffect> secondWorldwheelParticles = new();
-    public List<ParticleEffect> secondWorldForwardWheelParticles = new();
-    public List<ParticleEffect> secondWorldZoneWheelParticles = new();
-    public List<ParticleEffect> thirdWorldwheelParticles = new();
-    public List<ParticleEffect> thirdWorldForwardWheelParticles = new();
-    public List<ParticleEffect> thirdWorldZoneWheelParticles = new();
-    public ParticleEffect? explosionParticles;
-    public ParticleEffect? destroyDetailParticles;
-    public ParticleEffect? motorBurnParticle;
-
-    // The world effect lists, the wheelie, the squeal and the shakes, as the player's car has them too.
-    private readonly SharedCarEffects effects = new();
-
     /// <summary>The wheel dust is playing.</summary>
     internal bool ParticleBusy => effects.ParticleBusy;
-
-    // Picks the three effect lists of a world.
-    private void SelectWorldParticles(WorldType world) => effects.SelectWorld(world,
-        new(firstWorldwheelParticles, firstWorldForwardWheelParticles, firstWorldZoneWheelParticles),
-        new(secondWorldwheelParticles, secondWorldForwardWheelParticles, secondWorldZoneWheelParticles),
-        new(thirdWorldwheelParticles, thirdWorldForwardWheelParticles, thirdWorldZoneWheelParticles));
 
     /// <summary>Wheel dust on (once per pull: the tug asks every step) or off.</summary>
     public void EnemyWheelParticle(bool play) => effects.WheelDust(play);
 
     /// <summary>Shows or hides the forward dust of the current world.</summary>
     public void ForwardWheelParticle(bool shown) => effects.ForwardDust(shown);
-
-    /// <summary>Plays or stops the red-zone wheel effects of the current world.</summary>
-    public void RedZoneWheelParticle(bool play) => effects.RedZoneWheels(play);
 
     /// <summary>Plays or stops the burning motor.</summary>
     public void MotorBurnParticleStatus(bool status)
@@ -97,15 +72,6 @@ public partial class EnemyController
             if (carDetails[i]?.DetailType == DetailType.Wheel) wheelSets++;
         SharedCarEffects.TyreSqueal(on, SoundType.EnemyTiersSqual, wheelSets);
     }
-
-    /// <summary>The endless pulling shake; nothing when one is running.</summary>
-    public void CarShake() => effects.CarShake(shakeContainer, Random);
-
-    /// <summary>Stops the pulling shake and straightens the car.</summary>
-    public void StopCarShake() => effects.StopCarShake(shakeContainer);
-
-    /// <summary>The violent shake of a car caught by the trap.</summary>
-    public void DestroyShake() => effects.DestroyShake(shakeContainer, Random);
 
     /// <summary>A part breaks off at a world position: a burst of debris and a crush at a random pitch.</summary>
     public void DestroyDetailParticle(Vector3 position)

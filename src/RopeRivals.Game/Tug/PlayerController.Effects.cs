@@ -20,8 +20,6 @@ public partial class PlayerController
     private const int TrapBreaks = 6;
     private const float TrapBreakInterval = 0.1f;
 
-    // The world effect lists, the wheelie, the squeal and the shakes, as the opponent's car has them too.
-    private readonly SharedCarEffects effects = new();
     private RoutineHandle explosionRoutine;
     private RoutineHandle destroyRoutine;
     private readonly Action carIsDown;
@@ -31,9 +29,6 @@ public partial class PlayerController
 
     /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
     public void PlayerWheelParticle(bool play) => effects.WheelDust(play);
-
-    /// <summary>Plays or stops the red-zone wheel effects of the current world (nothing before the first level).</summary>
-    public void RedZoneWheelParticle(bool play) => effects.RedZoneWheels(play);
 
     /// <summary>The engine entered the red zone: the nose lifts, the red-zone effects start and the tyres squeal.</summary>
     public void UpCar()
@@ -55,15 +50,6 @@ public partial class PlayerController
         effects.TiltDown(playerContainer, gameStorageSO.GameBaseParameters.TimeToCarDown, carIsDown);
         TyreSqueal(false);
     }
-
-    /// <summary>Keeps the car shaking while it pulls; a shake already running carries on.</summary>
-    public void CarShake() => effects.CarShake(shakeContainer, Scene.Random);
-
-    /// <summary>Stops the shaking and puts the shaking part straight.</summary>
-    public void StopCarShake() => effects.StopCarShake(shakeContainer);
-
-    /// <summary>The hard shake of a car caught by the trap, until the next level preparation.</summary>
-    public void DestroyShake() => effects.DestroyShake(shakeContainer, Scene.Random);
 
     /// <summary>Red-zone damage: one intact part of the body flies off.</summary>
     public void DestroyDetail() => CurrentBody?.DestroyPart(trap: false, player: true);
@@ -156,11 +142,6 @@ public partial class PlayerController
         }
         destroyRoutine = default;
     }
-
-    private void SelectWheelEffects(WorldType world) => effects.SelectWorld(world,
-        new(firstWorldwheelParticles, firstWorldForwardWheelParticles, firstWorldZoneWheelParticles),
-        new(secondWorldwheelParticles, secondWorldForwardWheelParticles, secondWorldZoneWheelParticles),
-        new(thirdWorldwheelParticles, thirdWorldForwardWheelParticles, thirdWorldZoneWheelParticles));
 
     private void ForwardWheelParticles(bool on) => effects.ForwardDust(on);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.World;
@@ -113,9 +114,10 @@ public partial class CameraController : Behaviour
         SetCameraPositionFromTransform += cameraPositionFromTransform;
         SetCameraPositionFromCoordinate += cameraPositionFromCoordinate;
         GameManager.PrepereLevelAction += prepareForLevel;
-        // The trap asks for its close-ups through its hooks: they raise the rig's own events.
+        // The trap and the shop ask for their views through their hooks: they raise the rig's own events.
         TrapNeighbours.SetPlayerTrapPositionAction = RaiseSetPlayerTrapPosition;
         TrapNeighbours.SetEnemyTrapPositionAction = RaiseSetEnemyTrapPosition;
+        ShopNeighbours.SetGachaponPositionAction = RaiseSetGachaponPosition;
         RecalculateOffsetCameraFromResolution();
     }
 

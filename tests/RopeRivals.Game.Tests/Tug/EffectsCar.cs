@@ -1,7 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Opponent;
 using RopeRivals.Game.Tests.Opponent;
 using RopeRivals.Game.Tug;
 
@@ -16,26 +15,17 @@ internal sealed class EffectsCar
     public const string Player = "player";
     public const string Opponent = "opponent";
 
+    private readonly CarController car;
     private readonly Action<WorldType> prepare;
-    private readonly Func<WorldType, (List<ParticleEffect> Wheel, List<ParticleEffect> Forward, List<ParticleEffect> RedZone)> lists;
 
-    private EffectsCar(string name, Scene scene, Transform shake, Transform tilt, float timeToCarUp, float timeToCarDown,
-        Action<WorldType> prepare, Func<WorldType, (List<ParticleEffect>, List<ParticleEffect>, List<ParticleEffect>)> lists,
-        Action<bool> wheelDust, Action carShake, Action stopCarShake, Action destroyShake, Action upCar, Action downCar,
-        SoundType squeal)
+    private EffectsCar(string name, CarController car, Transform tilt, Action<WorldType> prepare, Action<bool> wheelDust,
+        Action upCar, Action downCar, SoundType squeal)
     {
         Name = name;
-        Scene = scene;
-        Shake = shake;
+        this.car = car;
         Tilt = tilt;
-        TimeToCarUp = timeToCarUp;
-        TimeToCarDown = timeToCarDown;
         this.prepare = prepare;
-        this.lists = lists;
         WheelDust = wheelDust;
-        CarShake = carShake;
-        StopCarShake = stopCarShake;
-        DestroyShake = destroyShake;
         UpCar = upCar;
         DownCar = downCar;
         Squeal = squeal;
@@ -44,23 +34,25 @@ internal sealed class EffectsCar
     }
 
     public string Name { get; }
-    public Scene Scene { get; }
+    public Scene Scene => car.Scene;
     /// <summary>The node the shakes turn.</summary>
-    public Transform Shake { get; }
+    public Transform Shake => car.shakeContainer!;
     /// <summary>The node the wheelie turns.</summary>
     public Transform Tilt { get; }
-    public float TimeToCarUp { get; }
-    public float TimeToCarDown { get; }
+    public float TimeToCarUp => car.gameStorageSO.GameBaseParameters.TimeToCarUp;
+    public float TimeToCarDown => car.gameStorageSO.GameBaseParameters.TimeToCarDown;
+    /// <summary>The car's own wheel-dust switch (the player's and the opponent's have their own names).</summary>
     public Action<bool> WheelDust { get; }
-    public Action CarShake { get; }
-    public Action StopCarShake { get; }
-    public Action DestroyShake { get; }
     public Action UpCar { get; }
     public Action DownCar { get; }
     /// <summary>The car's tyre squeal.</summary>
     public SoundType Squeal { get; }
     /// <summary>The squeal requests: "loop X" (kept on until stopped) and "stop X".</summary>
     public List<string> Sounds { get; } = new();
+
+    public void CarShake() => car.CarShake();
+    public void StopCarShake() => car.StopCarShake();
+    public void DestroyShake() => car.DestroyShake();
 
     public override string ToString() => Name;
 
@@ -81,9 +73,14 @@ internal sealed class EffectsCar
     /// <summary>Prepares the car for a match in a world, as a new level does.</summary>
     public void Prepare(WorldType world) => prepare(world);
 
-    public List<ParticleEffect> WheelDustOf(WorldType world) => lists(world).Wheel;
-    public List<ParticleEffect> ForwardDustOf(WorldType world) => lists(world).Forward;
-    public List<ParticleEffect> RedZoneWheelsOf(WorldType world) => lists(world).RedZone;
+    public List<ParticleEffect> WheelDustOf(WorldType world) =>
+        Pick(world, car.firstWorldwheelParticles, car.secondWorldwheelParticles, car.thirdWorldwheelParticles);
+
+    public List<ParticleEffect> ForwardDustOf(WorldType world) =>
+        Pick(world, car.firstWorldForwardWheelParticles, car.secondWorldForwardWheelParticles, car.thirdWorldForwardWheelParticles);
+
+    public List<ParticleEffect> RedZoneWheelsOf(WorldType world) =>
+        Pick(world, car.firstWorldZoneWheelParticles, car.secondWorldZoneWheelParticles, car.thirdWorldZoneWheelParticles);
 
     public void Run(float seconds)
     {
@@ -96,31 +93,19 @@ internal sealed class EffectsCar
         var rig = new CarRig();
         if (wheelSets > 0) rig.Profile.InstalledDetails.Add(rig.WheelA);
         rig.Profile.InstalledDetails.Add(rig.MotorA);
-        var car = rig.Car;
         // As the car's set-up builds them: the forward dust is off until a world shows it.
         for (int w = 0; w < 3; w++) rig.ForwardDust((WorldType)w).SceneObject.SetActive(false);
-        var p = rig.Tuning.GameBaseParameters;
-        return new EffectsCar(Player, rig.Scene, rig.Shake, rig.Tilt, p.TimeToCarUp, p.TimeToCarDown,
-            world => { rig.Profile.WorldType = world; GameManager.RaisePrepereLevel(); },
-            world => (Pick(world, car.firstWorldwheelParticles, car.secondWorldwheelParticles, car.thirdWorldwheelParticles),
-                Pick(world, car.firstWorldForwardWheelParticles, car.secondWorldForwardWheelParticles, car.thirdWorldForwardWheelParticles),
-                Pick(world, car.firstWorldZoneWheelParticles, car.secondWorldZoneWheelParticles, car.thirdWorldZoneWheelParticles)),
-            car.PlayerWheelParticle, car.CarShake, car.StopCarShake, car.DestroyShake, car.UpCar, car.DownCar,
-            SoundType.PlayerTiersSqual);
+        var car = rig.Car;
+        return new EffectsCar(Player, car, rig.Tilt, world => { rig.Profile.WorldType = world; GameManager.RaisePrepereLevel(); },
+            car.PlayerWheelParticle, car.UpCar, car.DownCar, SoundType.PlayerTiersSqual);
     }
 
     private static EffectsCar TheOpponent()
     {
         var rig = EnemyRig.Full(3);
         var car = rig.Enemy;
-        var p = rig.GameStorage.GameBaseParameters;
-        return new EffectsCar(Opponent, rig.Scene, car.shakeContainer!, car.enemyContainer!, p.TimeToCarUp, p.TimeToCarDown,
-            world => { rig.Profile.WorldType = world; car.PrepereForLevel(); },
-            world => (Pick(world, car.firstWorldwheelParticles, car.secondWorldwheelParticles, car.thirdWorldwheelParticles),
-                Pick(world, car.firstWorldForwardWheelParticles, car.secondWorldForwardWheelParticles, car.thirdWorldForwardWheelParticles),
-                Pick(world, car.firstWorldZoneWheelParticles, car.secondWorldZoneWheelParticles, car.thirdWorldZoneWheelParticles)),
-            car.EnemyWheelParticle, car.CarShake, car.StopCarShake, car.DestroyShake, car.UpCar, car.DownCar,
-            SoundType.EnemyTiersSqual);
+        return new EffectsCar(Opponent, car, car.enemyContainer!, world => { rig.Profile.WorldType = world; car.PrepereForLevel(); },
+            car.EnemyWheelParticle, car.UpCar, car.DownCar, SoundType.EnemyTiersSqual);
     }
 
     private static T Pick<T>(WorldType world, T alpha, T beta, T gamma) =>

@@ -4,6 +4,7 @@ using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
@@ -81,7 +82,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void The_trap_hooks_bring_the_close_ups_and_preparing_a_match_puts_the_rig_back_at_once()
+    public void The_trap_and_shop_hooks_bring_their_views_and_preparing_a_match_puts_the_rig_back_at_once()
     {
         TrapNeighbours.SetPlayerTrapPositionAction!();
         Run(0.1f);
@@ -92,6 +93,10 @@ public class CameraControllerTests
         GameManager.RaisePrepereLevel();
         AssertPose(rig.StartPosition, rig.StartRotation);
         AssertPose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraAngles);
+
+        // The gachapon panel's hook takes the gachapon view at once.
+        ShopNeighbours.SetGachaponPositionAction!();
+        AssertPose(rig.gachaponPosition, rig.gachaponRotation);
     }
 
     [Fact]

@@ -59,35 +59,15 @@ public static class CarSetup
         var root = model.Root.Transform;
         var car = new PlayerController
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
-            gameStorageSO = gameStorage,
-            shakeContainer = model.ShakeContainer,
             playerContainer = model.TiltContainer,
-            carBodies = pieces.Bodies,
-            carDetails = pieces.Details,
-            baseWheelsContainer = pieces.BaseWheelsContainer,
-            baseWheels = pieces.BaseWheels,
-            baseEngines = pieces.BaseEngines,
             previewPosition = root.Position,
             previewRotation = root.Euler,
             gamePosition = root.Position,
             gameRotationn = root.Euler,
             rope = model.Rope.Root.Transform,
-            firstWorldwheelParticles = pieces.WheelParticles[0],
-            firstWorldForwardWheelParticles = pieces.ForwardWheelParticles[0],
-            firstWorldZoneWheelParticles = pieces.ZoneWheelParticles[0],
-            secondWorldwheelParticles = pieces.WheelParticles[1],
-            secondWorldForwardWheelParticles = pieces.ForwardWheelParticles[1],
-            secondWorldZoneWheelParticles = pieces.ZoneWheelParticles[1],
-            thirdWorldwheelParticles = pieces.WheelParticles[2],
-            thirdWorldForwardWheelParticles = pieces.ForwardWheelParticles[2],
-            thirdWorldZoneWheelParticles = pieces.ZoneWheelParticles[2],
-            destroyDetailParticles = pieces.DestroyDetailParticles,
-            explosionParticles = pieces.ExplosionParticles,
-            motorBurnParticle = pieces.MotorBurnParticle,
             playerCanvas = playerCanvas,
         };
+        GivePieces(car, model, pieces, registry, playerStorage, gameStorage);
         model.Root.AddComponent(car);
         model.Driver.Root.AddComponent(new PlayerInCarController
         {
@@ -95,6 +75,36 @@ public static class CarSetup
             headRigidbodies = pieces.HeadRigidbodies,
         });
         return car;
+    }
+
+    /// <summary>
+    /// Gives either car's controller what both have alike: the shared objects, the shaking node, the pieces and
+    /// the effects of every world. Call it before the controller is added to the car.
+    /// </summary>
+    public static void GivePieces(CarController car, CarModel model, CarPieces pieces, DependencyContainer registry,
+        PlayerStorage playerStorage, GameStorage gameStorage)
+    {
+        car.dependencyContainerSO = registry;
+        car.playerStorageSO = playerStorage;
+        car.gameStorageSO = gameStorage;
+        car.shakeContainer = model.ShakeContainer;
+        car.carBodies = pieces.Bodies;
+        car.carDetails = pieces.Details;
+        car.baseWheelsContainer = pieces.BaseWheelsContainer;
+        car.baseWheels = pieces.BaseWheels;
+        car.baseEngines = pieces.BaseEngines;
+        car.firstWorldwheelParticles = pieces.WheelParticles[0];
+        car.firstWorldForwardWheelParticles = pieces.ForwardWheelParticles[0];
+        car.firstWorldZoneWheelParticles = pieces.ZoneWheelParticles[0];
+        car.secondWorldwheelParticles = pieces.WheelParticles[1];
+        car.secondWorldForwardWheelParticles = pieces.ForwardWheelParticles[1];
+        car.secondWorldZoneWheelParticles = pieces.ZoneWheelParticles[1];
+        car.thirdWorldwheelParticles = pieces.WheelParticles[2];
+        car.thirdWorldForwardWheelParticles = pieces.ForwardWheelParticles[2];
+        car.thirdWorldZoneWheelParticles = pieces.ZoneWheelParticles[2];
+        car.destroyDetailParticles = pieces.DestroyDetailParticles;
+        car.explosionParticles = pieces.ExplosionParticles;
+        car.motorBurnParticle = pieces.MotorBurnParticle;
     }
 
     /// <summary>The engine sound of a motor style: four sounds, two styles each, the player's or the opponent's set.</summary>

@@ -32,34 +32,14 @@ public static class EnemyCarSetup
 
         var enemy = new EnemyController
         {
-            dependencyContainerSO = dependencyContainer,
-            playerStorageSO = playerStorage,
-            gameStorageSO = gameStorage,
             levelStorageSO = levelStorage,
             nicknamesStorageSO = nicknamesStorage,
-            shakeContainer = model.ShakeContainer,
             enemyContainer = model.TiltContainer,
-            carBodies = pieces.Bodies,
-            carDetails = pieces.Details,
-            baseWheelsContainer = pieces.BaseWheelsContainer,
-            baseWheels = pieces.BaseWheels,
-            baseEngines = pieces.BaseEngines,
             enemyCanvas = plate.Canvas,
             enemyIcon = plate.Icon,
             enemyNameText = plate.Name,
-            firstWorldwheelParticles = pieces.WheelParticles[0],
-            firstWorldForwardWheelParticles = pieces.ForwardWheelParticles[0],
-            firstWorldZoneWheelParticles = pieces.ZoneWheelParticles[0],
-            secondWorldwheelParticles = pieces.WheelParticles[1],
-            secondWorldForwardWheelParticles = pieces.ForwardWheelParticles[1],
-            secondWorldZoneWheelParticles = pieces.ZoneWheelParticles[1],
-            thirdWorldwheelParticles = pieces.WheelParticles[2],
-            thirdWorldForwardWheelParticles = pieces.ForwardWheelParticles[2],
-            thirdWorldZoneWheelParticles = pieces.ZoneWheelParticles[2],
-            explosionParticles = pieces.ExplosionParticles,
-            destroyDetailParticles = pieces.DestroyDetailParticles,
-            motorBurnParticle = pieces.MotorBurnParticle,
         };
+        CarSetup.GivePieces(enemy, model, pieces, dependencyContainer, playerStorage, gameStorage);
         enemy.CurrentWheels = enemy.baseWheels;
         root.AddComponent(enemy);
         return enemy;
