@@ -145,6 +145,10 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>Restarts towards a new end value over a new length, with an easing and a completion action (null: none).</summary>
+    public Tween RestartTo<T>(T endValue, float duration, Ease ease, Action? onComplete) =>
+        ChangeEndValue(endValue).ChangeDuration(duration).SetEase(ease).OnComplete(onComplete).Restart();
+
     /// <summary>Changes the end value of a tween of that kind of value (for Euler-angle rotations: the angles), for its next play.</summary>
     public Tween ChangeEndValue<T>(T endValue)
     {

@@ -78,24 +78,24 @@ public class CarPart : Behaviour
     {
         RecordStart();
         PrepareTweens();
-        Play(localMove!, destroyPosition, SlideSeconds, Ease.Linear, null);
-        Play(localTurn!, destroyRotation, SlideSeconds, Ease.Linear, hideMesh);
+        localMove!.RestartTo(destroyPosition, SlideSeconds, Ease.Linear, null);
+        localTurn!.RestartTo(destroyRotation, SlideSeconds, Ease.Linear, hideMesh);
     }
 
     /// <summary>Red-zone damage: flies off by an offset while spinning, then shrinks to nothing.</summary>
     internal void FlyOff(Vector3 offset, Vector3 endAngles)
     {
         var t = BreakLoose();
-        Play(worldMove!, t.Position + offset, FlySeconds, TweenManager.DefaultEase, shrinkAway);
-        Play(worldTurn!, endAngles, FlySeconds, TweenManager.DefaultEase, null);
+        worldMove!.RestartTo(t.Position + offset, FlySeconds, TweenManager.DefaultEase, shrinkAway);
+        worldTurn!.RestartTo(endAngles, FlySeconds, TweenManager.DefaultEase, null);
     }
 
     /// <summary>The explosion: flies off by an offset while spinning and vanishes when the turn ends.</summary>
     internal void BlowAway(Vector3 offset, Vector3 endAngles, float seconds)
     {
         var t = BreakLoose();
-        Play(worldMove!, t.Position + offset, seconds, TweenManager.DefaultEase, null);
-        Play(worldTurn!, endAngles, seconds, TweenManager.DefaultEase, hideMesh);
+        worldMove!.RestartTo(t.Position + offset, seconds, TweenManager.DefaultEase, null);
+        worldTurn!.RestartTo(endAngles, seconds, TweenManager.DefaultEase, hideMesh);
     }
 
     /// <summary>Sideways offset of a piece leaving the car: to its own side, the left one for the middle.</summary>
@@ -111,7 +111,7 @@ public class CarPart : Behaviour
         return t;
     }
 
-    private void ShrinkAway() => Play(shrink!, Vector3.Zero, ShrinkSeconds, TweenManager.DefaultEase, hideMesh);
+    private void ShrinkAway() => shrink!.RestartTo(Vector3.Zero, ShrinkSeconds, TweenManager.DefaultEase, hideMesh);
 
     private void PrepareTweens()
     {
@@ -123,9 +123,6 @@ public class CarPart : Behaviour
         localTurn = t.TweenLocalRotation(Vector3.Zero, SlideSeconds).Prepare();
         shrink = t.TweenScale(Vector3.Zero, ShrinkSeconds).Prepare();
     }
-
-    private static void Play(Tween tween, Vector3 end, float seconds, Ease ease, Action? done) =>
-        tween.ChangeEndValue(end).ChangeDuration(seconds).SetEase(ease).OnComplete(done).Restart();
 
     private void HideMesh()
     {
