@@ -113,7 +113,8 @@ public class CarPart : Behaviour
 
     private void ShrinkAway() => shrink!.RestartTo(Vector3.Zero, ShrinkSeconds, TweenManager.DefaultEase, hideMesh);
 
-    private void PrepareTweens()
+    /// <summary>Makes the piece's tweens now (the set-up does it for every body, shown or not), so its first break costs no memory.</summary>
+    public void PrepareTweens()
     {
         if (shrink != null) return;
         var t = Transform;
