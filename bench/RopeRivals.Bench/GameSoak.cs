@@ -18,6 +18,7 @@ public sealed class GameSoak
             new MemoryResources(typeof(GameSession).Assembly), new SilentVibrator());
         GameRandom.Shared.Seed(seed);
         Session = MainScene.Build(platform, new GameOptions { Autoplay = true });
+        Session.Scene.IsRendered = false; // as headless: nothing draws it
     }
 
     public GameSession Session { get; }

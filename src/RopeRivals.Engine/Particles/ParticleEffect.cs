@@ -159,7 +159,7 @@ public sealed class ParticleEffect : Behaviour
         Matrix4x4 toWorld = Transform.LocalToWorldMatrix;
         Age(dt, toWorld);
         if (playing) Advance(dt, toWorld);
-        RefreshView(toWorld);
+        if (Scene.IsRendered) RefreshView(toWorld);
     }
 
     internal override void OnEnabledInternal() => Scene.Registry<ParticleEffect>().Add(this);

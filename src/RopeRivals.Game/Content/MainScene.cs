@@ -61,7 +61,8 @@ public static class MainScene
         var crowd = CrowdModelBuilder.Build(scene, library);
         foreach (var figure in crowd.Figures)
         {
-            var animator = figure.Root.AddComponent<Animator>();
+            // The crowd is for the eye only: a headless run skips posing it.
+            var animator = figure.Root.AddComponent(new Animator { CullWhenNotRendered = true });
             figure.Root.AddComponent(new OtherStickmanObject { animator = animator, animation = (AnimationOtherStickman)figure.SuggestedAnimation });
         }
 
