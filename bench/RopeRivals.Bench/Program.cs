@@ -10,8 +10,15 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
-// "--alloc": where steady play allocates; "--time": where it spends its time (each from a traced child run);
+// "--alloc [start-up]": where steady play (or building the game) allocates; "--time": where it spends its time (each from a traced child run);
 // "--pacing": the frame-rate manager on the real clock, for a few sleep margins.
+if (TracedRun.IsStartUpChild(args))
+{
+    GameSoak? built = null;
+    TracedRun.RunChild(() => { }, () => built = new GameSoak());
+    GC.KeepAlive(built);
+    return;
+}
 if (TracedRun.IsChild(args))
 {
     var traced = new GameSoak();
@@ -20,7 +27,7 @@ if (TracedRun.IsChild(args))
 }
 if (args.Length > 0 && args[0] == "--alloc")
 {
-    AllocationSources.Report();
+    AllocationSources.Report(startUp: args.Length > 1 && args[1] == "start-up");
     return;
 }
 if (args.Length > 0 && args[0] == "--pacing")

@@ -34,7 +34,9 @@ public static class MainScene
         var registry = new DependencyContainer();
         var details = DetailCatalog.Create();
         var gameStorage = GameTuning.Create();
-        var sounds = SoundCatalog.Build();
+        // The sounds are synthesized on other cores while the rest is built; until then the scene only holds the catalog.
+        var sounds = new SoundsStorage();
+        var synthesis = Task.Run(() => SoundCatalog.Fill(sounds));
         var levels = LevelsData.CreateLevelStorage();
         var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
@@ -100,6 +102,7 @@ public static class MainScene
             var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
             session.Autoplay = autoplayer.Step;
         }
+        synthesis.GetAwaiter().GetResult();
         return session;
     }
 
