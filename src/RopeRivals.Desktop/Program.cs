@@ -17,6 +17,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
+        // Early: a request to stop that comes while the game starts up quits it at its first frame.
+        using var termination = new TerminationRequests();
         HostOptions options;
         try
         {
@@ -63,6 +66,7 @@ internal static class Program
         using (services)
         {
             var log = services.Log;
+            termination.Log = log;
             log.Info($"Rope Rivals {GameVersion.Text} starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
             fonts?.Report(log);
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
@@ -70,7 +74,6 @@ internal static class Program
             // clock, on which the game's pacer never waits.
             if (!options.Headless && !options.FixedClock) services.Platform.Timing = new StopwatchFrameTiming();
             var script = LoadScript(options.ScriptFile, log);
-            var termination = new TerminationRequests(log);
             try
             {
                 return options.Headless
@@ -81,10 +84,6 @@ internal static class Program
             {
                 log.Error($"Rope Rivals stopped by an error: {e}");
                 return ExitFailure;
-            }
-            finally
-            {
-                termination.Dispose();
             }
         }
     }
@@ -149,7 +148,8 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
-            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon, mode);
+            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
+                driver.Session.PanelsShown, mode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

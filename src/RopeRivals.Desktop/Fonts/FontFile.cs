@@ -100,14 +100,16 @@ internal static class FontFile
         bool bold = (macStyle & 1) != 0 || weight >= 600;
         bool italic = (macStyle & 2) != 0;
         return new FontFace(path, index, !standalone, bold, italic,
-            standalone ? data : Standalone(data, at, tables.Values));
+            standalone ? () => data : () => Standalone(data, at, tables.Values));
     }
 
     private static void CheckOutlines(byte[] data, Dictionary<uint, FontTable> tables, int glyphs, int locaFormat)
     {
         if (!tables.TryGetValue(Tag("glyf"), out var glyf))
         {
-            if (tables.ContainsKey(Tag("CFF "))) return; // the rasteriser reads these outlines with bounds checks
+            // Compact outlines (OpenType "CFF "): the header is checked; the rasteriser walks the rest itself.
+            if (tables.TryGetValue(Tag("CFF "), out var cff) && cff.Length >= 4 && data[cff.Offset] == 1 && data[cff.Offset + 2] < cff.Length)
+                return;
             throw new FontFormatException("the font has no outlines the game can draw");
         }
         if (locaFormat > 1) throw new FontFormatException("the glyph index format is unknown");
@@ -164,13 +166,12 @@ internal static class FontFile
     /// </summary>
     private static byte[] Standalone(byte[] data, int faceOffset, IEnumerable<FontTable> tables)
     {
-        var list = tables.OrderBy(t => t.Offset).ToList();
-        long size = 12 + 16L * list.Count + list.Sum(t => (t.Length + 3L) & ~3L);
+        var directory = tables.OrderBy(t => t.Tag).ToList(); // a table directory is sorted by tag
+        long size = 12 + 16L * directory.Count + directory.Sum(t => (t.Length + 3L) & ~3L);
         var result = new byte[size];
         Array.Copy(data, faceOffset, result, 0, 12);
-        BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), (ushort)list.Count);
-        int write = 12 + 16 * list.Count;
-        var directory = list.OrderBy(t => t.Tag).ToList(); // the directory is sorted by tag
+        BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), (ushort)directory.Count);
+        int write = 12 + 16 * directory.Count;
         for (int i = 0; i < directory.Count; i++)
         {
             var t = directory[i];

@@ -17,20 +17,33 @@ internal sealed class TerminationRequests : IDisposable
 
     private static readonly PosixSignal[] Requests = { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT, PosixSignal.SIGQUIT };
 
-    private readonly ILog log;
     private readonly List<PosixSignalRegistration> registrations = new();
     private readonly ManualResetEventSlim quitFinished = new();
     private readonly object gate = new();
     private SessionDriver? driver;
-    private bool requested;
+    private ILog? log;
+    private string? request;
 
-    public TerminationRequests(ILog log)
+    public TerminationRequests()
     {
-        this.log = log;
         foreach (var signal in Requests)
         {
             try { registrations.Add(PosixSignalRegistration.Create(signal, Handle)); }
             catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    /// <summary>Where the request is written down, once the log is open (a request before that is written then).</summary>
+    public ILog? Log
+    {
+        get => log;
+        set
+        {
+            lock (gate)
+            {
+                log = value;
+                if (request != null) log?.Info(request + " (during start-up)");
+            }
         }
     }
 
@@ -40,7 +53,7 @@ internal sealed class TerminationRequests : IDisposable
         lock (gate)
         {
             driver = session;
-            if (requested) session.RequestExternalQuit();
+            if (request != null) session.RequestExternalQuit();
         }
     }
 
@@ -48,10 +61,10 @@ internal sealed class TerminationRequests : IDisposable
     {
         lock (gate)
         {
-            if (requested) return; // not cancelled: the system ends the process
-            requested = true;
+            if (request != null) return; // not cancelled: the system ends the process
+            request = $"Termination request ({context.Signal}): quitting";
             context.Cancel = true;
-            log.Info($"Termination request ({context.Signal}): quitting");
+            log?.Info(request);
             driver?.RequestExternalQuit();
         }
         quitFinished.Wait(QuitPatience);

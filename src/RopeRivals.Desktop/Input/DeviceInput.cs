@@ -9,7 +9,8 @@ namespace RopeRivals.Desktop.Input;
 /// The mouse, keyboard and first gamepad as the game's input: the left mouse button is the pointer
 /// (in viewport pixels, y down), Space and the gamepad's A hold the hold button, Escape, Backspace and
 /// the gamepad's B are the back key, the arrows, D-pad and stick move the interface's focus and Enter, Space
-/// and A press the focused control. Mouse buttons are ignored while the window has no focus.
+/// and A press the focused control; the wheel, Page Up/Page Down and the gamepad's shoulders scroll lists.
+/// Mouse buttons and the wheel are ignored while the window has no focus.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -18,6 +19,9 @@ internal sealed class DeviceInput
 
     private bool pressed;
     private Point lastPosition = new(int.MinValue, int.MinValue);
+    private int? lastWheel;
+    // MonoGame counts 120 per notch of the wheel.
+    private const float WheelNotch = 120f;
 
     public void Update(SessionDriver driver, Rectangle viewport, bool focused)
     {
@@ -37,16 +41,21 @@ internal sealed class DeviceInput
         driver.SetPhysicalKey(Key.Left, keyboard.IsKeyDown(Keys.Left) || (pad.IsConnected && pad.DPad.Left == ButtonState.Pressed) || stick.X < -StickThreshold);
         driver.SetPhysicalKey(Key.Right, keyboard.IsKeyDown(Keys.Right) || (pad.IsConnected && pad.DPad.Right == ButtonState.Pressed) || stick.X > StickThreshold);
         driver.SetPhysicalKey(Key.Submit, keyboard.IsKeyDown(Keys.Enter) || hold);
+        driver.SetPhysicalKey(Key.ScrollUp, keyboard.IsKeyDown(Keys.PageUp) || (pad.IsConnected && pad.Buttons.LeftShoulder == ButtonState.Pressed));
+        driver.SetPhysicalKey(Key.ScrollDown, keyboard.IsKeyDown(Keys.PageDown) || (pad.IsConnected && pad.Buttons.RightShoulder == ButtonState.Pressed));
 
         var mouse = Mouse.GetState();
         var input = driver.Scene.Input;
         var at = new System.Numerics.Vector2(mouse.X - viewport.X, mouse.Y - viewport.Y);
-        bool down = focused && mouse.LeftButton == ButtonState.Pressed;
+        bool pressedNow = focused && mouse.LeftButton == ButtonState.Pressed;
         bool inside = viewport.Contains(mouse.X, mouse.Y);
+        int wheel = mouse.ScrollWheelValue;
+        if (lastWheel is int before && wheel != before && focused && inside) input.Scroll((wheel - before) / WheelNotch);
+        lastWheel = wheel;
         bool moved = mouse.Position != lastPosition;
         lastPosition = mouse.Position;
 
-        if (down && !pressed)
+        if (pressedNow && !pressed)
         {
             // A press starts only on the game's screen, not on the bars around it.
             if (inside)
@@ -55,7 +64,7 @@ internal sealed class DeviceInput
                 input.PointerDown(at);
             }
         }
-        else if (!down && pressed)
+        else if (!pressedNow && pressed)
         {
             pressed = false;
             input.PointerUp(at);

@@ -80,7 +80,7 @@ internal sealed class InputScript
                 break;
             case "key" or "keyup":
                 if (parts.Length != 3) { why = $"{verb} needs a key name"; return false; }
-                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back, backspace, up, down, left, right, enter or submit"; return false; }
+                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back, backspace, up, down, left, right, enter, submit, pageup or pagedown"; return false; }
                 ev = new ScriptEvent(t, verb == "key" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: key);
                 break;
             case "pause" or "resume":
@@ -109,6 +109,8 @@ internal sealed class InputScript
             case "left": key = Key.Left; return true;
             case "right": key = Key.Right; return true;
             case "enter" or "return" or "submit": key = Key.Submit; return true;
+            case "pageup": key = Key.ScrollUp; return true;
+            case "pagedown": key = Key.ScrollDown; return true;
             default: key = default; return false;
         }
     }

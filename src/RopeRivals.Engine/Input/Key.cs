@@ -17,4 +17,8 @@ public enum Key
     Right,
     /// <summary>Presses the focused control (Enter, Space, a gamepad's A).</summary>
     Submit,
+    /// <summary>Scrolls a list a page towards its top (Page Up, a gamepad's left shoulder).</summary>
+    ScrollUp,
+    /// <summary>Scrolls a list a page towards its end (Page Down, a gamepad's right shoulder).</summary>
+    ScrollDown,
 }

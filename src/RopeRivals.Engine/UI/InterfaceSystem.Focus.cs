@@ -8,6 +8,8 @@ namespace RopeRivals.Engine;
 /// direction or Submit key, and hidden again by a pointer press. With no focus in view, the first key picks the
 /// control marked <see cref="Selectable.PreferredFocus"/> (else the one nearest the top left).
 /// A Submit that comes with a Hold taken by a hold area (Space on the match screen) presses nothing.
+/// In a scrolling list the focus takes the list along: with nothing further in view the list scrolls on to bring
+/// the next control in, and the focused control is always scrolled fully into view.
 /// </summary>
 public sealed partial class InterfaceSystem
 {
@@ -33,7 +35,45 @@ public sealed partial class InterfaceSystem
         var current = ReachableFocus();
         if (current == null) { SetFocus(PickStart()); return; }
         var next = Nearest(current, key);
+        if (next == null && ScrollOn(current, key)) next = Nearest(current, key);
         SetFocus(next ?? current);
+        if (next != null) KeepInView(next);
+    }
+
+    // Up or down at the edge of a scrolling list: the list moves on a step.
+    private bool ScrollOn(Selectable from, Key key)
+    {
+        if (key is not (Key.Up or Key.Down)) return false;
+        var list = FindScroll(from.SceneObject);
+        if (list == null || list.KeyStep <= 0f) return false;
+        list.ScrollBy(key == Key.Down ? list.KeyStep : -list.KeyStep);
+        UpdateLayout();
+        return true;
+    }
+
+    // Scrolls the list holding a control until the whole control shows.
+    private void KeepInView(Selectable control)
+    {
+        var list = FindScroll(control.SceneObject);
+        var view = list?.Viewport ?? list?.SceneObject.GetComponent<RectTransform>();
+        var rt = control.SceneObject.GetComponent<RectTransform>();
+        if (list == null || view?.LaidOutRoot == null || rt?.LaidOutRoot == null) return;
+        var (viewTop, viewBottom) = PixelSpan(view);
+        var (top, bottom) = PixelSpan(rt);
+        float scale = view.LaidOutRoot.ComputeScale(scene.Platform.ScreenWidth, scene.Platform.ScreenHeight);
+        // Pixels point down, canvas units up.
+        float pixels = top < viewTop ? top - viewTop : bottom > viewBottom ? bottom - viewBottom : 0f;
+        if (pixels == 0f) return;
+        list.ScrollBy(pixels / scale);
+        UpdateLayout();
+    }
+
+    private static (float Top, float Bottom) PixelSpan(RectTransform rt)
+    {
+        var m = rt.LaidOutToRoot * rt.LaidOutRoot!.LaidOutRootToPixels;
+        var r = rt.LaidOutRect;
+        float a = Vector2.Transform(new Vector2(r.X, r.Y), m).Y, b = Vector2.Transform(new Vector2(r.X, r.YMax), m).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     private void SubmitDown()

@@ -41,12 +41,19 @@ public sealed partial class InterfaceSystem
             stale = e.Action == PointerAction.Down ? Down(e) : Up(e);
         }
 
+        if (scene.Input.ScrollDelta != 0f) Wheel(scene.Input.ScrollDelta);
+
         holdTakenThisFrame = false;
         for (int k = 0; k < Keys.Length; k++)
         {
             var key = Keys[k];
             bool down = scene.Input.GetKeyDown(key), up = scene.Input.GetKeyUp(key);
             if (!down && !up) continue;
+            if (key is Key.ScrollUp or Key.ScrollDown)
+            {
+                if (down) ScrollKey(key == Key.ScrollDown ? 1f : -1f);
+                continue;
+            }
             if (IsFocusKey(key))
             {
                 if (down) UpdateLayout();
@@ -62,6 +69,31 @@ public sealed partial class InterfaceSystem
                 if (key == Key.Hold) holdTakenThisFrame = taken;
                 if (up && !scene.Input.GetKey(key)) ReleaseKey(key);
             }
+        }
+    }
+
+    // The wheel scrolls the list under the pointer: turning it away from the user goes towards the list's top.
+    private void Wheel(float notches)
+    {
+        UpdateLayout();
+        var hit = Raycast(scene.Input.PointerPosition);
+        if (hit == null) return;
+        var scroll = FindScroll(hit.SceneObject);
+        scroll?.ScrollBy(-notches * scroll.WheelStep);
+    }
+
+    // A scroll key scrolls every list in view that takes keys.
+    private void ScrollKey(float direction)
+    {
+        UpdateLayout();
+        var lists = scene.Registry<ScrollRect>();
+        for (int i = 0; i < lists.Count; i++)
+        {
+            var s = lists[i];
+            if (s.KeyStep <= 0f || !s.Enabled) continue;
+            var rt = s.SceneObject.GetComponent<RectTransform>();
+            if (rt == null || rt.LaidOutStamp != stamp || rt.LaidOutRoot == null) continue;
+            s.ScrollBy(direction * s.KeyStep);
         }
     }
 

@@ -105,24 +105,17 @@ public sealed class PlayerStorage
             log.Error("Error Loading Data");
             KeepDamagedCopy(files, log, reason);
         }
-        if (!files.Exists(BackupName)) return new Player();
-
         string backupPath = files.DataPath + "/" + BackupName;
-        switch (ReadFile(files, BackupName, log, out var fromBackup, out string? backupReason))
+        var backup = ReadFile(files, BackupName, log, out var fromBackup, out string? backupReason);
+        if (backup == FileRead.Loaded)
         {
-            case FileRead.Loaded:
-                // The file on disk is not a good one: the next save replaces it and leaves the backup as it is.
-                log.Warning($"Recovered the profile from the backup {backupPath} ({fromBackup!.Coins} coins, world {fromBackup.WorldType}, level {fromBackup.LevelNameType})");
-                return fromBackup;
-            case FileRead.Damaged:
-                log.Error($"The backup {backupPath} can not be used either ({backupReason}); starting a new profile");
-                return new Player();
-            case FileRead.Unreadable:
-                log.Error($"The backup {backupPath} can not be read ({backupReason}); starting a new profile");
-                return new Player();
-            default:
-                return new Player();
+            // The file on disk is not a good one: the next save replaces it and leaves the backup as it is.
+            log.Warning($"Recovered the profile from the backup {backupPath} ({fromBackup!.Coins} coins, world {fromBackup.WorldType}, level {fromBackup.LevelNameType})");
+            return fromBackup;
         }
+        if (backup is FileRead.Damaged or FileRead.Unreadable)
+            log.Error($"The backup {backupPath} can not be used either ({backupReason}); starting a new profile");
+        return new Player();
     }
 
     private enum FileRead { Loaded, Missing, Empty, Damaged, Unreadable }

@@ -1,6 +1,7 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Shop;
 
@@ -75,7 +76,7 @@ public class GachaponPanelController : Behaviour, IInterfacePanel
 
     private void PreperePanel()
     {
-        ShopNeighbours.SetGachaponPositionAction?.Invoke();
+        CameraController.RaiseSetGachaponPosition();
         exitButton?.SceneObject.SetActive(false);
         isGachaOpened = false;
     }

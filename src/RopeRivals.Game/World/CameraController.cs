@@ -2,7 +2,6 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
-using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.World;
@@ -18,7 +17,8 @@ public partial class CameraController : Behaviour
     /// <summary>Looked up as a layer name it names none, so the lookup's −1 sets every bit: every layer.</summary>
     public const string EveryLayerName = "Everything";
 
-    public const float MenuMoveSeconds = 0f;
+    /// <summary>The duration given to the moves made at once (it is not used).</summary>
+    public const float AtOnce = 0f;
     public const float BaseMoveSeconds = 0.5f;
     public const float TrapMoveSeconds = 0.2f;
     public const float CountdownStartSeconds = 0.3f;
@@ -116,10 +116,9 @@ public partial class CameraController : Behaviour
         SetCameraPositionFromTransform += cameraPositionFromTransform;
         SetCameraPositionFromCoordinate += cameraPositionFromCoordinate;
         GameManager.PrepereLevelAction += prepareForLevel;
-        // The trap and the shop ask for their views through their hooks: they raise the rig's own events.
+        // The trap asks for its views through its hooks: they raise the rig's own events.
         TrapNeighbours.SetPlayerTrapPositionAction = RaiseSetPlayerTrapPosition;
         TrapNeighbours.SetEnemyTrapPositionAction = RaiseSetEnemyTrapPosition;
-        ShopNeighbours.SetGachaponPositionAction = RaiseSetGachaponPosition;
         RecalculateOffsetCameraFromResolution();
     }
 
@@ -160,8 +159,8 @@ public partial class CameraController : Behaviour
             target = null;
     }
 
-    public void SetMenuPosition() => CameraPositionFromCoordinate(menuPosition, menuRotation, false, null, MenuMoveSeconds);
-    public void SetGachaponPosition() => CameraPositionFromCoordinate(gachaponPosition, gachaponRotation, false, null, MenuMoveSeconds);
+    public void SetMenuPosition() => CameraPositionFromCoordinate(menuPosition, menuRotation, false, null, AtOnce);
+    public void SetGachaponPosition() => CameraPositionFromCoordinate(gachaponPosition, gachaponRotation, false, null, AtOnce);
     public void SetBasePosition() => CameraPositionFromCoordinate(basePosition, baseRotation, true, null, BaseMoveSeconds);
     public void SetPlayerTrapPosition() => CameraPositionFromCoordinate(playerTrapPosition, playerTrapRotation, true, null, TrapMoveSeconds);
     public void SetEnemyTrapPosition() => CameraPositionFromCoordinate(enemyTrapPosition, enemyTrapRotation, true, null, TrapMoveSeconds);

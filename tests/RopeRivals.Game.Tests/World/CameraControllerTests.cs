@@ -4,7 +4,6 @@ using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
-using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
@@ -94,8 +93,8 @@ public class CameraControllerTests
         AssertPose(rig.StartPosition, rig.StartRotation);
         AssertPose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraAngles);
 
-        // The gachapon panel's hook takes the gachapon view at once.
-        ShopNeighbours.SetGachaponPositionAction!();
+        // The gachapon panel's request takes the gachapon view at once.
+        CameraController.RaiseSetGachaponPosition();
         AssertPose(rig.gachaponPosition, rig.gachaponRotation);
     }
 

@@ -48,6 +48,9 @@ public static class GaragePanelView
         var card = kit.Plate(listLayer, "ListCard", Bottom, new Vector2(0f, -30f), new Vector2(1060f, ListHeight + 60f), UiPalette.Night);
         var viewport = kit.Box(card.SceneObject, "Viewport", Top, new Vector2(0f, -36f), new Vector2(1010f, ListHeight - 40f));
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        // A clear surface under the tiles, so the wheel and a drag take hold between tiles too.
+        var surface = viewport.SceneObject.AddComponent<Image>();
+        surface.Color = Color.Clear;
         var content = kit.Box(viewport.SceneObject, "Content", Top, Vector2.Zero, new Vector2(1010f, 10f));
         scroll.Content = content;
         scroll.Viewport = viewport;
