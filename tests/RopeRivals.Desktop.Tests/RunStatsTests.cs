@@ -45,13 +45,15 @@ public class RunStatsTests
         Assert.Equal(dir.File("nested"), RunStats.MissingFolder(path)); // the run refuses to start; no folder is made
         Directory.CreateDirectory(dir.File("nested"));
         Assert.Null(RunStats.MissingFolder(path));
-        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2, mode: "test");
+        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2,
+            new Dictionary<string, int> { ["Promo"] = 1, ["Main"] = 2, ["Game"] = 3 }, mode: "test");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(3, root.GetProperty("matchesPlayed").GetInt32());
         Assert.Equal(2, root.GetProperty("matchesWon").GetInt32());
+        Assert.Equal("{\"Promo\":1,\"Main\":2,\"Game\":3}", root.GetProperty("panels").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.True(root.GetProperty("startupMs").GetDouble() > 0);
         // Frames from the first seconds of clock on count as steady play; the intervals need a frame before them.
         int steady = 300 - (int)(RunStats.SteadyAfterSeconds * 60) + 1;

@@ -54,6 +54,11 @@ public sealed class Scene
     public Fog Fog { get; } = new();
     /// <summary>The graphics quality level (the game uses 1 for low and 2 for high).</summary>
     public int QualityLevel { get; set; } = 2;
+    /// <summary>
+    /// False when no host draws the scene (a headless run): what exists for the eye only, such as culled
+    /// animators and the drawn view of particles, is not worked out.
+    /// </summary>
+    public bool IsRendered { get; set; } = true;
     /// <summary>Ambient light colour added to every lit mesh.</summary>
     public Color AmbientLight { get; set; } = new(0.45f, 0.45f, 0.5f);
 

@@ -45,11 +45,11 @@ public partial class MainPanelController
         int cost = gameStorageSO.GameBaseParameters.BaseGachaponCoast;
         if (player.FirstGacha)
         {
-            player.Coins -= cost / 2;
+            player.AddCoins(-(cost / 2));
             player.FirstGacha = false;
         }
-        else player.Coins -= cost;
-        MainPanelNeighbours.FillUserInfoPanelAction?.Invoke();
+        else player.AddCoins(-cost);
+        PanelNeighbours.FillUserInfoPanelAction?.Invoke();
         UIController.RaiseShowUIPanelAlone(UIPanelType.Gachapon);
     }
 }

@@ -27,6 +27,18 @@ public sealed class MeshBuilder
     /// <summary>Triangles added so far.</summary>
     public int TriangleCount => positions.Count / 3;
 
+    /// <summary>Empties the builder for the next mesh, keeping the room it has grown (so many meshes built in turn make little garbage).</summary>
+    public MeshBuilder Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        stack.Clear();
+        current = Matrix4x4.Identity;
+        mirrored = false;
+        return this;
+    }
+
     /// <summary>Applies a transform (in the frame of the current one) to everything added until the matching <see cref="Pop"/>.</summary>
     public MeshBuilder Push(Matrix4x4 transform)
     {
