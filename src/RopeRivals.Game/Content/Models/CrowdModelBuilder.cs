@@ -36,29 +36,40 @@ public static class CrowdModelBuilder
         return new CrowdModel(root, figures);
     }
 
+    // Limbs and heads are round; the shoes and faces are boxes and stay faceted.
+    private static MeshBuilder Round(MeshBuilder b)
+    {
+        b.SmoothRound = true;
+        return b;
+    }
+
     /// <summary>Builds one figure under a parent.</summary>
     public static StickFigureModel BuildFigure(Scene scene, Transform parent, MeshLibrary library, Color color, int suggestedAnimation)
     {
         string key = $"Crowd.{color.R:F2}.{color.G:F2}.{color.B:F2}.";
-        var limbDown = library.Get(key + "Arm", b => b.Capsule(Vector3.Zero, new Vector3(0f, -UpperArm, 0f), 0.06f, 5, color, 1));
+        var limbDown = library.Get(key + "Arm", b => Round(b).Capsule(Vector3.Zero, new Vector3(0f, -UpperArm, 0f), 0.06f, 5, color, 1));
         var forearm = library.Get(key + "Forearm", b =>
         {
+            Round(b);
             b.Capsule(Vector3.Zero, new Vector3(0f, -LowerArm, 0f), 0.055f, 5, color, 1);
             b.Icosphere(new Vector3(0f, -LowerArm - 0.04f, 0f), 0.07f, 0, Palette.White);
         });
-        var thigh = library.Get(key + "Thigh", b => b.Capsule(Vector3.Zero, new Vector3(0f, -UpperLeg, 0f), 0.07f, 5, color, 1));
+        var thigh = library.Get(key + "Thigh", b => Round(b).Capsule(Vector3.Zero, new Vector3(0f, -UpperLeg, 0f), 0.07f, 5, color, 1));
         var shin = library.Get(key + "Shin", b =>
         {
+            Round(b);
             b.Capsule(Vector3.Zero, new Vector3(0f, -LowerLeg + 0.05f, 0f), 0.065f, 5, color, 1);
             b.Box(new Vector3(0f, -LowerLeg + 0.02f, 0.06f), new Vector3(0.12f, 0.06f, 0.22f), Palette.Black);
         });
         var torso = library.Get(key + "Torso", b =>
         {
+            Round(b);
             b.Capsule(new Vector3(0f, 0.05f, 0f), new Vector3(0f, Torso - 0.05f, 0f), 0.12f, 6, color, 1);
             b.Capsule(new Vector3(-0.2f, Torso - 0.06f, 0f), new Vector3(0.2f, Torso - 0.06f, 0f), 0.06f, 5, color, 1);
         });
         var head = library.Get("Crowd.Head", b =>
         {
+            Round(b);
             b.Capsule(Vector3.Zero, new Vector3(0f, 0.08f, 0f), 0.05f, 5, Palette.Skin, 1);
             b.Icosphere(new Vector3(0f, 0.22f, 0f), 0.17f, 1, Palette.Skin);
             b.Box(new Vector3(-0.06f, 0.25f, 0.155f), new Vector3(0.04f, 0.05f, 0.02f), Palette.Black);

@@ -44,6 +44,7 @@ public static class DetailModelBuilder
             string key = $"Detail.{type}.{preset}";
             var mesh = library.Get(key, b =>
             {
+                b.SmoothRound = true; // pipes, stacks and bars are turned metal
                 var points = new List<Vector3>();
                 Draw(b, type, preset, points);
                 library.SetPoints(key, points.ToArray());

@@ -59,6 +59,7 @@ public static class StageModelBuilder
 
     private static void GearBase(MeshBuilder b)
     {
+        b.SmoothRound = true;
         b.Cylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.22f, 0f), 2.6f, 16, Palette.Steel, capColor: Palette.ChromeDark);
         b.Cylinder(new Vector3(0f, 0.22f, 0f), new Vector3(0.0f, 0.3f, 0f), 2.3f, 16, Palette.Hazard);
         b.Cylinder(new Vector3(0f, 0.3f, 0f), new Vector3(0f, 1.6f, 0f), 0.22f, 8, Palette.ChromeDark);
@@ -67,6 +68,7 @@ public static class StageModelBuilder
     // A pulley with a cog on top: the ropes wind round its groove at rope height.
     private static void Gear(MeshBuilder b)
     {
+        b.SmoothRound = true; // a round hub and rope; the teeth are boxes and stay sharp
         float groove = StageLayout.GearRopeRadius, y = StageLayout.RopeHeight;
         b.Cylinder(new Vector3(0f, 0.32f, 0f), new Vector3(0f, y - 0.12f, 0f), groove + 0.22f, 20, Palette.SportRed);
         b.Cylinder(new Vector3(0f, y - 0.12f, 0f), new Vector3(0f, y + 0.12f, 0f), groove - 0.02f, 20, Palette.Steel);
