@@ -40,6 +40,7 @@ internal static class CarBodyBuilder
             b.SmoothRound = true; // lamps, tyres and bars are round; the panels are boxes and stay faceted
             Shell(b, world, paint);
         }));
+        shell.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
         var partsParent = scene.CreateObject("Parts", root.Transform).Transform;
         var pieceShapes = Parts(world, paint);
         var parts = new List<CarPartModel>(pieceShapes.Count);
@@ -54,6 +55,7 @@ internal static class CarBodyBuilder
                 b.Pop();
             });
             var obj = MeshLibrary.Add(scene, partsParent, shape.Name, mesh);
+            obj.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
             obj.Transform.LocalPosition = shape.Center;
             parts.Add(new CarPartModel(obj, obj.GetComponent<MeshRenderer>()!, DestroyPosition(shape.Center, i), DestroyRotation(i)));
         }

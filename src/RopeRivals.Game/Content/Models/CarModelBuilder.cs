@@ -23,6 +23,7 @@ public static class CarModelBuilder
         tilt.LocalPosition = TiltPivot;
         var model = scene.CreateObject("Model", tilt).Transform;
         model.LocalPosition = -TiltPivot;
+        ContactShadows.AddUnderCar(scene, model);
 
         var bodiesRoot = scene.CreateObject("Bodies", model).Transform;
         var bodies = new List<CarBodyModel>(3);
@@ -65,6 +66,7 @@ public static class CarModelBuilder
             d.LocalPosition = new Vector3(s * DetailModelBuilder.WheelX, 0.05f, -DetailModelBuilder.AxleZ - 0.3f);
             dust.Add(d);
         }
+        ContactShadows.MarkCaster(root.Transform);
         return new CarModel(root, shake, tilt, model, bodies, baseWheels, wheels, driver, details, rope, plate, engine, dust);
     }
 
@@ -104,6 +106,7 @@ public static class CarModelBuilder
             b.Capsule(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.06f, 0f), 0.05f, 6, Palette.Skin, 1);
         });
         var head = MeshLibrary.Add(scene, root.Transform, "DriverHead", headMesh);
+        head.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.FittingGloss;
         head.Transform.LocalPosition = new Vector3(0f, 0.56f, -0.04f);
         return new DriverModel(root, body, head);
     }

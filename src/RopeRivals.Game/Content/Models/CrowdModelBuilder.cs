@@ -78,6 +78,7 @@ public static class CrowdModelBuilder
         });
 
         var root = scene.CreateObject("Stickman", parent);
+        ContactShadows.AddUnderFigure(root);
         var hips = scene.CreateObject("Hips", root.Transform).Transform;
         hips.LocalPosition = new Vector3(0f, UpperLeg + LowerLeg + 0.04f, 0f);
         var spine = MeshLibrary.Add(scene, hips, "Spine", torso).Transform;
@@ -102,6 +103,7 @@ public static class CrowdModelBuilder
         var legLL = Limb(legUL, "LegLowerLeft", shin, new Vector3(0f, -UpperLeg, 0f), 0f);
         var legUR = Limb(hips, "LegUpperRight", thigh, new Vector3(0.1f, 0f, 0f), 0f);
         var legLR = Limb(legUR, "LegLowerRight", shin, new Vector3(0f, -UpperLeg, 0f), 0f);
+        ContactShadows.MarkCaster(root.Transform);
         return new StickFigureModel(root, hips, spine, neck, armUL, armLL, armUR, armLR, legUL, legLL, legUR, legLR, suggestedAnimation);
     }
 }

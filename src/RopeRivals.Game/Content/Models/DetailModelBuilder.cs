@@ -49,7 +49,7 @@ public static class DetailModelBuilder
                 Draw(b, type, preset, points);
                 library.SetPoints(key, points.ToArray());
             });
-            MeshLibrary.Draw(obj, mesh);
+            MeshLibrary.Draw(obj, mesh).Gloss = ContactShadows.FittingGloss;
             anchors.AddRange(library.Points(key));
         }
         var positions = new Vector3[3];

@@ -13,6 +13,7 @@ public static class GachaponModelBuilder
     public static GachaponModel Build(Scene scene, MeshLibrary library, Transform? parent = null)
     {
         var root = scene.CreateObject("Gachapon", parent);
+        ContactShadows.AddUnderGachapon(root);
         var body = MeshLibrary.Add(scene, root.Transform, "GachaBody", library.Get("Gacha.Body", Body)).Transform;
         var dome = MeshLibrary.Add(scene, body, "Dome", library.Get("Gacha.Dome", Dome));
         var slot = MeshLibrary.Add(scene, body, "CoinSlot", library.Get("Gacha.Slot", b =>
@@ -45,6 +46,7 @@ public static class GachaponModelBuilder
 
         var holder = scene.CreateObject("DetailHolder", body).Transform;
         holder.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        ContactShadows.MarkCaster(root.Transform);
         return new GachaponModel(root, body, dome, slot, handle, capsule, top, bottom, holder);
     }
 
