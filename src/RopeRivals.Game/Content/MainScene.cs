@@ -113,10 +113,9 @@ public static class MainScene
         var o = scene.CreateObject("MainCamera");
         o.Tag = LevelGenerator.MainCameraTag;
         o.Transform.Position = StageLayout.MatchCameraPosition;
-        // Looking a little steeper than the models' suggestion leaves the lower third of the screen to the controls.
-        o.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation + new Vector3(9f, 0f, 0f);
+        o.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation;
         var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = StageLayout.CameraFieldOfView;
         camera.NearClip = 0.3f;
         camera.FarClip = 200f;
         camera.CullingMask = ~(1 << EngineGaugeSetup.SpeedometerLayer) & ~(1 << Layers.UI);

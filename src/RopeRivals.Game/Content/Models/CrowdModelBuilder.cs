@@ -13,24 +13,23 @@ public static class CrowdModelBuilder
         Palette.SportRed, Palette.SportBlue, Palette.SportYellow, Color.FromHex(0x3CC46A), Color.FromHex(0xA05BE0), Palette.SportOrange,
     };
 
-    /// <summary>Builds <paramref name="perSide"/> figures on each side, in two staggered rows beside the lanes, from the cars back to the gear.</summary>
-    public static CrowdModel Build(Scene scene, MeshLibrary library, Transform? parent = null, int perSide = 10)
+    /// <summary>Builds the crowd's rows (<see cref="StageLayout.CrowdRows"/>) on both sides, facing the middle of the stage and the camera.</summary>
+    public static CrowdModel Build(Scene scene, MeshLibrary library, Transform? parent = null)
     {
         var root = scene.CreateObject("Crowd", parent);
-        var figures = new List<StickFigureModel>(perSide * 2);
+        var figures = new List<StickFigureModel>(32);
         var scatter = new StageModelBuilder.Scatter(41);
         for (int s = -1; s <= 1; s += 2)
-        for (int i = 0; i < perSide; i++)
+        foreach (var (rowX, firstZ, count) in StageLayout.CrowdRows)
+        for (int i = 0; i < count; i++)
         {
-            int row = i % 2;
-            float x = s * (StageLayout.CrowdInnerX + 0.4f + row * 1.1f);
-            float z = 3f - i * 1.5f + scatter.Range(-0.3f, 0.3f);
-            // Face the middle of the stage
-            float yaw = s < 0 ? 90f : -90f;
+            float x = s * rowX;
+            float z = firstZ - i * StageLayout.CrowdSpacing + scatter.Range(-0.2f, 0.2f);
+            float yaw = s < 0 ? 90f - StageLayout.CrowdTurnToCamera : -90f + StageLayout.CrowdTurnToCamera;
             int n = figures.Count;
             var figure = BuildFigure(scene, root.Transform, library, Colors[(n * 5 + n / 6) % Colors.Length], n % 5);
             figure.Root.Transform.LocalPosition = new Vector3(x, 0f, z);
-            figure.Root.Transform.LocalEulerAngles = new Vector3(0f, yaw + scatter.Range(-15f, 15f), 0f);
+            figure.Root.Transform.LocalEulerAngles = new Vector3(0f, yaw + scatter.Range(-12f, 12f), 0f);
             figures.Add(figure);
         }
         return new CrowdModel(root, figures);

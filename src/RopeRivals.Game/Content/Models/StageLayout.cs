@@ -17,8 +17,9 @@ public static class StageLayout
     /// <summary>Start position of the opponent's car.</summary>
     public static readonly Vector3 EnemyCarPosition = new(-LaneX, 0f, 0f);
 
+    private const float TrapZ = -7f;
     /// <summary>Centre of the trap (the "Trap" object of every scenery).</summary>
-    public static readonly Vector3 TrapPosition = new(0f, 0f, -7f);
+    public static readonly Vector3 TrapPosition = new(0f, 0f, TrapZ);
     /// <summary>Size of the trap's trigger region: across both lanes, 4 deep; its front edge is 3 units behind the cars' rears.</summary>
     public static readonly Vector3 TrapTriggerSize = new(7.6f, 2f, 4f);
     /// <summary>Centre of the trap's trigger region, local to the "Trap" object.</summary>
@@ -42,23 +43,71 @@ public static class StageLayout
     /// <summary>Size of that trigger box.</summary>
     public static readonly Vector3 GearTriggerSize = new(4.8f, 1.4f, 18.2f);
 
-    /// <summary>Match camera: in front of the cars, high, looking back at the trap (portrait 9:16, vertical field of view 60°).</summary>
-    public static readonly Vector3 MatchCameraPosition = new(0f, 10.5f, 9f);
-    /// <summary>Match camera angles (Euler degrees).</summary>
-    public static readonly Vector3 MatchCameraRotation = new(38f, 180f, 0f);
-    /// <summary>Menu camera: low and close in front of the player's car, the gachapon beside it.</summary>
-    public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
-    /// <summary>Menu camera angles (Euler degrees).</summary>
-    public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
+    // The camera rig's poses (world position; Euler angles in degrees), framed for the base vertical field of
+    // view at a 16:9 screen; the rig widens the view on taller screens, up to 19.5:9, so everything framed here
+    // stays in view there too.
+
+    /// <summary>Vertical field of view of the main camera at a 16:9 screen.</summary>
+    public const float CameraFieldOfView = 60f;
+
+    /// <summary>
+    /// Share of the screen's height, from the bottom, kept for the gauge row (the engine gauge and the hold
+    /// button) during a match; the match pose frames the stage above it.
+    /// </summary>
+    public const float GaugeRowTop = 0.38f;
+
+    /// <summary>
+    /// Match pose (the rig's base pose, and where the camera stands when a match is prepared): ahead of the cars
+    /// and above them, looking back. Both cars stand in the middle of the screen above the gauge row, with room
+    /// for two units of pull towards the camera; the trap, the gear and the crowd's stands fill the upper part.
+    /// </summary>
+    public static readonly Vector3 MatchCameraPosition = new(0f, 9f, 13f);
+    /// <summary>Match pose angles.</summary>
+    public static readonly Vector3 MatchCameraRotation = new(40f, 180f, 0f);
+
+    /// <summary>Menu pose: low in front of the player's car, the car in the middle of the screen.</summary>
+    public static readonly Vector3 MenuCameraPosition = new(1.9f, 3.3f, 8.4f);
+    /// <summary>Menu pose angles.</summary>
+    public static readonly Vector3 MenuCameraRotation = new(17.6f, 180f, 0f);
+
     /// <summary>Where the gachapon machine waits in the menu.</summary>
     public static readonly Vector3 GachaponBasePosition = new(-1.6f, 0f, 3.6f);
-    /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
+    /// <summary>Gachapon pose, looking at the machine where it lands.</summary>
     public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
-    /// <summary>Gachapon camera angles (Euler degrees).</summary>
+    /// <summary>Gachapon pose angles.</summary>
     public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
     /// <summary>Where the machine lands in the capsule show.</summary>
     public static readonly Vector3 GachaponFallPosition = new(-1.6f, 0f, 5f);
 
+    /// <summary>First pose of the countdown sweep: low beside the player's car, looking across both.</summary>
+    public static readonly Vector3 CountdownStartPosition = new(6.5f, 2.4f, 6f);
+    /// <summary>Countdown start angles.</summary>
+    public static readonly Vector3 CountdownStartRotation = new(10.1f, 219.2f, 0f);
+    /// <summary>Last pose of the countdown sweep: on the opponent's side, higher, both cars in view.</summary>
+    public static readonly Vector3 CountdownEndPosition = new(-4.5f, 5.2f, 11.5f);
+    /// <summary>Countdown end angles.</summary>
+    public static readonly Vector3 CountdownEndRotation = new(18.4f, 159.7f, 0f);
+
+    /// <summary>Close-up over the trap where the player's car goes in.</summary>
+    public static readonly Vector3 PlayerTrapCameraPosition = new(LaneX * 0.5f, 7f, TrapZ + 6.5f);
+    /// <summary>Player trap close-up angles.</summary>
+    public static readonly Vector3 PlayerTrapCameraRotation = new(44.7f, 171.7f, 0f);
+    /// <summary>Close-up over the trap where the opponent's car goes in.</summary>
+    public static readonly Vector3 EnemyTrapCameraPosition = new(-LaneX * 0.5f, 7f, TrapZ + 6.5f);
+    /// <summary>Opponent trap close-up angles.</summary>
+    public static readonly Vector3 EnemyTrapCameraRotation = new(44.7f, 188.3f, 0f);
+
     /// <summary>Crowd figures stand in rows beyond this distance from the middle, on both sides.</summary>
     public const float CrowdInnerX = 5.2f;
+
+    /// <summary>
+    /// The crowd's rows on each side (distance from the middle, where the row starts along z, and how many stand
+    /// in it, <see cref="CrowdSpacing"/> apart towards the back): behind the fences from beside the trap to past
+    /// the gear, where the match view is wide enough to show every figure whole on a 16:9 screen and on taller ones.
+    /// </summary>
+    public static readonly (float X, float FirstZ, int Count)[] CrowdRows = { (5.9f, -8.8f, 6), (6.85f, -12.6f, 4) };
+    /// <summary>Distance between neighbours in a crowd row.</summary>
+    public const float CrowdSpacing = 1.3f;
+    /// <summary>How far the figures turn from facing the middle towards the match camera, in degrees.</summary>
+    public const float CrowdTurnToCamera = 35f;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Pictures;
 
 namespace RopeRivals.Game.Content.Temporary;
@@ -61,7 +62,10 @@ public sealed class TemporaryHud
         bigText.FontStyle = FontStyle.Bold;
 
         // The gauge: a dark rounded plate with the gauge camera's picture on it.
-        var plate = AddImage(scene, root, "GaugePlate", sprites.RoundedRect, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(540, 430),
+        // Its top meets the top of the gauge row the match camera leaves free.
+        const float plateHeight = 400f;
+        float plateTop = StageLayout.GaugeRowTop * 1920f;
+        var plate = AddImage(scene, root, "GaugePlate", sprites.RoundedRect, new Vector2(0.5f, 0f), new Vector2(0, plateTop - plateHeight * 0.5f), new Vector2(540, plateHeight),
             Ink.WithAlpha(0.78f));
         plate.RaycastTarget = false;
         var gaugeObject = scene.CreateObject("Gauge", plate.Transform);

@@ -63,8 +63,8 @@ public sealed class TemporaryMatchDriver : Behaviour
         holdButtonStatus = on => hud.HoldButton.SceneObject.SetActive(on);
         gaugeStatus = on => hud.GaugePanel.SetActive(on);
         disableButtons = () => SetHoldEnabled(false);
-        closeUpOnPlayerTrap = () => CloseUpOnTrap(StageLayout.PlayerCarPosition.X);
-        closeUpOnEnemyTrap = () => CloseUpOnTrap(StageLayout.EnemyCarPosition.X);
+        closeUpOnPlayerTrap = () => CloseUpOnTrap(StageLayout.PlayerTrapCameraPosition, StageLayout.PlayerTrapCameraRotation);
+        closeUpOnEnemyTrap = () => CloseUpOnTrap(StageLayout.EnemyTrapCameraPosition, StageLayout.EnemyTrapCameraRotation);
     }
 
     protected override void OnEnable()
@@ -234,14 +234,11 @@ public sealed class TemporaryMatchDriver : Behaviour
     }
 
     // The camera leans in over the trap that is swallowing a car (until the camera rig takes this over).
-    private void CloseUpOnTrap(float laneX)
+    private void CloseUpOnTrap(Vector3 position, Vector3 angles)
     {
         if (camera is null) return;
-        var trap = StageLayout.TrapPosition + new Vector3(laneX, 0.5f, 0f);
-        var eye = new Vector3(laneX * 0.5f, 7f, trap.Z + 6.5f);
-        var look = Transform.LookRotation(trap - eye);
-        camera.TweenPosition(eye, 0.8f).SetEase(Ease.InOutSine);
-        camera.TweenRotation(look, 0.8f).SetEase(Ease.InOutSine);
+        camera.TweenPosition(position, 0.8f).SetEase(Ease.InOutSine);
+        camera.TweenRotation(EulerAngles.ToQuaternion(angles), 0.8f).SetEase(Ease.InOutSine);
     }
 
     private void SetHoldEnabled(bool on)
