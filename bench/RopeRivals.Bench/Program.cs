@@ -10,6 +10,29 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
+// "--alloc": where steady play allocates; "--time": where it spends its time (each from a traced child run);
+// "--pacing": the frame-rate manager on the real clock, for a few sleep margins.
+if (TracedRun.IsChild(args))
+{
+    var traced = new GameSoak();
+    TracedRun.RunChild(() => traced.Play(20f), () => traced.Play(300f));
+    return;
+}
+if (args.Length > 0 && args[0] == "--alloc")
+{
+    AllocationSources.Report();
+    return;
+}
+if (args.Length > 0 && args[0] == "--pacing")
+{
+    PacingBench.Run();
+    return;
+}
+if (args.Length > 0 && args[0] == "--time")
+{
+    TimeSources.Report();
+    return;
+}
 EngineSoak();
 WholeGame();
 

@@ -1,8 +1,10 @@
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Hosting;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
 using RopeRivals.Engine;
+using RopeRivals.Game;
 using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop;
@@ -13,10 +15,11 @@ internal static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    private static SessionDriver? running;
-
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
+        // Early: a request to stop that comes while the game starts up quits it at its first frame.
+        using var termination = new TerminationRequests();
         HostOptions options;
         try
         {
@@ -24,27 +27,28 @@ internal static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"RopeRivals: {e.Message}");
+            Console.Error.WriteLine($"RopeRivals: {HostLog.Escape(e.Message)}");
             Console.Error.WriteLine(HostOptions.Usage);
             return ExitUsage;
         }
         if (options.ShowHelp)
         {
+            Console.WriteLine($"Rope Rivals {GameVersion.Text}");
             Console.WriteLine(HostOptions.Usage);
             return ExitOk;
         }
 
-        (string Regular, string Bold)? font = null;
-        if (!options.Headless)
+        InterfaceFonts? fonts = null;
+        if (!options.Headless && !FontLocator.TryFind(options.FontFile, out fonts, out string fontProblem))
         {
-            font = FontLocator.Find(options.FontFile);
-            if (font is null)
-            {
-                Console.Error.WriteLine(options.FontFile != null
-                    ? $"RopeRivals: font file \"{options.FontFile}\" not found"
-                    : "RopeRivals: no TrueType font found for the interface; install DejaVu Sans (fonts-dejavu-core) or pass --font FILE");
-                return ExitUsage;
-            }
+            Console.Error.WriteLine($"RopeRivals: {HostLog.Escape(fontProblem)}");
+            return ExitUsage;
+        }
+
+        if (StartupProblem(options) is string problem)
+        {
+            Console.Error.WriteLine($"RopeRivals: {problem}");
+            return ExitUsage;
         }
 
         HostServices services;
@@ -62,45 +66,46 @@ internal static class Program
         using (services)
         {
             var log = services.Log;
-            log.Info($"Rope Rivals starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            termination.Log = log;
+            log.Info($"Rope Rivals {GameVersion.Text} starting; data folder {services.DataPath}; language {services.Platform.SystemLanguage}");
+            fonts?.Report(log);
             if (options.Seed is int seed) GameRandom.Shared.Seed(seed);
+            // A window on the real clock paces by real time; headless and fixed-clock runs keep the virtual
+            // clock, on which the game's pacer never waits.
+            if (!options.Headless && !options.FixedClock) services.Platform.Timing = new StopwatchFrameTiming();
             var script = LoadScript(options.ScriptFile, log);
-            Console.CancelKeyPress += OnCancel;
             try
             {
                 return options.Headless
-                    ? RunHeadless(options, services, script)
-                    : RunWindowed(options, services, script, font!.Value);
+                    ? RunHeadless(options, services, script, termination)
+                    : RunWindowed(options, services, script, fonts!, termination);
             }
             catch (Exception e)
             {
                 log.Error($"Rope Rivals stopped by an error: {e}");
                 return ExitFailure;
             }
-            finally
-            {
-                Console.CancelKeyPress -= OnCancel;
-            }
         }
     }
 
-    private static int RunHeadless(HostOptions options, HostServices services, InputScript? script)
+    private static int RunHeadless(HostOptions options, HostServices services, InputScript? script, TerminationRequests termination)
     {
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
+        var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
         var driver = new SessionDriver(session, script, options.QuitAfter);
-        running = driver;
-        var stats = new RunStats();
+        termination.Attach(driver);
         HeadlessRunner.Run(driver, stats, services.Log);
         WriteStats(options, stats, driver, "headless", services.Log);
         services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {stats.Frames} frames");
         return ExitOk;
     }
 
-    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) font)
+    private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
+        TerminationRequests termination)
     {
-        using var game = new RopeRivalsGame(options, services, script, font);
-        game.SessionStarted += d => running = d;
+        using var game = new RopeRivalsGame(options, services, script, fonts);
+        game.SessionStarted += termination.Attach;
         game.Run();
         if (game.Driver is SessionDriver driver)
         {
@@ -108,6 +113,17 @@ internal static class Program
             services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {game.Stats.Frames} frames");
         }
         return ExitOk;
+    }
+
+    /// <summary>What stops a run before it starts: no display for the window, a statistics file in a folder that is not there.</summary>
+    private static string? StartupProblem(HostOptions options)
+    {
+        if (!options.Headless && options.Offscreen) DisplayServer.DrawOffscreen();
+        else if (!options.Headless && DisplayServer.IsMissing)
+            return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
+        return RunStats.MissingFolder(options.StatsFile) is string folder
+            ? $"--stats: the folder \"{folder}\" does not exist"
+            : null;
     }
 
     private static InputScript? LoadScript(string? path, ILog log)
@@ -131,20 +147,12 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
-            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon, mode);
+            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
+                driver.Session.PanelsShown, mode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot write the statistics {options.StatsFile}: {e.Message}");
         }
-    }
-
-    private static void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        if (running is null) return;
-        // The first Ctrl+C quits the normal way (the save is written); a second one ends the process.
-        e.Cancel = true;
-        running.RequestExternalQuit();
-        running = null;
     }
 }

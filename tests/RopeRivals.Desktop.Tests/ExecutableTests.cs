@@ -30,6 +30,10 @@ public class ExecutableTests
         foreach (var name in new[] { "p50", "p95", "p99", "max" }) Assert.True(times.GetProperty(name).GetDouble() > 0, name);
         Assert.True(root.GetProperty("bytesPerFrame").GetProperty("frames").GetInt32() > 0);
         Assert.True(root.GetProperty("matchesPlayed").GetInt32() >= root.GetProperty("matchesWon").GetInt32());
+        // Six seconds from a first launch: the loading screen, then the menu, where the tutorial begins.
+        var panels = root.GetProperty("panels");
+        Assert.Equal(1, panels.GetProperty("Promo").GetInt32());
+        Assert.Equal(1, panels.GetProperty("Main").GetInt32());
 
         string log = File.ReadAllText(dir.File("data/player.log"));
         Assert.Contains("Script line 3 skipped", log);
@@ -50,6 +54,7 @@ public class ExecutableTests
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.True(root.GetProperty("runSeconds").GetDouble() < root.GetProperty("clockSeconds").GetDouble());
         Assert.Contains("Quit after 5 s of clock time", run.Errors);
+        Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
     [Theory]
@@ -59,6 +64,9 @@ public class ExecutableTests
     [InlineData("--screenshot", true, "--screenshot", "nowhen.png")]
     [InlineData("needs a value", true, "--data-dir")]
     [InlineData("font file", false, "--font", "/no/such/font.ttf")]
+    [InlineData("no display to open the window on", false, "--quit-after", "1")]
+    [InlineData("--stats: the folder", false, "--headless", "--quit-after", "1", "--stats", "/no/such/folder/stats.json")]
+    [InlineData("unknown option \"--\\u001b[2Jbad\"", true, "--\u001b[2Jbad")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string message, bool usage, params string[] args)
     {
         var run = GameProcess.Run(args, display: "", timeoutSeconds: 60);
@@ -66,5 +74,28 @@ public class ExecutableTests
         Assert.Contains(message, run.Errors);
         Assert.Equal(usage, run.Errors.Contains("Usage: RopeRivals"));
         Assert.DoesNotContain("   at ", run.Errors); // a sentence, not a stack trace
+    }
+
+    [Fact]
+    public void AFontFileThatIsNotAFontIsOneLineAndExitTwoNotACrash()
+    {
+        using var dir = new TempFolder();
+        string notAFont = dir.File("font.ttf");
+        File.WriteAllBytes(notAFont, File.ReadAllBytes(GameProcess.AssemblyPath)[..4096]);
+        var run = GameProcess.Run(new[] { "--font", notAFont, "--data-dir", dir.File("data") }, display: "", timeoutSeconds: 60);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"RopeRivals: font file \"{notAFont}\" is not a font the game can use: no TrueType, OpenType or font collection signature",
+            run.Errors.Trim());
+    }
+
+    [Fact]
+    public void HelpShowsTheVersionSetForTheBuild()
+    {
+        var run = GameProcess.Run(new[] { "--help" }, display: "", timeoutSeconds: 60);
+        Assert.Equal(0, run.ExitCode);
+        string props = File.ReadAllText(Path.Combine(GameProcess.SourceRoot, "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.StartsWith($"Rope Rivals {version}\n", run.Output.ReplaceLineEndings("\n"));
+        Assert.Contains("Usage: RopeRivals", run.Output);
     }
 }

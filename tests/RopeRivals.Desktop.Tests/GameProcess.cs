@@ -25,29 +25,90 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>The checkout the tests were built from (the folder of RopeRivals.sln).</summary>
+    public static string SourceRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "RopeRivals.sln"))) return dir.FullName;
+            throw new DirectoryNotFoundException("RopeRivals.sln not found above " + AppContext.BaseDirectory);
+        }
+    }
+
     public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 180)
+    {
+        using var game = Start(args, display);
+        return game.Finish(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and returns at once; the caller watches it, signals it, and finishes it.</summary>
+    public static Running Start(IEnumerable<string> args, string? display = null)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(AssemblyPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
         if (display != null) info.Environment["DISPLAY"] = display;
+        return new Running(Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet"));
+    }
 
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet");
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+    /// <summary>A running game process.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly StringBuilder output = new();
+        private readonly StringBuilder errors = new();
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+
+        public Running(Process process)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"RopeRivals did not quit within {timeoutSeconds} s.\n{errors}");
+            this.process = process;
+            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        p.WaitForExit(); // drains the output
-        lock (output) lock (errors) return new Result(p.ExitCode, output.ToString(), errors.ToString(), clock.Elapsed);
+
+        public int Id => process.Id;
+
+        public string Errors { get { lock (errors) return errors.ToString(); } }
+
+        /// <summary>Waits until the game has written the text to its log (standard error).</summary>
+        public void WaitFor(string text, int timeoutSeconds = 60)
+        {
+            var until = Stopwatch.StartNew();
+            while (!Errors.Contains(text, StringComparison.Ordinal))
+            {
+                if (process.HasExited) throw new InvalidOperationException($"RopeRivals quit before \"{text}\".\n{Errors}");
+                if (until.Elapsed.TotalSeconds > timeoutSeconds) throw new TimeoutException($"No \"{text}\" within {timeoutSeconds} s.\n{Errors}");
+                Thread.Sleep(20);
+            }
+        }
+
+        /// <summary>Sends a signal by name (TERM, HUP, INT, QUIT, KILL).</summary>
+        public void Signal(string name)
+        {
+            using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", name, process.Id.ToString() }, UseShellExecute = false })!;
+            kill.WaitForExit();
+        }
+
+        public Result Finish(int timeoutSeconds = 180)
+        {
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                throw new TimeoutException($"RopeRivals did not quit within {timeoutSeconds} s.\n{Errors}");
+            }
+            process.WaitForExit(); // drains the output
+            lock (output) lock (errors) return new Result(process.ExitCode, output.ToString(), errors.ToString(), clock.Elapsed);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 }

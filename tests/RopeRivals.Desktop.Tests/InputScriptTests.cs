@@ -15,6 +15,9 @@ public class InputScriptTests
     [InlineData("5 key escape", 5, ScriptAction.KeyDown, 0f, 0f, Key.Back)]
     [InlineData("5 key backspace", 5, ScriptAction.KeyDown, 0f, 0f, Key.Back)]
     [InlineData("6 keyup back", 6, ScriptAction.KeyUp, 0f, 0f, Key.Back)]
+    [InlineData("2.5 click 0.5 0.75", 2.5, ScriptAction.Click, 0.5f, 0.75f, Key.Hold)]
+    [InlineData("6 key up", 6, ScriptAction.KeyDown, 0f, 0f, Key.Up)]
+    [InlineData("6 keyup enter", 6, ScriptAction.KeyUp, 0f, 0f, Key.Submit)]
     [InlineData("  7   pause  ", 7, ScriptAction.Pause, 0f, 0f, Key.Hold)]
     [InlineData("8\tresume", 8, ScriptAction.Resume, 0f, 0f, Key.Hold)]
     internal void GoodLinesBecomeEvents(string line, double seconds, ScriptAction action, float x, float y, Key key)
@@ -35,7 +38,7 @@ public class InputScriptTests
     [InlineData("1 up 0.5 -0.1")]
     [InlineData("1 down a b")]
     [InlineData("1 key")]
-    [InlineData("1 key enter")]
+    [InlineData("1 key tab")]
     [InlineData("1 pause now")]
     [InlineData("1 jump")]
     [InlineData("1")]

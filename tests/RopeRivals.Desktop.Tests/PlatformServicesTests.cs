@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RopeRivals.Desktop.Platform;
 
 namespace RopeRivals.Desktop.Tests;
@@ -30,11 +31,91 @@ public class PlatformServicesTests
         using var dir = new TempFolder();
         var store = new DiskFileStore(dir.Path);
         store.WriteAllText("save.json", "old");
-        // A folder where the temporary file should go makes the write fail before the rename.
-        Directory.CreateDirectory(dir.File("save.json.tmp"));
-        var error = Record.Exception(() => store.WriteAllText("save.json", "new"));
+        // A folder (not empty) where the backup should go makes the write fail at the rename.
+        Directory.CreateDirectory(dir.File("save.bak"));
+        File.WriteAllText(dir.File("save.bak/inside"), "x");
+        var error = Record.Exception(() => store.WriteAllText("save.json", "new", keepPreviousAs: "save.bak"));
         Assert.True(error is IOException or UnauthorizedAccessException, $"unexpected {error}");
         Assert.Equal("old", store.ReadAllText("save.json"));
+        Assert.Equal(new[] { "save.json" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName)); // no temporary file left
+    }
+
+    [Fact]
+    public void ASaveCanKeepTheFileItReplacesAsABackup()
+    {
+        using var dir = new TempFolder();
+        var store = new DiskFileStore(dir.Path);
+        store.WriteAllText("save.json", "first", keepPreviousAs: "save.bak");
+        Assert.False(store.Exists("save.bak")); // nothing to keep yet
+        store.WriteAllText("save.json", "second", keepPreviousAs: "save.bak");
+        store.WriteAllText("save.json", "third", keepPreviousAs: "save.bak");
+        Assert.Equal(("third", "second"), (store.ReadAllText("save.json"), store.ReadAllText("save.bak")));
+
+        store.Copy("save.json", "save.copy");
+        Assert.Equal("third", store.ReadAllText("save.copy"));
+        Assert.Equal(5, store.Length("save.json"));
+        Assert.Equal(-1, store.Length("none"));
+    }
+
+    [Fact]
+    public void PlantedLinksAreNeverFollowedAndOnlyOurOwnStaleTemporaryFilesGo()
+    {
+        if (OperatingSystem.IsWindows()) return; // links need privileges there
+        using var dir = new TempFolder();
+        string outside = dir.File("outside.txt");
+        File.WriteAllText(outside, "precious");
+        string data = dir.File("data");
+        var store = new DiskFileStore(data);
+        store.WriteAllText("data.dat", "old");
+        // Every name a save touches beside the file, pointing outside the folder.
+        foreach (var name in new[] { "data.dat.tmp", "data.dat.bak", "data.dat.damaged" })
+            File.CreateSymbolicLink(Path.Combine(data, name), outside);
+
+        store.WriteAllText("data.dat", "new", keepPreviousAs: "data.dat.bak");
+        store.Copy("data.dat", "data.dat.damaged");
+
+        Assert.Equal("precious", File.ReadAllText(outside));
+        Assert.Equal("new", store.ReadAllText("data.dat"));
+        Assert.Equal("old", store.ReadAllText("data.dat.bak"));
+        Assert.Equal("new", store.ReadAllText("data.dat.damaged"));
+        Assert.Null(new FileInfo(Path.Combine(data, "data.dat.bak")).LinkTarget);
+        Assert.Null(new FileInfo(Path.Combine(data, "data.dat.damaged")).LinkTarget);
+
+        // What an interrupted save leaves is ours to remove; anything else in the folder stays.
+        File.WriteAllText(Path.Combine(data, "data.dat.0123456789abcdef.tmp"), "half");
+        File.WriteAllText(Path.Combine(data, "notes.tmp"), "mine");
+        Assert.Equal(1, store.RemoveStaleTemporaryFiles());
+        Assert.Equal(new[] { "data.dat", "data.dat.bak", "data.dat.damaged", "data.dat.tmp", "notes.tmp" },
+            Directory.GetFiles(data).Select(Path.GetFileName).Order());
+        Assert.Equal("precious", File.ReadAllText(outside));
+    }
+
+    [Theory]
+    [InlineData("plain text", "plain text")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("tab\there", "tab\\there")]
+    [InlineData("\u001b[31mred\u001b[0m", "\\u001b[31mred\\u001b[0m")]
+    [InlineData("nul\0 del\u007f c1\u009b ls\u2028", "nul\\u0000 del\\u007f c1\\u009b ls\\u2028")]
+    [InlineData("ünïcödé ✓ 日本", "ünïcödé ✓ 日本")]
+    public void ControlCharactersInALogMessageAreEscaped(string message, string written)
+    {
+        Assert.Equal(written, HostLog.Escape(message));
+        var console = new StringWriter();
+        using (var log = new HostLog(null, console)) log.Info(message);
+        Assert.EndsWith(" information " + written + Environment.NewLine, console.ToString());
+        Assert.Single(console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void TheDataFolderLockIsHeldUntilItsOwnerLetsGo()
+    {
+        using var dir = new TempFolder();
+        using (DataFolderLock.Acquire(dir.Path))
+        {
+            var e = Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(dir.Path));
+            Assert.Contains(dir.Path, e.Message);
+        }
+        DataFolderLock.Acquire(dir.Path).Dispose();
     }
 
     [Theory]
@@ -86,6 +167,13 @@ public class PlatformServicesTests
     public void TheDeviceLanguageComesFromTheLocale(string locale, string language) =>
         Assert.Equal(language, SystemLanguageName.FromLocale(locale));
 
+    [Theory]
+    [InlineData("(\n    \"de-DE\",\n    \"en-US\"\n)\n", "de-DE")]
+    [InlineData("(\n    en\n)", "en")]
+    [InlineData("()", null)]
+    public void TheMacLanguageIsTheFirstPreferredOne(string defaultsOutput, string? first) =>
+        Assert.Equal(first, SystemLanguageName.FirstQuotedOrWord(defaultsOutput));
+
     [Fact]
     public void TheLanguageOnTheCommandLineWins() => Assert.Equal("Japanese", SystemLanguageName.Resolve("Japanese"));
 
@@ -99,13 +187,33 @@ public class PlatformServicesTests
     public void SoftwareRenderingStartsOnTheLowerPlatformLevel(string? renderer, int level) =>
         Assert.Equal(level, GraphicsRendererInfo.PlatformLevelFor(renderer));
 
-    [Fact]
-    public void TheDataFolderIsTheGivenOneOrTheUsersDataFolder()
+    /// <summary>The data folder on each system, with the environment faked: (OS, XDG_DATA_HOME, home, local app data, expected).</summary>
+    public static TheoryData<string, string?, string, string, string?> DataFolders => new()
     {
-        Assert.Equal(Path.GetFullPath("some/where"), DataFolder.Resolve("some/where"));
-        string folder = DataFolder.Resolve(null);
-        Assert.Equal("RopeRivals", Path.GetFileName(folder));
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_DATA_HOME") is null)
-            Assert.EndsWith(Path.Combine(".local", "share", "RopeRivals"), folder);
+        { "Linux", "/data/xdg", "/home/ann", "/home/ann/.local/share", "/data/xdg/RopeRivals" },
+        { "Linux", null, "/home/ann", "/home/ann/.local/share", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", "", "/home/ann", "", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", "relative/xdg", "/home/ann", "", "/home/ann/.local/share/RopeRivals" },
+        { "Linux", null, "", "", null },
+        { "Windows", "/ignored", @"C:\Users\Ann", @"C:\Users\Ann\AppData\Local", Path.Combine(@"C:\Users\Ann\AppData\Local", "RopeRivals") },
+        { "Windows", null, "", "", null },
+        { "OSX", "/ignored", "/Users/ann", "/Users/ann/Library/Application Support", "/Users/ann/Library/Application Support/RopeRivals" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void TheDataFolderFollowsEachSystemsRules(string os, string? xdg, string home, string localAppData, string? expected)
+    {
+        var system = new DataFolder.UserEnvironment(OSPlatform.Create(os.ToUpperInvariant()),
+            name => name == "XDG_DATA_HOME" ? xdg : null,
+            folder => folder switch
+            {
+                Environment.SpecialFolder.UserProfile => home,
+                Environment.SpecialFolder.LocalApplicationData => localAppData,
+                _ => "",
+            });
+        Assert.Equal(Path.GetFullPath("some/where"), DataFolder.Resolve("some/where", system));
+        if (expected is null) Assert.Throws<IOException>(() => DataFolder.Resolve(null, system));
+        else Assert.Equal(expected, DataFolder.Resolve(null, system));
     }
 }

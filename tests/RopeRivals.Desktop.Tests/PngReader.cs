@@ -6,9 +6,11 @@ namespace RopeRivals.Desktop.Tests;
 /// <summary>Reads the PNG files the game writes (8-bit RGBA or RGB, any row filter) back into pixels.</summary>
 internal static class PngReader
 {
-    public static (int Width, int Height, uint[] Pixels) Read(string path)
+    public static (int Width, int Height, uint[] Pixels) Read(string path) => Read(File.ReadAllBytes(path));
+
+    /// <summary>Pixels as 0xRRGGBB, or 0xAARRGGBB with <paramref name="withAlpha"/> (opaque where the file has no alpha).</summary>
+    public static (int Width, int Height, uint[] Pixels) Read(byte[] bytes, bool withAlpha = false)
     {
-        var bytes = File.ReadAllBytes(path);
         Assert.True(bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 }), "not a PNG");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
@@ -56,7 +58,10 @@ internal static class PngReader
                 });
             }
             for (int px = 0; px < width; px++)
-                pixels[y * width + px] = (uint)(row[px * channels] << 16 | row[px * channels + 1] << 8 | row[px * channels + 2]);
+            {
+                uint alpha = !withAlpha ? 0u : channels == 4 ? row[px * 4 + 3] : 255u;
+                pixels[y * width + px] = alpha << 24 | (uint)(row[px * channels] << 16 | row[px * channels + 1] << 8 | row[px * channels + 2]);
+            }
             (prev, row) = (row, prev);
         }
         return (width, height, pixels);

@@ -9,36 +9,82 @@ public class RunStatsTests
     [InlineData(new double[0], 50, 0)]
     [InlineData(new double[] { 7 }, 99, 7)]
     [InlineData(new double[] { 1, 2, 3, 4 }, 50, 2)]
-    [InlineData(new double[] { 1, 2, 3, 4 }, 51, 3)]
+    [InlineData(new double[] { 4, 3, 2, 1 }, 51, 3)]
     [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 95, 10)]
     [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 90, 9)]
     [InlineData(new double[] { 1, 2, 3 }, 100, 3)]
-    public void PercentilesAreNearestRank(double[] sorted, double percent, double expected) =>
-        Assert.Equal(expected, RunStats.Percentile(sorted, percent));
+    [InlineData(new double[] { 1, 2, 5000 }, 50, 2)] // past the last bin: counted there, largest kept
+    public void HistogramPercentilesAreNearestRank(double[] values, double percent, double expected)
+    {
+        var h = new Histogram(1, 100);
+        foreach (var v in values) h.Add(v);
+        Assert.Equal(expected, h.Percentile(percent, lowerEdge: true));
+        Assert.Equal(values.Length == 0 ? 0 : values.Max(), h.Max);
+    }
 
     [Fact]
-    public void TheReportCarriesFramesTimesAllocationsCollectionsAndMatches()
+    public void HistogramCountsValuesAboveAThreshold()
+    {
+        var h = new Histogram(0.01, 10_000);
+        foreach (var v in new[] { 16.6, 17.99, 18.02, 24.9, 25.5, 90.0 }) h.Add(v);
+        Assert.Equal(4, h.CountAbove(18));
+        Assert.Equal(2, h.CountAbove(25));
+    }
+
+    [Fact]
+    public void TheReportKeepsStartUpApartFromSteadyPlay()
     {
         using var dir = new TempFolder();
         var stats = new RunStats();
-        for (int i = 0; i < 300; i++)
+        for (int i = 1; i <= 300; i++)
         {
             stats.BeginFrame();
             stats.EndFrame(i / 60.0);
         }
         string path = dir.File("nested/stats.json");
-        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2, mode: "test");
+        Assert.Equal(dir.File("nested"), RunStats.MissingFolder(path)); // the run refuses to start; no folder is made
+        Directory.CreateDirectory(dir.File("nested"));
+        Assert.Null(RunStats.MissingFolder(path));
+        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2,
+            new Dictionary<string, int> { ["Promo"] = 1, ["Main"] = 2, ["Game"] = 3 }, mode: "test");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(3, root.GetProperty("matchesPlayed").GetInt32());
         Assert.Equal(2, root.GetProperty("matchesWon").GetInt32());
-        var times = root.GetProperty("frameTimeMs");
-        double p50 = times.GetProperty("p50").GetDouble(), p99 = times.GetProperty("p99").GetDouble();
-        Assert.True(p50 >= 0 && p50 <= p99 && p99 <= times.GetProperty("max").GetDouble());
-        // Only frames after the first seconds count as steady play.
-        Assert.Equal(300 - (int)(RunStats.SteadyAfterSeconds * 60), root.GetProperty("bytesPerFrame").GetProperty("frames").GetInt32());
+        Assert.Equal("{\"Promo\":1,\"Main\":2,\"Game\":3}", root.GetProperty("panels").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
+        Assert.True(root.GetProperty("startupMs").GetDouble() > 0);
+        // Frames from the first seconds of clock on count as steady play; the intervals need a frame before them.
+        int steady = 300 - (int)(RunStats.SteadyAfterSeconds * 60) + 1;
+        Assert.Equal(steady, root.GetProperty("bytesPerFrame").GetProperty("frames").GetInt32());
+        Assert.Equal(steady, root.GetProperty("frameTimeMs").GetProperty("frames").GetInt32());
+        var intervals = root.GetProperty("frameIntervalMs");
+        Assert.Equal(steady, intervals.GetProperty("frames").GetInt32());
+        double p50 = intervals.GetProperty("p50").GetDouble(), p99 = intervals.GetProperty("p99").GetDouble();
+        Assert.True(p50 >= 0 && p50 <= p99 && p99 <= intervals.GetProperty("max").GetDouble());
+        Assert.True(intervals.TryGetProperty("over18", out _) && intervals.TryGetProperty("over25", out _));
         Assert.True(root.GetProperty("gcCollections").TryGetProperty("gen2", out _));
+        Assert.True(root.GetProperty("startup").GetProperty("bytes").GetInt64() >= 0);
+    }
+
+    [Fact]
+    public void MeasuringAFrameAllocatesNothing()
+    {
+        var stats = new RunStats();
+        for (int i = 0; i < 200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
+        // A collection started by a test on another thread moves this thread's allocation count by some 8 KB
+        // without anything allocated here: only a stretch without a collection tells.
+        long allocated;
+        int attempts = 0, frame = 200;
+        do
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int end = frame + 100_000; frame < end; frame++) { stats.BeginFrame(); stats.EndFrame(frame / 60.0); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) break;
+        } while (++attempts < 20);
+        Assert.Equal(0, allocated);
     }
 }

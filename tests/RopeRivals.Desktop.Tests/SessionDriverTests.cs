@@ -49,6 +49,14 @@ public class SessionDriverTests
     }
 
     [Fact]
+    public void AScriptedClickPressesAndReleasesInOneFrame()
+    {
+        var (driver, probe) = Make("0.2 click 0.5 0.25");
+        Frames(driver, 3);
+        Assert.Equal(new[] { "2: Down 50 50", "2: Up 50 50" }, probe.Calls);
+    }
+
+    [Fact]
     public void TheHoldKeyIsHeldWhileAnySourceHoldsIt()
     {
         var (driver, probe) = Make("0.1 key space\n0.3 keyup space");

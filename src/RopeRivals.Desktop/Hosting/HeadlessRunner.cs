@@ -22,6 +22,7 @@ internal static class HeadlessRunner
             {
                 stats.BeginFrame();
                 driver.Tick(Step);
+                driver.RunGui();
                 driver.EndFrame();
                 stats.EndFrame(driver.ClockSeconds);
             }

@@ -18,6 +18,7 @@ internal sealed class HostOptions
     public int? WindowHeight { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Headless { get; private set; }
+    public bool Offscreen { get; private set; }
     public bool Developer { get; private set; }
     public string? FontFile { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -36,8 +37,9 @@ internal sealed class HostOptions
         "  --window WxH          window size in pixels, e.g. 540x960\n" +
         "  --fullscreen          fullscreen\n" +
         "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
+        "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +
         "  --dev                 show the developer buttons\n" +
-        "  --font FILE           TrueType font for the interface (default: a system sans font)\n" +
+        "  --font FILE           TrueType or OpenType font (or .ttc) for the interface (default: a system sans font)\n" +
         "  --help                this text";
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> on an unknown option or a bad value.</summary>
@@ -86,6 +88,7 @@ internal sealed class HostOptions
                     break;
                 case "--fullscreen": NoValue(); o.Fullscreen = true; break;
                 case "--headless": NoValue(); o.Headless = true; break;
+                case "--offscreen": NoValue(); o.Offscreen = true; break;
                 case "--dev": NoValue(); o.Developer = true; break;
                 case "--font": o.FontFile = NonEmpty(name, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;

@@ -1,18 +1,22 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using RopeRivals.Desktop.Audio;
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
+using RopeRivals.Game;
 using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// The window. Each frame: input in, one tick of the game, then every camera, the interface, the overlay,
-/// the bars around the portrait viewport, screenshots, end of frame. Frame pacing is our own
-/// (60 a second; unpaced with <c>--fixed-clock</c>, where every frame is exactly 1/60 s of clock time).
+/// the bars around the portrait viewport, screenshots, the present, and last the end of the frame, where the
+/// game's frame-rate manager waits for the frame's due time on the clock this window gives it (the real one;
+/// with <c>--fixed-clock</c> a virtual one, so frames go unpaced and each is exactly 1/60 s of clock time).
 /// </summary>
 internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 {
@@ -23,9 +27,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions options;
     private readonly HostServices services;
     private readonly InputScript? script;
-    private readonly (string Regular, string Bold) fontFiles;
+    private readonly InterfaceFonts fonts;
     private readonly GraphicsDeviceManager graphics;
-    private readonly FramePacer pacer = new();
     private readonly DeviceInput deviceInput = new();
     private readonly List<ScreenshotRequest> pendingShots;
     private SceneRenderer? sceneRenderer;
@@ -37,17 +40,21 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool? wasActive;
     private bool focusLost;
     private bool resizing;
+    private bool f12Held;
     private readonly HashSet<string> reportedDrawFailures = new();
+    private readonly StopwatchFrameTiming? timing;
+    private int appliedVSync = -1;
 
-    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, (string Regular, string Bold) fontFiles)
+    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
     {
         this.options = options;
         this.services = services;
         this.script = script;
-        this.fontFiles = fontFiles;
+        this.fonts = fonts;
         pendingShots = new List<ScreenshotRequest>(options.Screenshots);
         pendingShots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
 
+        timing = services.Platform.Timing as StopwatchFrameTiming;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
@@ -75,6 +82,13 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     /// <summary>The running session's driver, once the window is up.</summary>
     public SessionDriver? Driver { get; private set; }
     public RunStats Stats { get; } = new();
+
+    /// <summary>Before the first frame: the run statistics learn the real clock, if the window paces by it.</summary>
+    protected override void Initialize()
+    {
+        Stats.Timing = timing;
+        base.Initialize();
+    }
     public event Action<SessionDriver>? SessionStarted;
 
     private RopeRivals.Engine.ILog Log => services.Log;
@@ -88,7 +102,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 
         audio = AudioMirror.Open(Log);
         sceneRenderer = new SceneRenderer(GraphicsDevice, Log);
-        overlay = new OverlayRenderer(GraphicsDevice, fontFiles, Log);
+        overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
         var session = MainScene.Build(platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
@@ -108,7 +122,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             if (driver.QuitDue) { Exit(); return; }
         }
 
-        if (!options.FixedClock) pacer.Wait();
+        ApplyDisplaySettings();
         long now = Stopwatch.GetTimestamp();
         float delta = options.FixedClock || lastFrameStart == 0
             ? FixedDelta
@@ -146,7 +160,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             device.SetRenderTarget(null);
             device.Viewport = full;
         }
-        driver.EndFrame();
+        driver.RunGui();
         try
         {
             overlay.DrawGui(scene, viewport);
@@ -157,9 +171,17 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
+        TakeScreenshotOnF12();
+    }
 
-        framePending = false;
+    /// <summary>Presents the frame, then ends it: the end-of-frame routines (and the pacer's wait) come after the present.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (Driver is not SessionDriver driver || !framePending) return;
         Stats.EndFrame(driver.ClockSeconds);
+        driver.EndFrame();
+        framePending = false;
         if (driver.QuitDue) Exit();
     }
 
@@ -188,9 +210,22 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
 
     private void FinishFrame(SessionDriver driver)
     {
+        driver.RunGui();
+        Stats.EndFrame(driver.ClockSeconds);
         driver.EndFrame();
         framePending = false;
-        Stats.EndFrame(driver.ClockSeconds);
+    }
+
+    /// <summary>Vertical sync as the game asks for it (the game's pacer turns it off when it wakes).</summary>
+    private void ApplyDisplaySettings()
+    {
+        int vsync = services.Platform.Timing.VSyncCount;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        bool on = vsync > 0 && !options.FixedClock;
+        if (graphics.SynchronizeWithVerticalRetrace == on) return;
+        graphics.SynchronizeWithVerticalRetrace = on;
+        graphics.ApplyChanges();
     }
 
     private void UpdateFocus(SessionDriver driver)
@@ -227,6 +262,26 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             graphics.ApplyChanges();
         }
         finally { resizing = false; }
+    }
+
+    /// <summary>F12 saves the screen into a "screenshots" folder beside the save, one file a press.</summary>
+    private void TakeScreenshotOnF12()
+    {
+        bool down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F12);
+        bool pressed = down && !f12Held;
+        f12Held = down;
+        if (!pressed) return;
+        string file = Path.Combine(services.DataPath, "screenshots", $"RopeRivals-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            Screenshot.Save(GraphicsDevice, viewport, file);
+            Log.Info($"Screenshot saved: {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"Screenshot {file} failed: {e.Message}");
+        }
     }
 
     private void TakeDueScreenshots(double clockSeconds)

@@ -1,72 +1,99 @@
 using System.Diagnostics;
 using System.Text.Json;
+using RopeRivals.Desktop.Platform;
 
 namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
-/// Measures a run: CPU time of update and draw per frame, bytes allocated per frame on the main thread
-/// (in steady play: after the first seconds), garbage collections; written as JSON on quit.
+/// Measures a run, written as JSON on quit: the work of each frame (update and draw up to the present), the
+/// interval between presented frames, the pacer's wait, bytes allocated on the main thread per frame, garbage
+/// collections, and start-up (process start to the first presented frame) apart from steady play (the frames
+/// after the first seconds of clock). Everything is counted into histograms made up front, so measuring
+/// allocates nothing however long the run.
 /// </summary>
 internal sealed class RunStats
 {
     /// <summary>Frames before this much clock time are start-up, not steady play.</summary>
     public const double SteadyAfterSeconds = 2.0;
 
+    private static readonly double MsPerTick = 1000.0 / Stopwatch.Frequency;
+
     private readonly long startTimestamp = Stopwatch.GetTimestamp();
+    private readonly DateTime processStart = ProcessStart();
     private readonly int[] gcAtStart = new int[3];
-    private float[] frameMs = new float[4096];
-    private long[] steadyBytes = new long[4096];
+    private readonly int[] gcAtSteady = new int[3];
+    private readonly Histogram frameMs = new(0.01, 20_000);
+    private readonly Histogram intervalMs = new(0.01, 20_000);
+    private readonly Histogram waitMs = new(0.01, 5_000);
+    private readonly Histogram spinMs = new(0.01, 5_000);
+    private readonly Histogram steadyBytes = new(8, 32_768);
     private int frames;
-    private int steadyFrames;
+    private long allocatingFrames;
     private long frameStart;
-    private long allocStart;
+    private long lastPresent;
+    private long lastAllocated;
+    private long startupBytes;
+    private double startupMs = -1;
+    private bool steady;
 
     public RunStats()
     {
         for (int g = 0; g < 3; g++) gcAtStart[g] = GC.CollectionCount(g);
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>The window's real frame timing, when it paces by the real clock: its sleeps tell spinning from sleeping.</summary>
+    public StopwatchFrameTiming? Timing { get; set; }
 
     public int Frames => frames;
 
+    /// <summary>At the start of a frame's work (after the previous frame's pacing).</summary>
     public void BeginFrame()
     {
-        allocStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
+        if (!steady || lastPresent == 0 || Timing is null) return;
+        waitMs.Add((frameStart - lastPresent) * MsPerTick);
+        long spinFrom = Math.Max(lastPresent, Timing.LastSleepEnd);
+        spinMs.Add((frameStart - spinFrom) * MsPerTick);
     }
 
+    /// <summary>Right after the frame was presented (headless: after its end).</summary>
     public void EndFrame(double clockSeconds)
     {
         long now = Stopwatch.GetTimestamp();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        if (frames == frameMs.Length) Array.Resize(ref frameMs, frames * 2);
-        frameMs[frames++] = (float)((now - frameStart) * 1000.0 / Stopwatch.Frequency);
-        if (clockSeconds < SteadyAfterSeconds) return;
-        if (steadyFrames == steadyBytes.Length) Array.Resize(ref steadyBytes, steadyFrames * 2);
-        steadyBytes[steadyFrames++] = allocated;
+        long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+        // Bytes since the last present: this frame's work and the end of the frame before it.
+        long allocated = allocatedNow - lastAllocated;
+        lastAllocated = allocatedNow;
+        frames++;
+        if (startupMs < 0) startupMs = (DateTime.Now - processStart).TotalMilliseconds;
+
+        if (!steady && clockSeconds >= SteadyAfterSeconds)
+        {
+            steady = true;
+            for (int g = 0; g < 3; g++) gcAtSteady[g] = GC.CollectionCount(g);
+        }
+        if (steady)
+        {
+            frameMs.Add((now - frameStart) * MsPerTick);
+            if (lastPresent != 0) intervalMs.Add((now - lastPresent) * MsPerTick);
+            steadyBytes.Add(allocated);
+            if (allocated > 0) allocatingFrames++;
+        }
+        else startupBytes += allocated;
+        lastPresent = now;
     }
 
-    /// <summary>The value at a percentile (nearest rank) of the sorted values; 0 when there are none.</summary>
-    public static double Percentile(ReadOnlySpan<double> sorted, double percent)
+    /// <summary>The folder of a statistics file when it does not exist (the file is written there at the end of the run).</summary>
+    public static string? MissingFolder(string? path)
     {
-        if (sorted.Length == 0) return 0;
-        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
-
-    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, string mode)
-    {
-        var times = new double[frames];
-        for (int i = 0; i < frames; i++) times[i] = frameMs[i];
-        Array.Sort(times);
-        var bytes = new double[steadyFrames];
-        double bytesTotal = 0;
-        for (int i = 0; i < steadyFrames; i++) { bytes[i] = steadyBytes[i]; bytesTotal += steadyBytes[i]; }
-        Array.Sort(bytes);
-        double timeTotal = 0;
-        foreach (var t in times) timeTotal += t;
-
+        if (path is null) return null;
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
+        return folder is null || Directory.Exists(folder) ? null : folder;
+    }
+
+    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode)
+    {
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
@@ -74,26 +101,74 @@ internal sealed class RunStats
         json.WriteNumber("frames", frames);
         json.WriteNumber("runSeconds", Math.Round(Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds, 3));
         json.WriteNumber("clockSeconds", Math.Round(clockSeconds, 3));
-        json.WriteStartObject("frameTimeMs");
-        json.WriteNumber("mean", Round(frames == 0 ? 0 : timeTotal / frames));
-        json.WriteNumber("p50", Round(Percentile(times, 50)));
-        json.WriteNumber("p95", Round(Percentile(times, 95)));
-        json.WriteNumber("p99", Round(Percentile(times, 99)));
-        json.WriteNumber("max", Round(frames == 0 ? 0 : times[^1]));
-        json.WriteEndObject();
-        json.WriteStartObject("bytesPerFrame");
+        json.WriteNumber("startupMs", Round(Math.Max(0, startupMs)));
         json.WriteNumber("steadyAfterSeconds", SteadyAfterSeconds);
-        json.WriteNumber("frames", steadyFrames);
-        json.WriteNumber("mean", Round(steadyFrames == 0 ? 0 : bytesTotal / steadyFrames));
-        json.WriteNumber("p99", Percentile(bytes, 99));
-        json.WriteNumber("max", steadyFrames == 0 ? 0 : bytes[^1]);
+
+        json.WriteStartObject("frameTimeMs");
+        json.WriteNumber("frames", frameMs.Count);
+        WriteSpread(json, frameMs);
         json.WriteEndObject();
+
+        json.WriteStartObject("frameIntervalMs");
+        json.WriteNumber("frames", intervalMs.Count);
+        WriteSpread(json, intervalMs);
+        json.WriteNumber("over18", intervalMs.CountAbove(18));
+        json.WriteNumber("over25", intervalMs.CountAbove(25));
+        json.WriteEndObject();
+
+        if (Timing != null)
+        {
+            json.WriteStartObject("paceWaitMs");
+            WriteSpread(json, waitMs);
+            json.WriteStartObject("spin");
+            WriteSpread(json, spinMs);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        json.WriteStartObject("bytesPerFrame");
+        json.WriteNumber("frames", steadyBytes.Count);
+        json.WriteNumber("mean", Round(steadyBytes.Mean));
+        json.WriteNumber("p99", steadyBytes.Percentile(99, lowerEdge: true));
+        json.WriteNumber("max", steadyBytes.Max);
+        json.WriteNumber("allocatingFrames", allocatingFrames);
+        json.WriteEndObject();
+
         json.WriteStartObject("gcCollections");
-        for (int g = 0; g < 3; g++) json.WriteNumber("gen" + g, GC.CollectionCount(g) - gcAtStart[g]);
+        for (int g = 0; g < 3; g++) json.WriteNumber("gen" + g, steady ? GC.CollectionCount(g) - gcAtSteady[g] : 0);
         json.WriteEndObject();
+
+        json.WriteStartObject("startup");
+        json.WriteNumber("bytes", startupBytes);
+        json.WriteStartObject("gcCollections");
+        for (int g = 0; g < 3; g++) json.WriteNumber("gen" + g, (steady ? gcAtSteady[g] : GC.CollectionCount(g)) - gcAtStart[g]);
+        json.WriteEndObject();
+        json.WriteEndObject();
+
         json.WriteNumber("matchesPlayed", matchesPlayed);
         json.WriteNumber("matchesWon", matchesWon);
+        json.WriteStartObject("panels");
+        foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void WriteSpread(Utf8JsonWriter json, Histogram h)
+    {
+        json.WriteNumber("mean", Round(h.Mean));
+        json.WriteNumber("p50", Round(h.Percentile(50)));
+        json.WriteNumber("p95", Round(h.Percentile(95)));
+        json.WriteNumber("p99", Round(h.Percentile(99)));
+        json.WriteNumber("max", Round(h.Max));
+    }
+
+    private static DateTime ProcessStart()
+    {
+        try { return Process.GetCurrentProcess().StartTime; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.Now;
+        }
     }
 
     private static double Round(double v) => Math.Round(v, 3);

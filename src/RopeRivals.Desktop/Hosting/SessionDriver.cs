@@ -16,9 +16,9 @@ internal sealed class SessionDriver
     private readonly InputScript? script;
     private readonly double? quitAfter;
     private readonly Action<ScriptEvent> applyScriptEvent;
-    private readonly bool[] physicalHeld = new bool[2];
-    private readonly bool[] scriptHeld = new bool[2];
-    private readonly bool[] held = new bool[2];
+    private readonly bool[] physicalHeld = new bool[InputState.KeyCount];
+    private readonly bool[] scriptHeld = new bool[InputState.KeyCount];
+    private readonly bool[] held = new bool[InputState.KeyCount];
     private bool focusLost;
     private bool scriptPaused;
     private bool paused;
@@ -61,6 +61,9 @@ internal sealed class SessionDriver
         physicalHeld[(int)Key.Back] = back;
     }
 
+    /// <summary>Whether the keyboard or gamepad holds one logical key now.</summary>
+    public void SetPhysicalKey(Key key, bool held) => physicalHeld[(int)key] = held;
+
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
     public void SetFocusLost(bool lost) => focusLost = lost;
 
@@ -75,8 +78,11 @@ internal sealed class SessionDriver
         session.Scene.Tick(realDelta);
     }
 
-    /// <summary>After rendering: the overlay and end-of-frame routines.</summary>
-    public void EndFrame() => session.Scene.EndFrame();
+    /// <summary>After rendering, before presenting: the overlay pass.</summary>
+    public void RunGui() => session.Scene.RunGui();
+
+    /// <summary>After presenting: end-of-frame routines (the frame pacer waits there).</summary>
+    public void EndFrame() => session.Scene.RunEndOfFrame();
 
     /// <summary>Tells the game it quits; later calls do nothing.</summary>
     public void Quit()
@@ -95,6 +101,7 @@ internal sealed class SessionDriver
             case ScriptAction.PointerDown: input.PointerDown(at); break;
             case ScriptAction.PointerMove: input.PointerMove(at); break;
             case ScriptAction.PointerUp: input.PointerUp(at); break;
+            case ScriptAction.Click: input.PointerDown(at); input.PointerUp(at); break;
             case ScriptAction.KeyDown: scriptHeld[(int)e.Key] = true; break;
             case ScriptAction.KeyUp: scriptHeld[(int)e.Key] = false; break;
             case ScriptAction.Pause: scriptPaused = true; break;

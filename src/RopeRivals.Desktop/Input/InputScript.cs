@@ -62,19 +62,25 @@ internal sealed class InputScript
         string verb = parts[1].ToLowerInvariant();
         switch (verb)
         {
-            case "down" or "up" or "move":
+            case "down" or "up" or "move" or "click":
                 if (parts.Length != 4) { why = $"{verb} needs X and Y"; return false; }
                 if (!TryFraction(parts[2], out float x) || !TryFraction(parts[3], out float y))
                 {
                     why = "X and Y must be fractions of the viewport, 0 to 1";
                     return false;
                 }
-                var action = verb == "down" ? ScriptAction.PointerDown : verb == "up" ? ScriptAction.PointerUp : ScriptAction.PointerMove;
+                var action = verb switch
+                {
+                    "down" => ScriptAction.PointerDown,
+                    "up" => ScriptAction.PointerUp,
+                    "click" => ScriptAction.Click,
+                    _ => ScriptAction.PointerMove,
+                };
                 ev = new ScriptEvent(t, action, x, y);
                 break;
             case "key" or "keyup":
                 if (parts.Length != 3) { why = $"{verb} needs a key name"; return false; }
-                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back or backspace"; return false; }
+                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back, backspace, up, down, left, right, enter, submit, pageup or pagedown"; return false; }
                 ev = new ScriptEvent(t, verb == "key" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: key);
                 break;
             case "pause" or "resume":
@@ -98,6 +104,13 @@ internal sealed class InputScript
         {
             case "space" or "hold": key = Key.Hold; return true;
             case "escape" or "esc" or "back" or "backspace": key = Key.Back; return true;
+            case "up": key = Key.Up; return true;
+            case "down": key = Key.Down; return true;
+            case "left": key = Key.Left; return true;
+            case "right": key = Key.Right; return true;
+            case "enter" or "return" or "submit": key = Key.Submit; return true;
+            case "pageup": key = Key.ScrollUp; return true;
+            case "pagedown": key = Key.ScrollDown; return true;
             default: key = default; return false;
         }
     }

@@ -8,6 +8,8 @@ internal enum ScriptAction
     PointerDown,
     PointerMove,
     PointerUp,
+    /// <summary>A press and its release at one point, in one frame.</summary>
+    Click,
     KeyDown,
     KeyUp,
     Pause,

@@ -1,9 +1,15 @@
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 using RopeRivals.Engine;
 
 namespace RopeRivals.Desktop.Platform;
 
-/// <summary>The persistent-data folder on disk. Writes are atomic: a temporary file, flushed, renamed over the old one.</summary>
-internal sealed class DiskFileStore : IFileStore
+/// <summary>
+/// The persistent-data folder on disk. Every write goes to a fresh temporary file created exclusively (so a
+/// planted file or link of that name is never followed or reused), flushed, then renamed over the old file,
+/// and the folder is flushed too, so a power cut leaves either the old file or the new one.
+/// </summary>
+internal sealed partial class DiskFileStore : IFileStore
 {
     public DiskFileStore(string folder)
     {
@@ -15,29 +21,25 @@ internal sealed class DiskFileStore : IFileStore
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
+    public long Length(string name)
+    {
+        var info = new FileInfo(PathOf(name));
+        return info.Exists ? info.Length : -1;
+    }
+
     public string ReadAllText(string name) => File.ReadAllText(PathOf(name));
 
-    public void WriteAllText(string name, string text)
+    public void WriteAllText(string name, string text, string? keepPreviousAs = null) =>
+        WriteThroughTemporary(name, keepPreviousAs, stream =>
+        {
+            using var writer = new StreamWriter(stream, leaveOpen: true);
+            writer.Write(text);
+        });
+
+    public void Copy(string name, string copyName)
     {
-        string target = PathOf(name);
-        string temp = target + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                // Down to the disk before the rename, so a power cut leaves either the old file or the new one.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        using var source = File.OpenRead(PathOf(name));
+        WriteThroughTemporary(copyName, null, source.CopyTo);
     }
 
     public void Delete(string name)
@@ -46,16 +48,58 @@ internal sealed class DiskFileStore : IFileStore
         if (File.Exists(path)) File.Delete(path);
     }
 
+    /// <summary>
+    /// Deletes temporary files that an earlier run left behind when it was stopped in the middle of a write;
+    /// only names this store makes are touched. Call it while holding the folder's lock. Returns how many went.
+    /// </summary>
+    public int RemoveStaleTemporaryFiles()
+    {
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(DataPath))
+        {
+            if (!OwnTemporaryName().IsMatch(Path.GetFileName(path))) continue;
+            if (TryDelete(path)) removed++;
+        }
+        return removed;
+    }
+
+    private void WriteThroughTemporary(string name, string? keepPreviousAs, Action<Stream> fill)
+    {
+        string target = PathOf(name);
+        string? backup = keepPreviousAs is null ? null : PathOf(keepPreviousAs);
+        string temp = target + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+        try
+        {
+            // CreateNew fails on any existing entry, a symbolic link included: nothing outside the folder is written.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fill(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            if (backup != null && File.Exists(target)) File.Replace(temp, target, backup, ignoreMetadataErrors: true);
+            else File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FolderFlush.Flush(DataPath);
+    }
+
     private string PathOf(string name)
     {
         FileNames.EnsurePlain(name);
         return Path.Combine(DataPath, name);
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        try { File.Delete(path); return true; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
+
+    [GeneratedRegex(@"^.+\.[0-9a-f]{16}\.tmp$")]
+    private static partial Regex OwnTemporaryName();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using RopeRivals.Engine;
 
 namespace RopeRivals.Desktop.Platform;
@@ -36,7 +37,7 @@ internal sealed class HostLog : ILog, IDisposable
 
     private void Write(string kind, string message)
     {
-        string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + kind + " " + message;
+        string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + kind + " " + Escape(message);
         lock (gate)
         {
             console.WriteLine(line);
@@ -45,6 +46,34 @@ internal sealed class HostLog : ILog, IDisposable
             catch (IOException) { file = null; }
         }
     }
+
+    /// <summary>
+    /// One entry, one line: control characters (from scripts, files, error texts) are written as escapes,
+    /// so nothing in a message can start a line of its own or drive the terminal.
+    /// </summary>
+    public static string Escape(string message)
+    {
+        int first = 0;
+        while (first < message.Length && !IsControl(message[first])) first++;
+        if (first == message.Length) return message;
+        var escaped = new StringBuilder(message.Length + 16).Append(message, 0, first);
+        for (int i = first; i < message.Length; i++)
+        {
+            char c = message[i];
+            if (!IsControl(c)) { escaped.Append(c); continue; }
+            escaped.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+            });
+        }
+        return escaped.ToString();
+    }
+
+    // C0 and C1 controls, DEL, and the line and paragraph separators.
+    private static bool IsControl(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     public void Dispose()
     {

@@ -5,9 +5,12 @@ namespace RopeRivals.Desktop.Platform;
 /// <summary>The real platform services of one run: data folder, log, built-in texts, vibration, language.</summary>
 internal sealed class HostServices : IDisposable
 {
-    private HostServices(string dataPath, HostLog log, RopeRivals.Engine.Platform platform)
+    private readonly DataFolderLock folderLock;
+
+    private HostServices(string dataPath, DataFolderLock folderLock, HostLog log, RopeRivals.Engine.Platform platform)
     {
         DataPath = dataPath;
+        this.folderLock = folderLock;
         Log = log;
         Platform = platform;
     }
@@ -19,16 +22,25 @@ internal sealed class HostServices : IDisposable
     public static HostServices Create(string? dataDir, string? language, bool developer, IVibrator vibrator)
     {
         string path = DataFolder.Resolve(dataDir);
+        Directory.CreateDirectory(path);
+        // The lock comes first: a second instance must not even turn over the running one's log.
+        var folderLock = DataFolderLock.Acquire(path);
         var log = new HostLog(path);
         var files = new DiskFileStore(path);
+        int stale = files.RemoveStaleTemporaryFiles();
+        if (stale > 0) log.Info($"Removed {stale} temporary file(s) left by an interrupted save");
         var resources = new MemoryResources(typeof(RopeRivals.Game.GameSession).Assembly);
         var platform = new RopeRivals.Engine.Platform(files, log, resources, vibrator)
         {
             SystemLanguage = SystemLanguageName.Resolve(language),
             IsDeveloperBuild = developer,
         };
-        return new HostServices(path, log, platform);
+        return new HostServices(path, folderLock, log, platform);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        folderLock.Dispose();
+    }
 }

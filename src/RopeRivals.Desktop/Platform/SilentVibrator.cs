@@ -6,4 +6,6 @@ namespace RopeRivals.Desktop.Platform;
 internal sealed class SilentVibrator : IVibrator
 {
     public void Vibrate(long milliseconds) { }
+    public void Vibrate(long[] pattern, int repeat) { }
+    public void Cancel() { }
 }

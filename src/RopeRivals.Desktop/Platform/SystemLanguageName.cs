@@ -29,9 +29,66 @@ internal static class SystemLanguageName
             if (string.IsNullOrWhiteSpace(locale)) continue;
             return FromLocale(locale);
         }
-        string code = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-        return ByCode.TryGetValue(code, out var name) ? name : "English";
+        // The build uses invariant globalization, so the system's own language settings are asked directly.
+        string? system = OperatingSystem.IsWindows() ? WindowsUiLocale()
+            : OperatingSystem.IsMacOS() ? MacPreferredLanguage()
+            : null;
+        return system != null ? FromLocale(system) : "English";
     }
+
+    /// <summary>The Windows display language as a locale name ("de-DE"), or null.</summary>
+    private static string? WindowsUiLocale()
+    {
+        try
+        {
+            ushort langId = GetUserDefaultUILanguage();
+            var name = new char[85];
+            int length = LCIDToLocaleName(langId, name, name.Length, 0);
+            return length > 1 ? new string(name, 0, length - 1) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>The first of the macOS preferred languages ("de-DE"), or null.</summary>
+    private static string? MacPreferredLanguage()
+    {
+        try
+        {
+            // A fixed program with fixed arguments: nothing from outside reaches the command.
+            var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/defaults")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("read");
+            start.ArgumentList.Add("-g");
+            start.ArgumentList.Add("AppleLanguages");
+            using var p = System.Diagnostics.Process.Start(start);
+            if (p == null) return null;
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(2000)) { p.Kill(); return null; }
+            return FirstQuotedOrWord(output);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException) { return null; }
+    }
+
+    /// <summary>The first entry of a property list such as <c>( "de-DE", "en-US" )</c> or <c>( en )</c>.</summary>
+    internal static string? FirstQuotedOrWord(string list)
+    {
+        foreach (var raw in list.Split(new[] { '(', ')', ',', '\n', '\r' }, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string entry = raw.Trim().Trim('"').Trim();
+            if (entry.Length > 0) return entry;
+        }
+        return null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("kernel32.dll")]
+    private static extern ushort GetUserDefaultUILanguage();
+
+    [System.Runtime.InteropServices.DllImport("kernel32.dll", CharSet = System.Runtime.InteropServices.CharSet.Unicode)]
+    private static extern int LCIDToLocaleName(uint locale, [System.Runtime.InteropServices.Out] char[] name, int nameSize, int flags);
 
     /// <summary>"de_DE.UTF-8" → German; unknown or "C" → English.</summary>
     public static string FromLocale(string locale)

@@ -151,14 +151,42 @@ internal sealed class InterfaceRenderer
         float hx = (align % 3) / 2f, vy = (align / 3) / 2f;
         float top = (frame.Height - layout.BlockHeight) * vy;
         Begin();
+        // Shadow, then outline, then the face: text over the 3D scene stays readable on any background.
+        if (cmd.Source is Text source)
+        {
+            float unit = cmd.Scale;
+            if (source.ShadowColor.A > 0f)
+                DrawTextPass(in cmd, in frame, layout, hx, top, source.ShadowOffset.X * unit, source.ShadowOffset.Y * unit, source.ShadowColor);
+            if (source.OutlineColor.A > 0f && source.OutlineWidth > 0f)
+            {
+                float w = source.OutlineWidth * unit;
+                for (int k = 0; k < OutlineDirections.Length; k++)
+                    DrawTextPass(in cmd, in frame, layout, hx, top, OutlineDirections[k].X * w, OutlineDirections[k].Y * w, source.OutlineColor);
+            }
+        }
+        DrawTextPass(in cmd, in frame, layout, hx, top, 0f, 0f, null);
+    }
+
+    /// <summary>Eight directions round a glyph: the outline is the text drawn once towards each.</summary>
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    /// <summary>Draws every piece of a laid-out text, shifted by (dx, dy) pixels; in one colour when given (shadow, outline).</summary>
+    private void DrawTextPass(in InterfaceDrawCommand cmd, in QuadFrame frame, TextLayout layout, float hx, float top,
+        float dx, float dy, RopeRivals.Engine.Color? solid)
+    {
         var pieces = layout.Pieces;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
             var line = layout.Lines[piece.Line];
-            float x = (frame.Width - line.Width) * hx + piece.X;
-            float y = top + line.Top + (line.Height - piece.LineHeight);
-            var c = piece.Color == TextLayout.OwnColor ? cmd.Color : piece.Color.WithAlpha(piece.Color.A * cmd.Color.A);
+            float x = (frame.Width - line.Width) * hx + piece.X + dx;
+            float y = top + line.Top + (line.Height - piece.LineHeight) + dy;
+            var c = solid is { } s ? s.WithAlpha(s.A * cmd.Color.A)
+                : piece.Color == TextLayout.OwnColor ? cmd.Color : piece.Color.WithAlpha(piece.Color.A * cmd.Color.A);
             var position = frame.Origin + frame.AxisX * x + frame.AxisY * y;
             text.Draw(batch, piece.Text, position, piece.Pixels, XnaMath.Premultiplied(c), piece.Bold, frame.Rotation);
         }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using RopeRivals.Desktop.Fonts;
 using RopeRivals.Engine;
 
 namespace RopeRivals.Desktop.Rendering;
@@ -16,15 +17,14 @@ internal sealed class OverlayRenderer : IDisposable
     private readonly TextRenderer text;
     private readonly InterfaceRenderer interfaceRenderer;
 
-    public OverlayRenderer(GraphicsDevice device, (string Regular, string Bold) fontFiles, ILog log)
+    public OverlayRenderer(GraphicsDevice device, InterfaceFonts fonts)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        text = new TextRenderer(fontFiles.Regular, fontFiles.Bold);
+        text = new TextRenderer(fonts.Regular, fonts.Bold);
         interfaceRenderer = new InterfaceRenderer(device, batch, white, text);
-        log.Info($"Interface font {fontFiles.Regular}");
     }
 
     /// <summary>Connects to a scene: its interface measures texts with the font they are drawn in.</summary>

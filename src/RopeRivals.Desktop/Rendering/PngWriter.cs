@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace RopeRivals.Desktop.Rendering;
 
-/// <summary>Writes RGBA pixels (row by row from the top) as a PNG file.</summary>
+/// <summary>Writes RGBA pixels (row by row from the top) as a PNG file or its bytes.</summary>
 internal static class PngWriter
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
@@ -13,7 +13,20 @@ internal static class PngWriter
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.");
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
+        using var file = File.Create(path);
+        Write(file, width, height, rgba);
+    }
 
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.");
+        using var memory = new MemoryStream();
+        Write(memory, width, height, rgba);
+        return memory.ToArray();
+    }
+
+    private static void Write(Stream file, int width, int height, ReadOnlySpan<byte> rgba)
+    {
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
@@ -30,7 +43,6 @@ internal static class PngWriter
             }
         }
 
-        using var file = File.Create(path);
         file.Write(Signature);
         WriteChunk(file, "IHDR", header);
         WriteChunk(file, "IDAT", raw.GetBuffer().AsSpan(0, (int)raw.Length));

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Core;
 
 namespace RopeRivals.Desktop.Rendering;
 
@@ -143,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The camera that world-space interface is seen through: the one tagged "MainCamera", else the
+    /// The camera that world-space interface is seen through: the one tagged as the main camera, else the
     /// screen camera with the lowest depth; null when there is none.
     /// </summary>
     public static Camera? MainCamera(Scene scene)
@@ -154,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var c = cameras[i];
             if (c.TargetTexture != null) continue;
-            if (c.SceneObject.Tag == "MainCamera") return c;
+            if (c.SceneObject.Tag == SceneNames.MainCameraTag) return c;
             if (best is null || c.Depth < best.Depth) best = c;
         }
         return best;

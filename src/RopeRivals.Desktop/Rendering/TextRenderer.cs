@@ -1,4 +1,5 @@
 using FontStashSharp;
+using RopeRivals.Desktop.Fonts;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -19,16 +20,17 @@ internal sealed class TextRenderer : IDisposable
     private readonly SpriteFontBase[] boldFonts = new SpriteFontBase[Sizes.Length];
     private readonly System.Text.StringBuilder stretch = new(64);
 
-    public TextRenderer(string regularFile, string boldFile)
+    /// <summary>Draws with faces already checked by the font finder (a file that is not a font would crash the rasteriser).</summary>
+    public TextRenderer(FontFace regularFace, FontFace boldFace)
     {
         var settings = new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 };
         regular = new FontSystem(settings);
-        regular.AddFont(File.ReadAllBytes(regularFile));
-        if (boldFile == regularFile) bold = regular;
+        regular.AddFont(regularFace.Data);
+        if (ReferenceEquals(boldFace, regularFace)) bold = regular;
         else
         {
             bold = new FontSystem(settings);
-            bold.AddFont(File.ReadAllBytes(boldFile));
+            bold.AddFont(boldFace.Data);
         }
     }
 

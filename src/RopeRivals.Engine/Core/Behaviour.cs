@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace RopeRivals.Engine;
 
 /// <summary>
@@ -15,9 +17,14 @@ namespace RopeRivals.Engine;
 /// <item>Destroying calls <see cref="OnDisable"/> (when active) and then <see cref="OnDestroy"/> (when it woke).</item>
 /// </list>
 /// The scene calls only the phases a behaviour type overrides, so an empty phase costs nothing per frame.
+/// The phases a type overrides are found by reflection, so a trimmed build keeps every behaviour's methods.
 /// </summary>
+[DynamicallyAccessedMembers(LifecycleMethods)]
 public abstract class Behaviour
 {
+    internal const DynamicallyAccessedMemberTypes LifecycleMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     /// <summary>The object this behaviour is on.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RopeRivals.Engine;
@@ -26,7 +27,7 @@ internal sealed class Lifecycle
     /// <summary>Lifecycle calls wait while the scene is being built (before load, inside a prefab build).</summary>
     public bool Deferred => !scene.IsLoaded || scene.BuildDepth > 0;
 
-    internal static Phase PhasesOf(Type type)
+    internal static Phase PhasesOf([DynamicallyAccessedMembers(Behaviour.LifecycleMethods)] Type type)
     {
         lock (PhasesByType)
         {
@@ -44,7 +45,7 @@ internal sealed class Lifecycle
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Behaviour.LifecycleMethods)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return m != null && m.DeclaringType != typeof(Behaviour);

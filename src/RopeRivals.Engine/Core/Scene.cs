@@ -9,7 +9,8 @@ namespace RopeRivals.Engine;
 /// <item>input: pointer and key events reach the interface;</item>
 /// <item>pending starts; <c>Update</c>; routines resume; tweens advance; <c>LateUpdate</c>; destroyed objects leave.</item>
 /// </list>
-/// The host then renders and calls <see cref="EndFrame"/>: <c>OnGui</c>, then end-of-frame routines.
+/// The host then renders, runs the overlay (<see cref="RunGui"/>), presents, and ends the frame with
+/// <see cref="RunEndOfFrame"/> (end-of-frame routines); <see cref="EndFrame"/> does both in one go.
 /// </summary>
 public sealed class Scene
 {
@@ -150,6 +151,13 @@ public sealed class Scene
     /// <summary>After rendering: the overlay (<c>OnGui</c>), then end-of-frame routines.</summary>
     public void EndFrame()
     {
+        RunGui();
+        RunEndOfFrame();
+    }
+
+    /// <summary>The overlay pass: every <c>OnGui</c>, building this frame's <see cref="Gui"/> commands for the host to draw.</summary>
+    public void RunGui()
+    {
         Gui.BeginFrame();
         for (int i = 0; i < Lifecycle.Gui.Count; i++)
         {
@@ -161,6 +169,11 @@ public sealed class Scene
             }
             finally { Lifecycle.Gui.EndIteration(); }
         }
+    }
+
+    /// <summary>The very end of the frame, after the host has presented it: end-of-frame routines.</summary>
+    public void RunEndOfFrame()
+    {
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
     }

@@ -14,7 +14,9 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private bool dirty = true;
+    private bool localDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -40,21 +42,21 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkLocalDirty(); }
     }
 
     /// <summary>Rotation relative to the parent (kept unit length).</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkLocalDirty(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkLocalDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -131,7 +133,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
-        MarkDirty();
+        MarkLocalDirty();
     }
 
     /// <summary>Sibling index within the parent.</summary>
@@ -234,6 +236,13 @@ public sealed class Transform
 
     internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
 
+    // The local matrix is rebuilt only when the own pose changed; a parent's move only redoes the product.
+    private void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkDirty();
+    }
+
     // A dirty transform always has dirty descendants, so marking can stop at the first dirty one.
     private void MarkDirty()
     {
@@ -246,7 +255,12 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (localDirty)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+        var local = localMatrix;
         if (Parent is null)
         {
             localToWorld = local;

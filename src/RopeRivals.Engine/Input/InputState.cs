@@ -3,18 +3,22 @@ using System.Numerics;
 namespace RopeRivals.Engine;
 
 /// <summary>
-/// Input of the current frame, fed by the host between frames: pointer events in order, and logical keys
-/// (held, pressed this frame, released this frame).
+/// Input of the current frame, fed by the host between frames: pointer events in order, the mouse wheel, and
+/// logical keys (held, pressed this frame, released this frame).
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>How many logical keys there are.</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly List<PointerEvent> queued = new();
     private readonly List<PointerEvent> frame = new();
-    private readonly bool[] held = new bool[2];
-    private readonly bool[] downQueued = new bool[2];
-    private readonly bool[] upQueued = new bool[2];
-    private readonly bool[] down = new bool[2];
-    private readonly bool[] up = new bool[2];
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] downQueued = new bool[KeyCount];
+    private readonly bool[] upQueued = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private float scrollQueued;
 
     /// <summary>Pointer events delivered in this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => frame;
@@ -28,6 +32,15 @@ public sealed class InputState
     public void PointerMove(Vector2 position, int pointerId = 0) => queued.Add(new PointerEvent(pointerId, PointerAction.Move, position));
     /// <summary>Queues a pointer release.</summary>
     public void PointerUp(Vector2 position, int pointerId = 0) => queued.Add(new PointerEvent(pointerId, PointerAction.Up, position));
+
+    /// <summary>Wheel turned this frame, in notches (positive: away from the user, towards the top of a list).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Queues a turn of the mouse wheel at the pointer, in notches.</summary>
+    public void Scroll(float notches)
+    {
+        if (float.IsFinite(notches)) scrollQueued += notches;
+    }
 
     /// <summary>Queues a key press.</summary>
     public void KeyDown(Key key)
@@ -58,6 +71,8 @@ public sealed class InputState
         frame.AddRange(queued);
         queued.Clear();
         if (frame.Count > 0) PointerPosition = frame[^1].Position;
+        ScrollDelta = scrollQueued;
+        scrollQueued = 0f;
         for (int i = 0; i < held.Length; i++)
         {
             down[i] = downQueued[i];

@@ -7,4 +7,18 @@ public enum Key
     Hold,
     /// <summary>The back key (Escape, Backspace, a gamepad's B).</summary>
     Back,
+    /// <summary>Moves the keyboard focus up (arrow key, D-pad, stick).</summary>
+    Up,
+    /// <summary>Moves the keyboard focus down.</summary>
+    Down,
+    /// <summary>Moves the keyboard focus left.</summary>
+    Left,
+    /// <summary>Moves the keyboard focus right.</summary>
+    Right,
+    /// <summary>Presses the focused control (Enter, Space, a gamepad's A).</summary>
+    Submit,
+    /// <summary>Scrolls a list a page towards its top (Page Up, a gamepad's left shoulder).</summary>
+    ScrollUp,
+    /// <summary>Scrolls a list a page towards its end (Page Down, a gamepad's right shoulder).</summary>
+    ScrollDown,
 }

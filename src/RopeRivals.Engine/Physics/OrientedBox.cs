@@ -59,64 +59,51 @@ public readonly struct OrientedBox
     public static bool Overlaps(in OrientedBox a, in OrientedBox b)
     {
         // Quick reject on the world-aligned bounds first: most pairs are far apart.
-        var d = Vector3.Abs(b.Center - a.Center);
+        Vector3 ta = b.Center - a.Center;
+        var d = Vector3.Abs(ta);
         var s = a.AlignedHalfExtents + b.AlignedHalfExtents;
         if (d.X > s.X || d.Y > s.Y || d.Z > s.Z) return false;
-
-        // R[i,j] = A_i · B_j; t = the centre offset in A's frame. Epsilon guards the edge-edge axes of near-parallel edges.
-        const float eps = 1e-6f;
-        Span<float> r = stackalloc float[9];
-        Span<float> ar = stackalloc float[9];
-        Vector3 ta = b.Center - a.Center;
-        Span<float> t = stackalloc float[3];
-        t[0] = Vector3.Dot(ta, a.AxisX);
-        t[1] = Vector3.Dot(ta, a.AxisY);
-        t[2] = Vector3.Dot(ta, a.AxisZ);
-        for (int i = 0; i < 3; i++)
-        {
-            var ai = AxisOf(a, i);
-            for (int j = 0; j < 3; j++)
-            {
-                float v = Vector3.Dot(ai, AxisOf(b, j));
-                r[i * 3 + j] = v;
-                ar[i * 3 + j] = MathF.Abs(v) + eps;
-            }
-        }
-        float a0 = a.HalfExtents.X, a1 = a.HalfExtents.Y, a2 = a.HalfExtents.Z;
-        float b0 = b.HalfExtents.X, b1 = b.HalfExtents.Y, b2 = b.HalfExtents.Z;
-        Span<float> ae = stackalloc float[] { a0, a1, a2 };
-        Span<float> be = stackalloc float[] { b0, b1, b2 };
-
-        // A's face axes.
-        for (int i = 0; i < 3; i++)
-        {
-            float rb = be[0] * ar[i * 3] + be[1] * ar[i * 3 + 1] + be[2] * ar[i * 3 + 2];
-            if (MathF.Abs(t[i]) > ae[i] + rb) return false;
-        }
-        // B's face axes.
-        for (int j = 0; j < 3; j++)
-        {
-            float ra = ae[0] * ar[j] + ae[1] * ar[3 + j] + ae[2] * ar[6 + j];
-            float tj = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
-            if (MathF.Abs(tj) > ra + be[j]) return false;
-        }
-        // Edge-edge axes A_i x B_j.
-        for (int i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (int j = 0; j < 3; j++)
-            {
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                float ra = ae[i1] * ar[i2 * 3 + j] + ae[i2] * ar[i1 * 3 + j];
-                float rb = be[j1] * ar[i * 3 + j2] + be[j2] * ar[i * 3 + j1];
-                float tl = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(tl) > ra + rb) return false;
-            }
-        }
-        return true;
+        return SeparatingAxisTest(a, b);
     }
 
-    private static Vector3 AxisOf(in OrientedBox box, int i) => i == 0 ? box.AxisX : i == 1 ? box.AxisY : box.AxisZ;
+    /// <summary>
+    /// The exact test over the 15 candidate axes. R[i,j] = A_i · B_j; t = the centre offset in A's frame.
+    /// Epsilon guards the edge-edge axes of near-parallel edges. Callers reject far pairs on their bounds first.
+    /// </summary>
+    internal static bool SeparatingAxisTest(in OrientedBox a, in OrientedBox b)
+    {
+        Vector3 offset = b.Center - a.Center;
+        const float eps = 1e-6f;
+        float r00 = Vector3.Dot(a.AxisX, b.AxisX), r01 = Vector3.Dot(a.AxisX, b.AxisY), r02 = Vector3.Dot(a.AxisX, b.AxisZ);
+        float r10 = Vector3.Dot(a.AxisY, b.AxisX), r11 = Vector3.Dot(a.AxisY, b.AxisY), r12 = Vector3.Dot(a.AxisY, b.AxisZ);
+        float r20 = Vector3.Dot(a.AxisZ, b.AxisX), r21 = Vector3.Dot(a.AxisZ, b.AxisY), r22 = Vector3.Dot(a.AxisZ, b.AxisZ);
+        float q00 = MathF.Abs(r00) + eps, q01 = MathF.Abs(r01) + eps, q02 = MathF.Abs(r02) + eps;
+        float q10 = MathF.Abs(r10) + eps, q11 = MathF.Abs(r11) + eps, q12 = MathF.Abs(r12) + eps;
+        float q20 = MathF.Abs(r20) + eps, q21 = MathF.Abs(r21) + eps, q22 = MathF.Abs(r22) + eps;
+        float t0 = Vector3.Dot(offset, a.AxisX), t1 = Vector3.Dot(offset, a.AxisY), t2 = Vector3.Dot(offset, a.AxisZ);
+        float a0 = a.HalfExtents.X, a1 = a.HalfExtents.Y, a2 = a.HalfExtents.Z;
+        float b0 = b.HalfExtents.X, b1 = b.HalfExtents.Y, b2 = b.HalfExtents.Z;
+
+        // A's face axes.
+        if (MathF.Abs(t0) > a0 + b0 * q00 + b1 * q01 + b2 * q02) return false;
+        if (MathF.Abs(t1) > a1 + b0 * q10 + b1 * q11 + b2 * q12) return false;
+        if (MathF.Abs(t2) > a2 + b0 * q20 + b1 * q21 + b2 * q22) return false;
+        // B's face axes.
+        if (MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > a0 * q00 + a1 * q10 + a2 * q20 + b0) return false;
+        if (MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > a0 * q01 + a1 * q11 + a2 * q21 + b1) return false;
+        if (MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > a0 * q02 + a1 * q12 + a2 * q22 + b2) return false;
+        // Edge-edge axes A_i x B_j.
+        if (MathF.Abs(t2 * r10 - t1 * r20) > a1 * q20 + a2 * q10 + b1 * q02 + b2 * q01) return false;
+        if (MathF.Abs(t2 * r11 - t1 * r21) > a1 * q21 + a2 * q11 + b0 * q02 + b2 * q00) return false;
+        if (MathF.Abs(t2 * r12 - t1 * r22) > a1 * q22 + a2 * q12 + b0 * q01 + b1 * q00) return false;
+        if (MathF.Abs(t0 * r20 - t2 * r00) > a0 * q20 + a2 * q00 + b1 * q12 + b2 * q11) return false;
+        if (MathF.Abs(t0 * r21 - t2 * r01) > a0 * q21 + a2 * q01 + b0 * q12 + b2 * q10) return false;
+        if (MathF.Abs(t0 * r22 - t2 * r02) > a0 * q22 + a2 * q02 + b0 * q11 + b1 * q10) return false;
+        if (MathF.Abs(t1 * r00 - t0 * r10) > a0 * q10 + a1 * q00 + b1 * q22 + b2 * q21) return false;
+        if (MathF.Abs(t1 * r01 - t0 * r11) > a0 * q11 + a1 * q01 + b0 * q22 + b2 * q20) return false;
+        if (MathF.Abs(t1 * r02 - t0 * r12) > a0 * q12 + a1 * q02 + b0 * q21 + b1 * q20) return false;
+        return true;
+    }
 
     private static Vector3 AnyPerpendicular(Vector3 v)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace RopeRivals.Engine;
@@ -5,7 +6,8 @@ namespace RopeRivals.Engine;
 /// <summary>
 /// Rigid bodies and trigger detection of one scene. Each physics step moves the awake bodies, then finds
 /// every overlapping pair of enabled colliders (at least one a trigger, on different objects) and reports
-/// the pairs that started or stopped overlapping.
+/// the pairs that started or stopped overlapping. A sweep along x with world-aligned bounds finds the candidate
+/// pairs before the exact oriented-box test; a pair of boxes that both stayed where they were keeps its state.
 /// <para>Enter and exit go once per change to every active behaviour that overrides the trigger calls, on both
 /// objects, each receiving the other collider. A collider that is disabled or destroyed (or whose object goes
 /// inactive) simply leaves its pairs: no exit is reported for them.</para>
@@ -17,15 +19,48 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, Contact> contacts = new();
     private readonly List<long> staleKeys = new();
     private readonly List<TriggerEvent> events = new();
+    private static readonly Comparison<TriggerEvent> EnterOrder = CompareEnterOrder;
     private Collider[] colliders = new Collider[16];
-    private OrientedBox[] boxes = new OrientedBox[16];
+    private int[] order = new int[16];
+    private float[] sweepLow = new float[16];
+    private float[] sweepHigh = new float[16];
+    private int orderedCount = -1;
     private Rigidbody[] bodies = new Rigidbody[8];
+    private readonly int[] ignoredLayers = new int[32];
     private int stamp;
+    private bool retestAll;
 
     internal PhysicsWorld(Scene scene) => this.scene = scene;
 
     /// <summary>The acceleration of gravity on bodies that use it (world units per second squared).</summary>
     public System.Numerics.Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// Makes colliders of two layers (or of one layer among themselves) pass through each other unseen, or
+    /// sees them again. A pair that touched when it was switched off reports its exit at the next step.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layerA);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layerA, 31);
+        ArgumentOutOfRangeException.ThrowIfNegative(layerB);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layerB, 31);
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1 << layerB;
+            ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1 << layerB);
+            ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+        retestAll = true; // still pairs may be seen (or unseen) now
+    }
+
+    /// <summary>True when colliders of the two layers pass through each other unseen.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA < 32 && (uint)layerB < 32 && (ignoredLayers[layerA] & (1 << layerB)) != 0;
 
     /// <summary>Number of collider pairs overlapping after the last step.</summary>
     public int ContactCount => contacts.Count;
@@ -60,32 +95,68 @@ public sealed class PhysicsWorld
         {
             int size = Math.Max(n, colliders.Length * 2);
             colliders = new Collider[size];
-            boxes = new OrientedBox[size];
+            order = new int[size];
+            sweepLow = new float[size];
+            sweepHigh = new float[size];
+            orderedCount = -1;
         }
         list.CopyTo(colliders);
-        for (int i = 0; i < n; i++) boxes[i] = colliders[i].WorldBox();
+        for (int i = 0; i < n; i++) colliders[i].RefreshBroadPhase(i);
 
-        stamp++;
+        // Sweep and prune along the axis the boxes spread most on: sort by the boxes' lower end there, then
+        // each box meets only the boxes that start before it ends. The order of the last step is nearly sorted.
+        int axis = WidestAxis(n);
         for (int i = 0; i < n; i++)
         {
-            var a = colliders[i];
-            for (int j = i + 1; j < n; j++)
+            sweepLow[i] = Component(colliders[i].BroadMin, axis);
+            sweepHigh[i] = Component(colliders[i].BroadMax, axis);
+        }
+        if (n != orderedCount)
+        {
+            for (int i = 0; i < n; i++) order[i] = i;
+            orderedCount = n;
+        }
+        SortByLow(n);
+        stamp++;
+        for (int oi = 0; oi < n; oi++)
+        {
+            int ia = order[oi];
+            var a = colliders[ia];
+            float end = sweepHigh[ia];
+            for (int oj = oi + 1; oj < n; oj++)
             {
-                var b = colliders[j];
+                int ib = order[oj];
+                if (sweepLow[ib] > end) break;
+                var b = colliders[ib];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.SceneObject == b.SceneObject) continue;
-                if (!OrientedBox.Overlaps(boxes[i], boxes[j])) continue;
+                if ((ignoredLayers[a.SceneObject.Layer] & (1 << b.SceneObject.Layer)) != 0) continue;
+                if (b.BroadMin.X > a.BroadMax.X || a.BroadMin.X > b.BroadMax.X
+                    || b.BroadMin.Y > a.BroadMax.Y || a.BroadMin.Y > b.BroadMax.Y
+                    || b.BroadMin.Z > a.BroadMax.Z || a.BroadMin.Z > b.BroadMax.Z) continue;
                 long key = KeyOf(a, b);
+                if (!a.BroadMoved && !b.BroadMoved && !retestAll)
+                {
+                    // Neither box changed since the last step (static or sleeping): the pair stands as it was.
+                    ref var kept = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
+                    if (!Unsafe.IsNullRef(ref kept)) kept.Stamp = stamp;
+                    continue;
+                }
+                if (!OrientedBox.SeparatingAxisTest(a.BroadBox, b.BroadBox)) continue;
                 ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool existed);
                 if (!existed)
                 {
-                    c.A = a;
-                    c.B = b;
-                    events.Add(new TriggerEvent(key, a, b, enter: true));
+                    // Ordered as the colliders were registered, whatever the sweep order.
+                    bool aFirst = a.BroadIndex < b.BroadIndex;
+                    c.A = aFirst ? a : b;
+                    c.B = aFirst ? b : a;
+                    events.Add(new TriggerEvent(key, c.A, c.B, enter: true));
                 }
                 c.Stamp = stamp;
             }
         }
+        retestAll = false;
+        if (events.Count > 1) events.Sort(EnterOrder);
 
         foreach (var pair in contacts)
         {
@@ -96,6 +167,47 @@ public sealed class PhysicsWorld
         for (int i = 0; i < staleKeys.Count; i++) contacts.Remove(staleKeys[i]);
         staleKeys.Clear();
         Array.Clear(colliders, 0, n);
+    }
+
+    /// <summary>The axis (0 x, 1 y, 2 z) along which the boxes' centres spread the most.</summary>
+    private int WidestAxis(int n)
+    {
+        if (n == 0) return 0;
+        var lo = colliders[0].BroadMin + colliders[0].BroadMax;
+        var hi = lo;
+        for (int i = 1; i < n; i++)
+        {
+            var c = colliders[i].BroadMin + colliders[i].BroadMax;
+            lo = System.Numerics.Vector3.Min(lo, c);
+            hi = System.Numerics.Vector3.Max(hi, c);
+        }
+        var spread = hi - lo;
+        return spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+    }
+
+    private static float Component(System.Numerics.Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary>Insertion sort of the sweep order by the lower ends: the last step's order costs about one pass.</summary>
+    private void SortByLow(int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            int v = order[i];
+            float x = sweepLow[v];
+            int j = i - 1;
+            while (j >= 0 && sweepLow[order[j]] > x)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = v;
+        }
+    }
+
+    private static int CompareEnterOrder(TriggerEvent x, TriggerEvent y)
+    {
+        int c = x.A.BroadIndex.CompareTo(y.A.BroadIndex);
+        return c != 0 ? c : x.B.BroadIndex.CompareTo(y.B.BroadIndex);
     }
 
     private void DeliverEvents()

@@ -1,8 +1,8 @@
 namespace RopeRivals.Engine;
 
 /// <summary>
-/// The host's services given to the scene: files, log, built-in texts, vibration, language, screen size
-/// and the platform level used to choose the default graphics quality.
+/// The host's services given to the scene: files, log, built-in texts, vibration, frame timing, language,
+/// screen size and the platform level used to choose the default graphics quality.
 /// </summary>
 public sealed class Platform
 {
@@ -23,6 +23,8 @@ public sealed class Platform
     public IResources Resources { get; }
     /// <summary>Vibration.</summary>
     public IVibrator Vibrator { get; }
+    /// <summary>Live real time, sleeping and the display's frame settings (a virtual clock unless the host gives a real one).</summary>
+    public IFrameTiming Timing { get; set; } = new VirtualFrameTiming();
     /// <summary>The device language by English name ("English", "German", …).</summary>
     public string SystemLanguage { get; set; } = "English";
     /// <summary>

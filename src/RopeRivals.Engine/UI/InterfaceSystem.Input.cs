@@ -37,22 +37,63 @@ public sealed partial class InterfaceSystem
             }
             // Every press and release sees the interface as the reactions before it left it.
             if (stale) UpdateLayout();
+            if (e.Action == PointerAction.Down) HideFocus();
             stale = e.Action == PointerAction.Down ? Down(e) : Up(e);
         }
 
+        if (scene.Input.ScrollDelta != 0f) Wheel(scene.Input.ScrollDelta);
+
+        holdTakenThisFrame = false;
         for (int k = 0; k < Keys.Length; k++)
         {
             var key = Keys[k];
             bool down = scene.Input.GetKeyDown(key), up = scene.Input.GetKeyUp(key);
             if (!down && !up) continue;
+            if (key is Key.ScrollUp or Key.ScrollDown)
+            {
+                if (down) ScrollKey(key == Key.ScrollDown ? 1f : -1f);
+                continue;
+            }
+            if (IsFocusKey(key))
+            {
+                if (down) UpdateLayout();
+                FocusKey(key, down, up);
+                continue;
+            }
             // Released and pressed again within one frame: the key is held now, so the release came first.
             if (up && (!down || scene.Input.GetKey(key))) ReleaseKey(key);
             if (down)
             {
                 UpdateLayout();
-                PressKey(key);
+                bool taken = PressKey(key);
+                if (key == Key.Hold) holdTakenThisFrame = taken;
                 if (up && !scene.Input.GetKey(key)) ReleaseKey(key);
             }
+        }
+    }
+
+    // The wheel scrolls the list under the pointer: turning it away from the user goes towards the list's top.
+    private void Wheel(float notches)
+    {
+        UpdateLayout();
+        var hit = Raycast(scene.Input.PointerPosition);
+        if (hit == null) return;
+        var scroll = FindScroll(hit.SceneObject);
+        scroll?.ScrollBy(-notches * scroll.WheelStep);
+    }
+
+    // A scroll key scrolls every list in view that takes keys.
+    private void ScrollKey(float direction)
+    {
+        UpdateLayout();
+        var lists = scene.Registry<ScrollRect>();
+        for (int i = 0; i < lists.Count; i++)
+        {
+            var s = lists[i];
+            if (s.KeyStep <= 0f || !s.Enabled) continue;
+            var rt = s.SceneObject.GetComponent<RectTransform>();
+            if (rt == null || rt.LaidOutStamp != stamp || rt.LaidOutRoot == null) continue;
+            s.ScrollBy(direction * s.KeyStep);
         }
     }
 
@@ -140,7 +181,8 @@ public sealed partial class InterfaceSystem
         p = default;
     }
 
-    private void PressKey(Key key)
+    /// <summary>Presses every reachable area bound to the key; true when any took it.</summary>
+    private bool PressKey(Key key)
     {
         keyCandidates.Clear();
         var areas = scene.Registry<PointerArea>();
@@ -155,7 +197,9 @@ public sealed partial class InterfaceSystem
             keyHolds.Add((a, key));
             Guard(a, static x => ((PointerArea)x).Press());
         }
+        bool taken = keyCandidates.Count > 0;
         keyCandidates.Clear();
+        return taken;
     }
 
     private void ReleaseKey(Key key)
@@ -170,8 +214,8 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    /// <summary>The key acts as a pointer at the area's centre: the area must be laid out and on top there.</summary>
-    private bool IsReachable(PointerArea area)
+    /// <summary>A key acts as a pointer at the control's centre: the control must be laid out and on top there.</summary>
+    private bool IsReachable(Behaviour area)
     {
         var rt = area.SceneObject.GetComponent<RectTransform>();
         if (rt == null || rt.LaidOutStamp != stamp || rt.LaidOutRoot == null) return false;

@@ -5,6 +5,8 @@ namespace RopeRivals.Engine;
 /// and down; the content is kept inside the viewport (its top never below the viewport's top, its bottom never
 /// above the viewport's bottom while it is taller than the viewport). Everything inside the viewport is clipped to
 /// it, for drawing and for pointers. A press that turns into a drag clicks nothing.
+/// <para>The mouse wheel scrolls the list under the pointer by <see cref="WheelStep"/> a notch, and the scroll keys
+/// scroll every list in view by <see cref="KeyStep"/> a press.</para>
 /// <para>The viewport is <see cref="Viewport"/> or, when unset, the scroll list's own rectangle; the content must be
 /// a direct child of the viewport. Clipping applies to screen-space canvases.</para>
 /// </summary>
@@ -18,6 +20,12 @@ public sealed class ScrollRect : Behaviour
 
     /// <summary>Distance in viewport pixels a pointer must move before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
+
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 120f;
+
+    /// <summary>Canvas units one press of a scroll key scrolls (0: the keys leave this list alone).</summary>
+    public float KeyStep { get; set; } = 240f;
 
     /// <summary>How far the content is scrolled down from its top position, in canvas units (0 at the top).</summary>
     public float ScrollOffset { get; private set; }
@@ -35,6 +43,9 @@ public sealed class ScrollRect : Behaviour
 
     /// <summary>Back to the top of the content.</summary>
     public void ScrollToTop() => ScrollBy(-ScrollOffset - 1e9f);
+
+    internal override void OnEnabledInternal() => Scene.Registry<ScrollRect>().Add(this);
+    internal override void OnDisabledInternal() => Scene.Registry<ScrollRect>().Remove(this);
 
     /// <summary>Keeps the content inside the viewport; called while laying out, with both rectangles in the viewport's frame.</summary>
     internal void Clamp(Rect viewport, ref Rect contentInParent)

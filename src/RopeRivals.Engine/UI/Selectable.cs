@@ -41,6 +41,12 @@ public abstract class Selectable : Behaviour
     /// <summary>True while a pointer that pressed the control is held (and has not turned into a drag).</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The control the keyboard focus starts on when its panel is in view (start, next level, continue).</summary>
+    public bool PreferredFocus { get; set; }
+
+    /// <summary>True while the keyboard focus is on this control and shown (after a navigation key).</summary>
+    public bool IsFocused { get; internal set; }
+
     internal void SetPressed(bool pressed)
     {
         if (IsPressed == pressed) return;
@@ -51,11 +57,17 @@ public abstract class Selectable : Behaviour
     /// <summary>A press and a release on this control: the click.</summary>
     internal abstract void Click();
 
-    internal override void OnEnabledInternal() => RefreshTint();
+    internal override void OnEnabledInternal()
+    {
+        Scene.Registry<Selectable>().Add(this);
+        RefreshTint();
+    }
 
     internal override void OnDisabledInternal()
     {
+        Scene.Registry<Selectable>().Remove(this);
         IsPressed = false;
+        IsFocused = false;
         if (tinted != null) tinted.StateTint = Color.White;
         tinted = null;
     }

@@ -42,6 +42,18 @@ public class Text : Graphic
     /// <summary>The smallest size best fit may choose.</summary>
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>Colour of the outline drawn round every glyph; transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Thickness of the outline in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the drop shadow under the text; transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the drop shadow falls, in canvas units (x right, y down).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; }
+
     /// <inheritdoc />
     public override bool RaycastTarget { get; set; }
 

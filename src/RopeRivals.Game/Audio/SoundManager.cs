@@ -64,21 +64,6 @@ public sealed class SoundManager : Behaviour
     /// <summary>The pool in its order (it only ever grows).</summary>
     public IReadOnlyList<AudioSourceObject> AudioSourceObjects => audioSourceObjects;
 
-    /// <summary>Empties the requests and turns both switches back on (the state of a fresh process).</summary>
-    internal static void ResetForTests()
-    {
-        PlaySomeSoundOnce = null;
-        PlaySomeSoundContinuous = null;
-        StopSomeSoundNow = null;
-        StopAllSoundNow = null;
-        StopAllSoundWithoutMelodyNow = null;
-        ChangeSomePitch = null;
-        ChangeSomePitchByTime = null;
-        ChangeSomeVolume = null;
-        CanPlayMusic = true;
-        CanPlaySounds = true;
-    }
-
     protected override void Awake()
     {
         if (audioSourcePrefab is null)

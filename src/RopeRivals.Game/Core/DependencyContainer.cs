@@ -1,5 +1,7 @@
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Core;
@@ -22,6 +24,12 @@ public sealed class DependencyContainer
     public TrapController TrapController { get; set; } = null!;
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
+    public UIController UIController { get; set; } = null!;
+    public UI_Panel_LevelEnd UI_Panel_LevelEnd { get; set; } = null!;
+    public GachaponController GachaponController { get; set; } = null!;
+    public GachaponPanelController GachaponPanelController { get; set; } = null!;
+    public GarageController GarageController { get; set; } = null!;
+    public GaragePanelController GaragePanelController { get; set; } = null!;
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }

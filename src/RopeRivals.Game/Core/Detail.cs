@@ -38,5 +38,17 @@ public sealed class Detail
     /// <summary>True when the other detail has the same world, type and preset (how a detail finds its model).</summary>
     public bool IsSameModel(Detail? other) => IsSameDetail(other) && other!.worldType == worldType;
 
+    /// <summary>An independent record with the same values (the sound record copied too; its clips are shared assets).</summary>
+    public Detail Copy()
+    {
+        var copy = (Detail)MemberwiseClone();
+        if (detailAudioSource is { } s)
+        {
+            copy.detailAudioSource = new SomeSound { soundType = s.soundType, soundVolume = s.soundVolume, audioPitch = s.audioPitch };
+            copy.detailAudioSource.audioClip.AddRange(s.audioClip);
+        }
+        return copy;
+    }
+
     public override string ToString() => $"{detailType} {presetType} ({worldType}, id {id})";
 }

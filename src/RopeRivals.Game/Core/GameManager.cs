@@ -81,17 +81,4 @@ public class GameManager : Behaviour
         var pause = dependencyContainerSO?.PausePanelController;
         if (pause != null && pause.GetPanelDisplayStatus()) pause.PauseDisplayStatus(true, false);
     }
-
-    /// <summary>Forgets every subscriber and clears the flags (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        GameStartAction = null;
-        PlayerLoadedAction = null;
-        PrepereLevelAction = null;
-        LevelStartAction = null;
-        LevelFinishAction = null;
-        IsWinner = false;
-        IsSavesLoaded = false;
-        IsDataCleaned = false;
-    }
 }

@@ -67,6 +67,12 @@ public sealed class Player
     /// <summary>Frame-counter switch.</summary>
     public bool IsFpsOn { get => isFpsOn; set => isFpsOn = value; }
 
+    /// <summary>
+    /// Adds coins (a negative amount takes them), saturating at 0 and at the largest balance an int holds:
+    /// the balance never wraps, and every balance it gives loads back as it is.
+    /// </summary>
+    public void AddCoins(int amount) => coins = (int)Math.Clamp((long)coins + amount, 0L, int.MaxValue);
+
     public void SetMusicStatus(bool on) => isMusicOn = on;
     public void SetSoundStatus(bool on) => isSoundOn = on;
     public void SetVibrationStatus(bool on) => isVibrationOn = on;

@@ -9,9 +9,12 @@ namespace RopeRivals.Game.Core;
 /// <summary>
 /// Reads the save file's JSON into a profile. A text that is not a JSON object is damaged; inside an object
 /// every value is checked and a wrong one (unknown enumeration value, negative coins, wrong kind of value,
-/// a detail the catalog does not know, a second installed detail of a kind) is mended to the new-profile
-/// value with one log line, so a readable file never costs the player the rest of the profile. Missing keys
-/// take the new-profile value silently (files written by older versions).
+/// a detail the catalog does not know, a second installed detail of a kind, a number outside
+/// <see cref="PlayerSaveBounds"/>, a world or level the level table lacks) is mended with one log line, so a
+/// readable file never costs the player the rest of the profile: plain values take the new-profile value, a
+/// detail's numbers the catalog's, the progress the nearest level the table has, and an installed detail the
+/// player does not own becomes owned. Missing keys take the new-profile value silently (files written by
+/// older versions).
 /// </summary>
 internal sealed class PlayerSaveReader
 {
@@ -26,21 +29,21 @@ internal sealed class PlayerSaveReader
         Damaged,
     }
 
-    // Numbers beyond this are treated as damage: they would overflow the tug and the gauge.
-    private const double MaxMagnitude = 1e6;
     private const int MaxShownLength = 40;
 
+    private readonly PlayerSaveBounds bounds;
     private readonly DetailsStorage? catalog;
     private readonly ILog log;
 
-    private PlayerSaveReader(DetailsStorage? catalog, ILog log)
+    private PlayerSaveReader(PlayerSaveBounds bounds, ILog log)
     {
-        this.catalog = catalog;
+        this.bounds = bounds;
+        catalog = bounds.Catalog;
         this.log = log;
     }
 
     /// <summary>Reads a profile from the text; the profile is null unless the outcome is Loaded.</summary>
-    public static Outcome Read(string text, DetailsStorage? catalog, ILog log, out Player? player)
+    public static Outcome Read(string text, PlayerSaveBounds bounds, ILog log, out Player? player)
     {
         player = null;
         if (text.Length > 0 && text[0] == '\uFEFF') text = text.Substring(1);
@@ -55,7 +58,7 @@ internal sealed class PlayerSaveReader
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Null) return Outcome.Empty;
             if (root.ValueKind != JsonValueKind.Object) return Outcome.Damaged;
-            player = new PlayerSaveReader(catalog, log).ReadPlayer(root);
+            player = new PlayerSaveReader(bounds, log).ReadPlayer(root);
             return Outcome.Loaded;
         }
     }
@@ -96,7 +99,18 @@ internal sealed class PlayerSaveReader
         DropRepeated(p.PlayerDetails, "playerDetails");
         DropRepeated(p.NewDetailItems, "newDetailItems");
         KeepOnePerKind(p.InstalledDetails);
+        OwnWhatIsInstalled(p);
+        MendProgress(p);
         return p;
+    }
+
+    /// <summary>A level the table lacks would pit the player against a level without a record: no match could be won.</summary>
+    private void MendProgress(Player p)
+    {
+        if (bounds.MendedProgress(p.WorldType, p.LevelNameType) is not var (world, level)) return;
+        log.Warning($"Save data: the level table has no level {p.LevelNameType} in world {p.WorldType}; using {level} in world {world}");
+        p.WorldType = world;
+        p.LevelNameType = level;
     }
 
     // ---- plain values
@@ -149,7 +163,7 @@ internal sealed class PlayerSaveReader
     {
         value = 0f;
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d)) return false;
-        if (!double.IsFinite(d) || Math.Abs(d) > MaxMagnitude) return false;
+        if (!double.IsFinite(d) || Math.Abs(d) > PlayerSaveBounds.MaxMagnitude) return false;
         value = (float)d;
         return true;
     }
@@ -215,18 +229,18 @@ internal sealed class PlayerSaveReader
         d.sprite = known?.sprite;
         d.detailAudioSource = ReadSound(name, sound, known?.detailAudioSource);
         d.backgroundColor = ReadColor(name, color, known?.backgroundColor ?? default);
-        d.motorPower = DetailNumber(name, "motorPower", power, known?.motorPower ?? 0f);
-        d.strength = DetailNumber(name, "strength", strength, known?.strength ?? 0f);
-        d.friction = DetailNumber(name, "friction", friction, known?.friction ?? 0f);
+        d.motorPower = DetailNumber(name, "motorPower", power, known?.motorPower ?? 0f, bounds.MaxMotorPower);
+        d.strength = DetailNumber(name, "strength", strength, known?.strength ?? 0f, bounds.MaxStrength);
+        d.friction = DetailNumber(name, "friction", friction, known?.friction ?? 0f, bounds.MaxFriction);
         return d;
     }
 
     private static int EnumValue<T>(JsonElement e) where T : struct, System.Enum =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n) && System.Enum.IsDefined(typeof(T), n) ? n : -1;
 
-    private float DetailNumber(string name, string key, JsonElement? value, float fallback)
+    private float DetailNumber(string name, string key, JsonElement? value, float fallback, float max)
     {
-        if (value is { } e && TryFloat(e, out float f)) return f;
+        if (value is { } e && TryFloat(e, out float f) && PlayerSaveBounds.InRange(f, max)) return f;
         if (value is { } bad) Mended($"{name} {key}", bad, fallback);
         return fallback;
     }
@@ -258,10 +272,10 @@ internal sealed class PlayerSaveReader
                     if (t >= 0) s.soundType = (SoundType)t; else Mended($"{name} soundType", f.Value, s.soundType);
                     break;
                 case "soundVolume":
-                    if (TryFloat(f.Value, out float v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume);
+                    if (TryFloat(f.Value, out float v) && PlayerSaveBounds.IsVolume(v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume);
                     break;
                 case "audioPitch":
-                    if (TryFloat(f.Value, out float pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch);
+                    if (TryFloat(f.Value, out float pitch) && PlayerSaveBounds.IsPitch(pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch);
                     break;
                 default: break;
             }
@@ -289,7 +303,7 @@ internal sealed class PlayerSaveReader
                 case "a": channel = ref a; break;
                 default: continue;
             }
-            if (TryFloat(f.Value, out float value)) channel = value;
+            if (TryFloat(f.Value, out float value) && PlayerSaveBounds.IsColorChannel(value)) channel = value;
             else Mended($"{name} backgroundColor.{f.Name}", f.Value, channel);
         }
         return new Color(r, g, b, a);
@@ -323,6 +337,19 @@ internal sealed class PlayerSaveReader
                 list.RemoveAt(i);
                 break;
             }
+        }
+    }
+
+    /// <summary>The player had what is on the car: an installed detail missing from the owned ones becomes owned.</summary>
+    private void OwnWhatIsInstalled(Player p)
+    {
+        foreach (var installed in p.InstalledDetails)
+        {
+            bool owned = false;
+            foreach (var d in p.PlayerDetails) owned |= d.IsSameDetail(installed);
+            if (owned) continue;
+            log.Warning($"Save data: installed {installed.detailType} {installed.presetType} was not among the owned details; now owned");
+            p.PlayerDetails.Add(installed.Copy());
         }
     }
 

@@ -1,6 +1,7 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Core;
 
@@ -14,23 +15,41 @@ public sealed class PlayerStorage
 {
     /// <summary>The save file's name inside the persistent-data folder.</summary>
     public const string FileName = "data.dat";
+    /// <summary>The save file before the last save: the second chance when the save file is damaged.</summary>
+    public const string BackupName = "data.dat.bak";
+    /// <summary>A copy of a save file that did not load, kept before any save replaces it.</summary>
+    public const string DamagedName = "data.dat.damaged";
+    /// <summary>
+    /// A save file larger than this is damaged: a profile holding the whole catalog in all three lists takes
+    /// some thirty kilobytes.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private Player concretePlayer = new();
     private Scene? scene;
     private string file_path = "";
+    private PlayerSaveBounds? bounds;
+    // The file on disk loaded as it is (or was written by this run), so it may become the backup.
+    private bool fileIsGood;
+    // The file on disk could not be read, or a damaged one could not be copied aside: this run must not replace it.
+    private bool keepFileUntouched;
 
     /// <summary>A storage with a new profile, not yet attached to a scene.</summary>
     public PlayerStorage() { }
 
-    /// <summary>A storage attached to a scene and a catalog.</summary>
-    public PlayerStorage(Scene scene, DetailsStorage? detailsStorage = null)
+    /// <summary>A storage attached to a scene, a catalog and a level table.</summary>
+    public PlayerStorage(Scene scene, DetailsStorage? detailsStorage = null, LevelStorage? levelStorage = null)
     {
         detailsStorageSO = detailsStorage;
+        levelStorageSO = levelStorage;
         Scene = scene;
     }
 
     /// <summary>The catalog that loaded details are matched against (by world, type and preset).</summary>
     public DetailsStorage? detailsStorageSO;
+
+    /// <summary>The level table that the loaded progress must name a level of.</summary>
+    public LevelStorage? levelStorageSO;
 
     /// <summary>The scene whose platform holds the files and the log, and whose quality level the profile sets.</summary>
     public Scene? Scene
@@ -57,59 +76,127 @@ public sealed class PlayerStorage
     {
         GameManager.IsSavesLoaded = true;
         var files = Platform.Files;
-        var log = Platform.Log;
         file_path = files.DataPath + "/" + FileName;
-
-        if (!files.Exists(FileName))
-        {
-            ConcretePlayer = new Player();
-        }
-        else
-        {
-            ConcretePlayer = Read(files, log);
-        }
+        fileIsGood = false;
+        keepFileUntouched = false;
+        ConcretePlayer = files.Exists(FileName) ? Load(files, Platform.Log) : new Player();
         ApplyPlayerSettings();
     }
 
-    private Player Read(IFileStore files, ILog log)
+    private Player Load(IFileStore files, ILog log)
     {
+        var main = ReadFile(files, FileName, log, out var loaded, out string? reason);
+        switch (main)
+        {
+            case FileRead.Loaded:
+                fileIsGood = true;
+                return loaded!;
+            case FileRead.Missing:
+                return new Player();
+            case FileRead.Unreadable:
+                // The player's progress may well be in there: play on a new profile, and never replace the file.
+                keepFileUntouched = true;
+                log.Error($"Can not read the saved data {file_path} ({reason}): playing on a new profile; that file is kept as it is and this run saves nothing over it");
+                return new Player();
+        }
+
+        if (main == FileRead.Damaged)
+        {
+            log.Error("Error Loading Data");
+            KeepDamagedCopy(files, log, reason);
+        }
+        string backupPath = files.DataPath + "/" + BackupName;
+        var backup = ReadFile(files, BackupName, log, out var fromBackup, out string? backupReason);
+        if (backup == FileRead.Loaded)
+        {
+            // The file on disk is not a good one: the next save replaces it and leaves the backup as it is.
+            log.Warning($"Recovered the profile from the backup {backupPath} ({fromBackup!.Coins} coins, world {fromBackup.WorldType}, level {fromBackup.LevelNameType})");
+            return fromBackup;
+        }
+        if (backup is FileRead.Damaged or FileRead.Unreadable)
+            log.Error($"The backup {backupPath} can not be used either ({backupReason}); starting a new profile");
+        return new Player();
+    }
+
+    private enum FileRead { Loaded, Missing, Empty, Damaged, Unreadable }
+
+    private FileRead ReadFile(IFileStore files, string name, ILog log, out Player? player, out string? reason)
+    {
+        player = null;
+        reason = null;
         string text;
-        try { text = files.ReadAllText(FileName); }
+        try
+        {
+            long length = files.Length(name);
+            if (length < 0) return FileRead.Missing;
+            if (length > MaxFileBytes)
+            {
+                reason = $"{length} bytes, more than any profile takes";
+                return FileRead.Damaged;
+            }
+            text = files.ReadAllText(name);
+        }
+        catch (FileNotFoundException) { return FileRead.Missing; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A file that cannot be read at all counts as damaged; it stays until the next save replaces it.
-            log.Error("Error Loading Data");
-            log.Error($"Could not read {file_path}: {e.Message}");
-            return new Player();
+            reason = e.Message;
+            return FileRead.Unreadable;
         }
 
         PlayerSaveReader.Outcome outcome;
-        Player? loaded;
-        try { outcome = PlayerSaveReader.Read(text, detailsStorageSO, log, out loaded); }
+        try { outcome = PlayerSaveReader.Read(text, Bounds, log, out player); }
         catch (Exception e)
         {
-            log.Error("Error Loading Data");
             log.Error($"Unexpected fault while reading the save data: {e}");
-            return new Player();
+            reason = "unexpected fault";
+            return FileRead.Damaged;
         }
-        switch (outcome)
+        reason ??= outcome == PlayerSaveReader.Outcome.Damaged ? "not a profile" : null;
+        return outcome switch
         {
-            case PlayerSaveReader.Outcome.Loaded: return loaded!;
-            case PlayerSaveReader.Outcome.Damaged: log.Error("Error Loading Data"); return new Player();
-            default: return new Player();
+            PlayerSaveReader.Outcome.Loaded => FileRead.Loaded,
+            PlayerSaveReader.Outcome.Empty => FileRead.Empty,
+            _ => FileRead.Damaged,
+        };
+    }
+
+    // The evidence of a damaged file stays beside it; if it cannot be copied, the file itself stays.
+    private void KeepDamagedCopy(IFileStore files, ILog log, string? reason)
+    {
+        string copyPath = files.DataPath + "/" + DamagedName;
+        try
+        {
+            files.Copy(FileName, DamagedName);
+            log.Warning($"The damaged save data ({reason}) is kept as {copyPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepFileUntouched = true;
+            log.Error($"Can not copy the damaged save data to {copyPath} ({e.Message}); this run saves nothing over {file_path}");
         }
     }
 
+    private PlayerSaveBounds Bounds =>
+        bounds is { } b && b.Catalog == detailsStorageSO && b.Levels == levelStorageSO
+            ? b
+            : bounds = new PlayerSaveBounds(detailsStorageSO, levelStorageSO);
+
     /// <summary>
     /// Writes the profile, replacing the file, unless the profile is not loaded yet, the save file was deleted
-    /// in this run, or the first-launch tutorial is not finished.
+    /// in this run, or the first-launch tutorial is not finished; nor over a file this run could not read.
+    /// The file it replaces stays as the backup when it was a good one.
     /// </summary>
     public void SavePlayer()
     {
         if (!GameManager.IsSavesLoaded || GameManager.IsDataCleaned || concretePlayer.FirstLaunch) return;
+        if (keepFileUntouched) return;
         var platform = Platform;
         string text = PlayerSaveWriter.Write(concretePlayer);
-        try { platform.Files.WriteAllText(FileName, text); }
+        try
+        {
+            platform.Files.WriteAllText(FileName, text, fileIsGood ? BackupName : null);
+            fileIsGood = true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The old file is still whole (writes are atomic); the next trigger tries again.
@@ -128,7 +215,11 @@ public sealed class PlayerStorage
             log.Info("Can Not Find Saved Data!");
             return;
         }
-        try { files.Delete(FileName); }
+        try
+        {
+            files.Delete(FileName);
+            files.Delete(BackupName);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not delete {file_path}: {e.Message}");

@@ -13,7 +13,7 @@ namespace RopeRivals.Game.Opponent;
 /// Once the match runs its motor routine rolls the level's chance every 3 seconds: a burst pulls 1.5 times
 /// harder, lifts the nose and costs three parts. The tug reads <see cref="CurrentMotorPower"/> every step.
 /// </summary>
-public partial class EnemyController : Behaviour
+public partial class EnemyController : CarController
 {
     // The motor routine rolls its burst chance this often.
     private const float MotorRollSeconds = 3f;
@@ -28,23 +28,12 @@ public partial class EnemyController : Behaviour
     // Without a level record the opponent keeps the player's pull and practically never bursts.
     internal const int NoBurstChance = int.MaxValue;
 
-    public DependencyContainer dependencyContainerSO = null!;
-    public PlayerStorage playerStorageSO = null!;
-    public GameStorage gameStorageSO = null!;
     public LevelStorage levelStorageSO = null!;
     public NicknamesStorage nicknamesStorageSO = null!;
 
-    /// <summary>Inner node that the shakes rotate.</summary>
-    public Transform? shakeContainer;
     /// <summary>Node that the red-zone tilt rotates.</summary>
     public Transform? enemyContainer;
     public SoundType engineSound = SoundType.EnemyEngine1;
-
-    public List<CarBody> carBodies = new();
-    public List<CarDetail> carDetails = new();
-    public Transform? baseWheelsContainer;
-    public List<Transform> baseWheels = new();
-    public List<Transform?> baseEngines = new();
 
     public Canvas? enemyCanvas;
     public Image? enemyIcon;
@@ -116,11 +105,9 @@ public partial class EnemyController : Behaviour
         ShowNamePlate();
 
         var world = CurrentWorld;
-        SelectWorldParticles(world);
+        SelectWorldEffects(world);
 
-        KillTween(ref carDestroyShakeTween);
-        KillTween(ref carUpTween);
-        KillTween(ref carDownTween);
+        effects.KillTiltsAndDestroyShake();
         explosionParticles?.Stop();
 
         // A trap's sinking or tipping of the last match must not carry the car off again.
@@ -245,17 +232,4 @@ public partial class EnemyController : Behaviour
     }
 
     private WorldType CurrentWorld => playerStorageSO?.ConcretePlayer.WorldType ?? WorldType.Alpha;
-
-    private static void KillTween(ref Tween? tween)
-    {
-        tween?.Kill();
-        tween = null;
-    }
-
-    /// <summary>Forgets every subscriber of the opponent's events (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        EnemyCarExplosionAction = null;
-        EnemyDestroyAction = null;
-    }
 }

@@ -381,12 +381,4 @@ public class EngineController : Behaviour
         tween?.Kill();
         tween = null;
     }
-
-    /// <summary>Forgets every subscriber of the gauge's own events (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        CheckRedZoneAction = null;
-        EngineSpeedUpAction = null;
-        EngineSpeedDownAction = null;
-    }
 }

@@ -17,8 +17,6 @@ namespace RopeRivals.Game.Opponent;
 /// </summary>
 public class TrapController : Behaviour
 {
-    private const string PlayerTag = "Player";
-    private const string EnemyTag = "Enemy";
     // The winner drives 10 units away from its trap in 2 seconds.
     private const float WinnerDriveDistance = 10f;
     private const float WinnerDriveSeconds = 2f;
@@ -44,6 +42,8 @@ public class TrapController : Behaviour
     public WorldType worldType;
     /// <summary>The main melody of this trap's world.</summary>
     public SoundType soundType;
+    /// <summary>The crushing sound of every world, by world number; the profile's world picks one.</summary>
+    public SoundType[] crushingSounds = Array.Empty<SoundType>();
     public DependencyContainer dependencyContainerSO = null!;
     public ParticleEffect? playerDestroyParticle;
     public ParticleEffect? enemyDestroyParticle;
@@ -119,8 +119,8 @@ public class TrapController : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         string tag = other.SceneObject.Tag;
-        bool playerCaught = tag == PlayerTag;
-        if (!playerCaught && tag != EnemyTag) return;
+        bool playerCaught = tag == SceneNames.PlayerTag;
+        if (!playerCaught && tag != SceneNames.EnemyTag) return;
         if (destroying) return;
         CatchCar(playerCaught);
     }
@@ -187,13 +187,8 @@ public class TrapController : Behaviour
         var profile = Profile;
         var trapSound = soundsStorageSO?.GetConcreteSound(profile.TrapSound);
         if (trapSound != null) SoundManager.ChangeSomeVolume?.Invoke(profile.TrapSound, 2f * trapSound.soundVolume);
-        var crushing = profile.WorldType switch
-        {
-            WorldType.Alpha => SoundType.CarTrapCrushing,
-            WorldType.Beta => SoundType.CarLavaCrushing,
-            WorldType.Gamma => SoundType.CarSwampCrushing,
-            _ => SoundType.None,
-        };
+        int world = (int)profile.WorldType;
+        var crushing = world >= 0 && world < crushingSounds.Length ? crushingSounds[world] : SoundType.None;
         if (crushing != SoundType.None) SoundManager.PlaySomeSoundOnce?.Invoke(crushing);
     }
 
@@ -270,11 +265,4 @@ public class TrapController : Behaviour
     private static void RaisePlayerEnginePitchCallback() => ChangePlayerEnginePitchValueCallback?.Invoke();
 
     private static void RaiseEnemyEnginePitchCallback() => ChangeEnemyEnginePitchValueCallback?.Invoke();
-
-    /// <summary>Forgets every subscriber of the trap's own events (static state outlives a test's scene).</summary>
-    internal static void ResetForTests()
-    {
-        ChangePlayerEnginePitchValueCallback = null;
-        ChangeEnemyEnginePitchValueCallback = null;
-    }
 }

@@ -16,12 +16,4 @@ public static class TrapNeighbours
 
     /// <summary>The camera rig moves to its close-up of the opponent's trap.</summary>
     public static Action? SetEnemyTrapPositionAction;
-
-    /// <summary>Empties every hook (the state of a fresh process).</summary>
-    internal static void ResetForTests()
-    {
-        DissableButtonsAction = null;
-        SetPlayerTrapPositionAction = null;
-        SetEnemyTrapPositionAction = null;
-    }
 }

@@ -23,14 +23,4 @@ public static class CarNeighbours
 
     /// <summary>The engine gauge's immediate end of the red zone (its StopCheckRedZone).</summary>
     public static Action? StopCheckRedZone;
-
-    /// <summary>Empties every hook (the state of a fresh process).</summary>
-    internal static void ResetForTests()
-    {
-        ForceHidePausePanel = null;
-        RideTriggerStatus = null;
-        EngineRawContainerStatus = null;
-        SetNewDetail = null;
-        StopCheckRedZone = null;
-    }
 }

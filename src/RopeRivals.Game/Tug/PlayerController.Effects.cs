@@ -9,14 +9,6 @@ namespace RopeRivals.Game.Tug;
 // shake, parts breaking off, the explosion when the red zone runs out and the break-up in a trap.
 public partial class PlayerController
 {
-    // The red-zone wheelie lifts the nose by 15 degrees.
-    private const float WheelieAngle = -15f;
-    // The pulling shake swings up to 2 degrees either way about y, 0.2 s per swing.
-    private const float ShakeSpread = 2f;
-    private const float ShakeSeconds = 0.2f;
-    // The shake before a trap's break-up: up to 10 degrees on every axis.
-    private const int DestroyShakeMin = -10;
-    private const int DestroyShakeMax = 10;
     // The explosion: 1 s of burning motor, then every part flies 7 units sideways and up to 10 up, in 2 s.
     private const float MotorBurnSeconds = 1f;
     private const float BlastSide = 7f;
@@ -28,47 +20,15 @@ public partial class PlayerController
     private const int TrapBreaks = 6;
     private const float TrapBreakInterval = 0.1f;
 
-    // The squeal plays until it is stopped.
-    private static readonly Func<bool> Always = static () => true;
-
-    private List<ParticleEffect>? wheelParticles;
-    private List<ParticleEffect>? forwardWheelParticles;
-    private List<ParticleEffect>? redZoneWheelParticles;
-    private bool particleBusy;
-    private Tween? carUpTween;
-    private Tween? carDownTween;
-    private Tween? carShakeTween;
-    private Tween? carDestroyShakeTween;
     private RoutineHandle explosionRoutine;
     private RoutineHandle destroyRoutine;
     private readonly Action carIsDown;
-    private readonly Action startShake;
 
     /// <summary>The car is tilted up in the red zone.</summary>
     public bool CarIsUp { get; private set; }
 
     /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
-    public void PlayerWheelParticle(bool play)
-    {
-        if (play)
-        {
-            if (particleBusy) return;
-            particleBusy = true;
-            EffectLists.PlayAll(wheelParticles);
-        }
-        else
-        {
-            particleBusy = false;
-            EffectLists.StopAll(wheelParticles);
-        }
-    }
-
-    /// <summary>Plays or stops the red-zone wheel effects of the current world (nothing before the first level).</summary>
-    public void RedZoneWheelParticle(bool play)
-    {
-        if (play) EffectLists.PlayAll(redZoneWheelParticles);
-        else EffectLists.StopAll(redZoneWheelParticles);
-    }
+    public void PlayerWheelParticle(bool play) => effects.WheelDust(play);
 
     /// <summary>The engine entered the red zone: the nose lifts, the red-zone effects start and the tyres squeal.</summary>
     public void UpCar()
@@ -77,15 +37,7 @@ public partial class PlayerController
         CarIsUp = true;
         RedZoneDetailEffects(true);
         RedZoneWheelParticle(true);
-        // The tilt back may still run; two tilts at once would leave the car at whichever ends last.
-        carDownTween?.Kill();
-        carDownTween = null;
-        if (playerContainer != null)
-        {
-            var e = playerContainer.LocalEulerAngles;
-            carUpTween = playerContainer.TweenLocalRotation(new Vector3(WheelieAngle, e.Y, e.Z),
-                gameStorageSO.GameBaseParameters.TimeToCarUp);
-        }
+        effects.TiltUp(playerContainer, gameStorageSO.GameBaseParameters.TimeToCarUp);
         TyreSqueal(true);
     }
 
@@ -95,53 +47,8 @@ public partial class PlayerController
         ForwardWheelParticles(true);
         RedZoneDetailEffects(false);
         RedZoneWheelParticle(false);
-        carUpTween?.Kill();
-        carUpTween = null;
-        if (playerContainer != null)
-        {
-            var e = playerContainer.LocalEulerAngles;
-            carDownTween = playerContainer.TweenLocalRotation(new Vector3(0f, e.Y, e.Z),
-                gameStorageSO.GameBaseParameters.TimeToCarDown).OnComplete(carIsDown);
-        }
-        else
-        {
-            CarIsUp = false;
-        }
+        effects.TiltDown(playerContainer, gameStorageSO.GameBaseParameters.TimeToCarDown, carIsDown);
         TyreSqueal(false);
-    }
-
-    /// <summary>Keeps the car shaking while it pulls; a shake already running carries on.</summary>
-    public void CarShake()
-    {
-        if (shakeContainer is null || carShakeTween is { IsActive: true }) return;
-        if (shakeContainer.LocalEulerAngles.Y == 0f)
-        {
-            StartShake();
-            return;
-        }
-        // Still turned from the last shake: swing back to rest first, then shake from there.
-        carShakeTween = shakeContainer.TweenLocalRotation(Vector3.Zero, ShakeSeconds).OnComplete(startShake);
-    }
-
-    /// <summary>Stops the shaking and puts the shaking part straight.</summary>
-    public void StopCarShake()
-    {
-        if (shakeContainer != null) shakeContainer.Euler = Vector3.Zero;
-        carShakeTween?.Kill();
-        carShakeTween = null;
-    }
-
-    /// <summary>The hard shake of a car caught by the trap, until the next level preparation.</summary>
-    public void DestroyShake()
-    {
-        if (shakeContainer is null) return;
-        var random = Scene.Random;
-        float x = random.Range(DestroyShakeMin, DestroyShakeMax);
-        float y = random.Range(DestroyShakeMin, DestroyShakeMax);
-        float z = random.Range(DestroyShakeMin, DestroyShakeMax);
-        carDestroyShakeTween?.Kill();
-        carDestroyShakeTween = shakeContainer.TweenRotation(shakeContainer.Euler + new Vector3(x, y, z), ShakeSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Red-zone damage: one intact part of the body flies off.</summary>
@@ -236,37 +143,7 @@ public partial class PlayerController
         destroyRoutine = default;
     }
 
-    private void StartShake()
-    {
-        if (shakeContainer is null) return;
-        float r = Scene.Random.Range(-ShakeSpread, ShakeSpread);
-        carShakeTween = shakeContainer.TweenRotation(shakeContainer.Euler + new Vector3(0f, r, 0f), ShakeSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    private void SelectWheelEffects(WorldType world)
-    {
-        switch (world)
-        {
-            case WorldType.Beta:
-                wheelParticles = secondWorldwheelParticles;
-                forwardWheelParticles = secondWorldForwardWheelParticles;
-                redZoneWheelParticles = secondWorldZoneWheelParticles;
-                break;
-            case WorldType.Gamma:
-                wheelParticles = thirdWorldwheelParticles;
-                forwardWheelParticles = thirdWorldForwardWheelParticles;
-                redZoneWheelParticles = thirdWorldZoneWheelParticles;
-                break;
-            default:
-                wheelParticles = firstWorldwheelParticles;
-                forwardWheelParticles = firstWorldForwardWheelParticles;
-                redZoneWheelParticles = firstWorldZoneWheelParticles;
-                break;
-        }
-    }
-
-    private void ForwardWheelParticles(bool on) => EffectLists.SetShown(forwardWheelParticles, on);
+    private void ForwardWheelParticles(bool on) => effects.ForwardDust(on);
 
     private void RedZoneDetailEffects(bool on)
     {
@@ -280,30 +157,17 @@ public partial class PlayerController
         }
     }
 
+    // One squeal is asked for per installed wheel set: with none installed there is no squeal.
     private void TyreSqueal(bool on)
     {
-        if (!on)
-        {
-            SoundManager.StopSomeSoundNow?.Invoke(SoundType.PlayerTiersSqual);
-            return;
-        }
+        int wheelSets = 0;
         var installed = Profile.InstalledDetails;
         for (int i = 0; i < installed.Count; i++)
-        {
-            if (installed[i]?.detailType == DetailType.Wheel)
-                SoundManager.PlaySomeSoundContinuous?.Invoke(SoundType.PlayerTiersSqual, Always);
-        }
+            if (installed[i]?.detailType == DetailType.Wheel) wheelSets++;
+        SharedCarEffects.TyreSqueal(on, SoundType.PlayerTiersSqual, wheelSets);
     }
 
-    private void KillTiltAndDestroyShake()
-    {
-        carUpTween?.Kill();
-        carUpTween = null;
-        carDownTween?.Kill();
-        carDownTween = null;
-        carDestroyShakeTween?.Kill();
-        carDestroyShakeTween = null;
-    }
+    private void KillTiltAndDestroyShake() => effects.KillTiltsAndDestroyShake();
 
     // A new match stops whatever the last one left burning, tilting, shaking or breaking.
     private void StopDestruction()

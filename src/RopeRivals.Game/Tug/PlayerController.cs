@@ -11,41 +11,20 @@ namespace RopeRivals.Game.Tug;
 /// installs them in the garage and resets itself for every match. Its effects and its destruction are in
 /// PlayerController.Effects.cs.
 /// </summary>
-public partial class PlayerController : Behaviour
+public partial class PlayerController : CarController
 {
     // A car with no motor detail sounds like the plain engine.
     private const SoundType PlainEngineSound = SoundType.PlayerEngine1;
     // In the red zone the car pulls one and a half times harder.
     private const float RedZoneFactor = 1.5f;
 
-    public DependencyContainer dependencyContainerSO = null!;
-    public PlayerStorage playerStorageSO = null!;
-    public GameStorage gameStorageSO = null!;
-    public Transform? shakeContainer;
+    /// <summary>Node that the red-zone wheelie turns.</summary>
     public Transform? playerContainer;
-    public List<CarBody> carBodies = new();
-    public List<CarDetail> carDetails = new();
-    public Transform? baseWheelsContainer;
-    public List<Transform> baseWheels = new();
-    public List<Transform?> baseEngines = new();
     public Vector3 previewPosition;
     public Vector3 previewRotation;
     public Vector3 gamePosition;
     public Vector3 gameRotationn;
     public Transform? rope;
-
-    public List<ParticleEffect> firstWorldwheelParticles = new();
-    public List<ParticleEffect> firstWorldForwardWheelParticles = new();
-    public List<ParticleEffect> firstWorldZoneWheelParticles = new();
-    public List<ParticleEffect> secondWorldwheelParticles = new();
-    public List<ParticleEffect> secondWorldForwardWheelParticles = new();
-    public List<ParticleEffect> secondWorldZoneWheelParticles = new();
-    public List<ParticleEffect> thirdWorldwheelParticles = new();
-    public List<ParticleEffect> thirdWorldForwardWheelParticles = new();
-    public List<ParticleEffect> thirdWorldZoneWheelParticles = new();
-    public ParticleEffect? destroyDetailParticles;
-    public ParticleEffect? explosionParticles;
-    public ParticleEffect? motorBurnParticle;
     public Canvas? playerCanvas;
 
     private readonly Action prepereForLevel;
@@ -54,7 +33,6 @@ public partial class PlayerController : Behaviour
     {
         prepereForLevel = PrepereForLevel;
         carIsDown = () => CarIsUp = false;
-        startShake = StartShake;
     }
 
     /// <summary>Motor power of the installed details plus the base value, as of the last level preparation.</summary>
@@ -94,7 +72,7 @@ public partial class PlayerController : Behaviour
         SetGamePosition();
         ZeroPoses();
 
-        SelectWheelEffects(Profile.WorldType);
+        SelectWorldEffects(Profile.WorldType);
         PlayerWheelParticle(false);
         RedZoneWheelParticle(false);
 
@@ -247,7 +225,7 @@ public partial class PlayerController : Behaviour
 
     public void RopeDisplayStatus(bool show) => rope?.SceneObject.SetActive(show);
 
-    /// <summary>The model of a detail: the entry of <see cref="carDetails"/> with the same world, type and preset.</summary>
+    /// <summary>The model of a detail: the entry of <see cref="CarController.carDetails"/> with the same world, type and preset.</summary>
     public CarDetail? FindModel(Detail? detail)
     {
         if (detail is null) return null;

@@ -11,9 +11,6 @@ namespace RopeRivals.Game.World;
 /// </summary>
 public class LevelGenerator : Behaviour
 {
-    /// <summary>Tag of the camera whose sky colour follows the world.</summary>
-    public const string MainCameraTag = "MainCamera";
-
     /// <summary>Name of the child of each scenery that carries the world's trap.</summary>
     public const string TrapName = "Trap";
 
@@ -28,9 +25,6 @@ public class LevelGenerator : Behaviour
 
     /// <summary>The camera whose background shows the world's sky (found when the generator starts).</summary>
     public Camera? CameraMain => cameraMain;
-
-    /// <summary>Told when a win wraps the game around after the last level of the last world.</summary>
-    internal Action? GameEndReceiver { get; set; }
 
     protected override void Awake() => dependencyContainerSO.LevelGenerator = this;
 
@@ -65,13 +59,13 @@ public class LevelGenerator : Behaviour
             {
                 player.WorldType = WorldType.Alpha;
                 player.LevelNameType = LevelNameType.First;
-                if (world != null) ReportGameEnd();
+                if (world != null) dependencyContainerSO.UI_Panel_LevelEnd?.SetGameEnd();
             }
         }
         SetMainMelody();
     }
 
-    /// <summary>Shows the current world's scenery alone, its sky, music, fog and fog effects.</summary>
+    /// <summary>Shows the current world's scenery alone, its sky and light, music, fog and fog effects.</summary>
     public void CreateLevel()
     {
         var player = playerStorageSO.ConcretePlayer;
@@ -85,6 +79,7 @@ public class LevelGenerator : Behaviour
         var world = levelStorageSO.GetWorld(player.WorldType);
         if (cameraMain is null) FindMainCamera();
         if (world != null && cameraMain != null) cameraMain.BackgroundColor = world.WorldBackgroundColor;
+        if (world?.WorldLight is Lighting light) Scene.Light.CopyFrom(light);
 
         SetMainMelody();
 
@@ -121,8 +116,5 @@ public class LevelGenerator : Behaviour
         }
     }
 
-    private void FindMainCamera() => cameraMain = Scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
-
-    // Interim until the level end panel is in the registry: it then gets SetGameEnd directly.
-    private void ReportGameEnd() => GameEndReceiver?.Invoke();
+    private void FindMainCamera() => cameraMain = Scene.FindWithTag(SceneNames.MainCameraTag)?.GetComponent<Camera>();
 }

@@ -95,4 +95,68 @@ public class ScrollRectTests
         Assert.Equal(new[] { "Tile0" }, g.Clicks);
         Assert.Equal(0f, g.List.ScrollOffset);
     }
+
+    [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_and_the_scroll_keys_every_list_in_view()
+    {
+        var g = new Garage();
+        g.List.WheelStep = 50f;
+        g.List.KeyStep = 100f;
+        var input = g.Ui.Scene.Input;
+
+        // Turning the wheel towards the user goes down the list; away from the user back up.
+        input.PointerMove(new Vector2(540, 300));
+        input.Scroll(-3f);
+        g.Ui.Tick();
+        input.Scroll(1f);
+        g.Ui.Tick();
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal(100f, g.List.ScrollOffset, 3);
+
+        // Off the list the wheel does nothing.
+        input.PointerMove(new Vector2(540, 1700));
+        input.Scroll(-2f);
+        g.Ui.Tick();
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal(100f, g.List.ScrollOffset, 3);
+
+        input.KeyDown(Key.ScrollDown);
+        g.Ui.Tick();
+        input.KeyUp(Key.ScrollDown);
+        input.KeyDown(Key.ScrollDown);
+        g.Ui.Tick();
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal(300f, g.List.ScrollOffset, 3);
+        input.KeyUp(Key.ScrollDown);
+        input.KeyDown(Key.ScrollUp);
+        g.Ui.Tick();
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal(200f, g.List.ScrollOffset, 3);
+        Assert.Empty(g.Clicks);
+    }
+
+    [Fact]
+    public void The_arrow_keys_take_the_list_along_with_the_focus_to_its_last_tile_and_back()
+    {
+        var g = new Garage();
+        var input = g.Ui.Scene.Input;
+        void Press(Key key)
+        {
+            input.KeyDown(key);
+            g.Ui.Tick();
+            input.KeyUp(key);
+            g.Ui.Tick();
+        }
+
+        for (int i = 0; i < 12; i++) Press(Key.Down);
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal("Tile9", g.Ui.Scene.Interface.Focused?.SceneObject.Name);
+        Assert.Equal(600f, g.List.ScrollOffset, 3);
+
+        for (int i = 0; i < 12; i++) Press(Key.Up);
+        g.Ui.Scene.Interface.UpdateLayout();
+        Assert.Equal("Tile0", g.Ui.Scene.Interface.Focused?.SceneObject.Name);
+        Assert.Equal(0f, g.List.ScrollOffset, 3);
+        Assert.Empty(g.Clicks);
+    }
 }

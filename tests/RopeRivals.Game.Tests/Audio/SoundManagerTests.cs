@@ -8,7 +8,7 @@ public sealed class SoundManagerTests
 {
     private static readonly Func<bool> Always = static () => true;
 
-    public SoundManagerTests() => SoundManager.ResetForTests();
+    public SoundManagerTests() => GameStatics.Reset();
 
     public static TheoryData<SoundType, SoundType, bool, bool, bool, bool> GateCases => new()
     {
@@ -400,7 +400,7 @@ public sealed class SoundManagerTests
         Assert.Single(rig.Playing(SoundType.Win));
         Assert.Single(rig.Playing(SoundType.Crowd));
 
-        SoundManager.ResetForTests(); // no manager listening: nothing happens
+        GameStatics.Reset(); // no manager listening: nothing happens
         rig.Catalog.SomeSoundPlay(SoundType.ButtonClick);
         Assert.Empty(rig.Playing(SoundType.ButtonClick));
     }

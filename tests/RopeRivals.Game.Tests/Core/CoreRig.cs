@@ -1,8 +1,10 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests.Core;
 
@@ -13,6 +15,7 @@ internal sealed class CoreRig
     public readonly Platform Platform;
     public readonly Scene Scene;
     public readonly DetailsStorage Catalog = DetailCatalog.Create();
+    public readonly LevelStorage Levels = LevelsData.CreateLevelStorage();
     public readonly PlayerStorage Storage;
 
     public CoreRig(IFileStore? files = null)
@@ -21,7 +24,7 @@ internal sealed class CoreRig
             ? Platform.CreateFake(Log)
             : new Platform(files, Log, new MemoryResources(), new RecordingVibrator());
         Scene = new Scene(Platform);
-        Storage = new PlayerStorage(Scene, Catalog);
+        Storage = new PlayerStorage(Scene, Catalog, Levels);
     }
 
     public MemoryFileStore Files => (MemoryFileStore)Platform.Files;

@@ -77,13 +77,32 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Raising_with_nobody_listening_does_nothing()
+    public void Raising_after_the_last_handler_left_calls_nobody_and_sets_no_flag()
     {
+        int calls = 0;
+        Action counted = () => calls++;
+        Action<bool> countedFinish = _ => calls++;
+        GameManager.GameStartAction += counted;
+        GameManager.PlayerLoadedAction += counted;
+        GameManager.PrepereLevelAction += counted;
+        GameManager.LevelStartAction += counted;
+        GameManager.LevelFinishAction += countedFinish;
+        GameManager.GameStartAction -= counted;
+        GameManager.PlayerLoadedAction -= counted;
+        GameManager.PrepereLevelAction -= counted;
+        GameManager.LevelStartAction -= counted;
+        GameManager.LevelFinishAction -= countedFinish;
+
         GameManager.RaiseGameStart();
         GameManager.RaisePlayerLoaded();
         GameManager.RaisePrepereLevel();
         GameManager.RaiseLevelStart();
-        GameManager.RaiseLevelFinish(false);
+        GameManager.RaiseLevelFinish(true);
+
+        Assert.Equal(0, calls);
+        Assert.Empty(Handlers("LevelFinishAction"));
+        // The result of a match is the level end panel's to record, not the raise's.
+        Assert.False(GameManager.IsWinner || GameManager.IsSavesLoaded || GameManager.IsDataCleaned);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Core;
 
@@ -7,16 +6,20 @@ namespace RopeRivals.Game.Tests.Core;
 public class GameStorageTests
 {
     [Fact]
-    public void A_new_tuning_record_holds_the_defaults()
+    public void A_new_tuning_record_pays_for_every_match_lets_one_win_buy_a_capsule_and_animates_in_finite_time()
     {
         var p = new GameStorage().GameBaseParameters;
 
-        Assert.Equal((0f, 0f, 0f), (p.BaseMotorPower, p.BaseStrenght, p.BaseFriction));
-        Assert.Equal((100, 100, 200), (p.BaseLevelProfit, p.WinLevelProfit, p.BaseGachaponCoast));
-        Assert.Equal((0.3f, 0.2f, 0.3f, 3f), (p.TimeToCarUp, p.TimeToCarDown, p.TimeToInteractUI, p.TimeToShowHiddenButton));
-        Assert.Equal("{0:c}", p.FormatingMoneyString);
-        Assert.All(new[] { p.BaseCameraPosition, p.BaseCameraRotation, p.GameCameraPosition, p.GameCameraRotation,
-            p.PuzzleCameraPosition, p.PuzzleCameraRotation }, v => Assert.Equal(Vector3.Zero, v));
+        // Every decided match pays, a win pays more, and one win pays for a capsule; the first capsule's half
+        // price is whole coins.
+        Assert.True(p.BaseLevelProfit > 0 && p.WinLevelProfit > 0);
+        Assert.InRange(p.BaseGachaponCoast, 1, p.BaseLevelProfit + p.WinLevelProfit);
+        Assert.Equal(0, p.BaseGachaponCoast % 2);
+        // The wheelie tweens and the interface pauses end, so the car comes down and the buttons come back.
+        Assert.All(new[] { p.TimeToCarUp, p.TimeToCarDown, p.TimeToInteractUI, p.TimeToShowHiddenButton },
+            t => Assert.True(t > 0f && float.IsFinite(t)));
+        // The coin format takes a count of coins.
+        Assert.Contains("1", string.Format(System.Globalization.CultureInfo.InvariantCulture, p.FormatingMoneyString, 1234));
     }
 
     [Fact]

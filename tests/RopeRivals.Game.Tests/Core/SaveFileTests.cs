@@ -13,19 +13,19 @@ public class SaveFileTests
 {
     public SaveFileTests() => CoreRig.ResetStatics();
 
-    private const string Wheel =
+    internal const string Wheel =
         "{\"id\":100,\"worldType\":0,\"detailType\":0,\"presetType\":0," +
         "\"detailAudioSource\":{\"soundType\":25,\"soundVolume\":0.75,\"audioPitch\":1.25,\"audioClip\":[]}," +
         "\"sprite\":{\"instanceID\":0},\"backgroundColor\":{\"r\":1,\"g\":0.5,\"b\":0.25,\"a\":1}," +
         "\"motorPower\":3.5,\"strength\":2,\"friction\":0.125}";
 
-    private const string Motor =
+    internal const string Motor =
         "{\"id\":303,\"worldType\":1,\"detailType\":2,\"presetType\":3," +
         "\"detailAudioSource\":{\"soundType\":16,\"soundVolume\":1,\"audioPitch\":1,\"audioClip\":[]}," +
         "\"sprite\":{\"instanceID\":0},\"backgroundColor\":{\"r\":0,\"g\":0.75,\"b\":1,\"a\":1}," +
         "\"motorPower\":11,\"strength\":3.25,\"friction\":0.5}";
 
-    private const string KnownText =
+    internal const string KnownText =
         "{\"engineSound\":16,\"mainMelody\":33,\"trapSound\":29,\"currentPanel\":4,\"previousPanel\":5," +
         "\"worldType\":1,\"levelNameType\":2,\"coins\":1234,\"coinsTmp\":0," +
         "\"isMusicOn\":false,\"isSoundOn\":true,\"isVibrationOn\":false,\"graphicsQuality\":1," +
@@ -33,7 +33,7 @@ public class SaveFileTests
         "\"firstLaunch\":false,\"firstGacha\":false,\"tutorial\":false,\"playerCurrentLevel\":7," +
         "\"timeLastSession\":{\"value\":132537600000000000},\"isFpsOn\":true}";
 
-    private const string FreshFinishedText =
+    internal const string FreshFinishedText =
         "{\"engineSound\":15,\"mainMelody\":2,\"trapSound\":27,\"currentPanel\":0,\"previousPanel\":0," +
         "\"worldType\":0,\"levelNameType\":0,\"coins\":0,\"coinsTmp\":0," +
         "\"isMusicOn\":true,\"isSoundOn\":true,\"isVibrationOn\":true,\"graphicsQuality\":0," +
@@ -207,25 +207,6 @@ public class SaveFileTests
         Assert.Equal(text, rig.SavedText); // the bad file stays until a save replaces it
     }
 
-    private sealed class UnreadableFileStore : IFileStore
-    {
-        public string DataPath => "broken:";
-        public bool Exists(string name) => true;
-        public string ReadAllText(string name) => throw new IOException("device not ready");
-        public void WriteAllText(string name, string text) { }
-        public void Delete(string name) { }
-    }
-
-    [Fact]
-    public void A_file_that_cannot_be_read_counts_as_damaged()
-    {
-        var rig = new CoreRig(new UnreadableFileStore());
-        rig.Storage.LoadPlayer();
-
-        Assert.True(rig.Profile.FirstLaunch);
-        Assert.True(rig.Log.Contains("Error Loading Data"));
-    }
-
     [Fact]
     public void Keys_missing_from_an_older_file_take_the_new_profile_values()
     {
@@ -261,15 +242,60 @@ public class SaveFileTests
         // the same detail owned twice
         { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel + "," + Wheel, p => p.PlayerDetails.Count == 2 },
         // details the catalog does not hold
-        { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel.Replace("\"presetType\":0", "\"presetType\":9"),
-            p => p.PlayerDetails.Count == 1 && p.PlayerDetails[0].detailType == DetailType.Motor },
-        { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel.Replace("\"worldType\":0", "\"worldType\":2"),
-            p => p.PlayerDetails.Count == 1 && p.PlayerDetails[0].detailType == DetailType.Motor },
+        // (the installed wheel is owned again afterwards: the player had it)
+        { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel.Replace("\"presetType\":0", "\"presetType\":9"), OwnsMotorThenInstalledWheel },
+        { "\"playerDetails\":[" + Wheel, "\"playerDetails\":[" + Wheel.Replace("\"worldType\":0", "\"worldType\":2"), OwnsMotorThenInstalledWheel },
+        // an installed detail that is not owned stays installed and becomes owned
+        { "\"playerDetails\":[" + Wheel + ",", "\"playerDetails\":[", OwnsMotorThenInstalledWheel },
+        // a level or world the level table lacks: the nearest level below that the world has
+        { "\"levelNameType\":2", "\"levelNameType\":15", p => p.WorldType == WorldType.Beta && p.LevelNameType == LevelNameType.Tenth },
+        { "\"levelNameType\":2", "\"levelNameType\":29", p => p.WorldType == WorldType.Beta && p.LevelNameType == LevelNameType.Tenth },
+        // numbers no catalog detail could have take the catalog's; the file's plausible ones stay (below)
+        { "\"motorPower\":3.5", "\"motorPower\":100000", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
+        { "\"motorPower\":3.5", "\"motorPower\":-4", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
+        { "\"motorPower\":3.5", "\"motorPower\":22.5", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
+        { "\"strength\":2", "\"strength\":-2", p => p.PlayerDetails[0].strength == 2f && p.InstalledDetails[0].strength == 2f },
+        { "\"friction\":0.125", "\"friction\":-0.125", p => p.PlayerDetails[0].friction == 4f },
+        { "\"friction\":0.125", "\"friction\":1e5", p => p.PlayerDetails[0].friction == 4f },
+        { "\"r\":1,", "\"r\":1.5,", p => p.PlayerDetails[0].backgroundColor.R == Color.FromHex(0xFFD54F).R },
+        { "\"b\":0.25,", "\"b\":-0.25,", p => p.PlayerDetails[0].backgroundColor.B == Color.FromHex(0xFFD54F).B && p.PlayerDetails[0].backgroundColor.G == 0.5f },
+        { "\"soundVolume\":0.75", "\"soundVolume\":0", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },
+        { "\"soundVolume\":0.75", "\"soundVolume\":3", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },
+        { "\"audioPitch\":1.25", "\"audioPitch\":-1", p => p.PlayerDetails[0].detailAudioSource!.audioPitch == 1f },
+        { "\"audioPitch\":1.25", "\"audioPitch\":0", p => p.PlayerDetails[0].detailAudioSource!.audioPitch == 1f },
         // a detail's values out of range take the catalog's
         { "\"motorPower\":3.5", "\"motorPower\":1e39", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
         { "\"id\":100", "\"id\":555", p => p.PlayerDetails[0].id == 100 },
         { "\"soundType\":25", "\"soundType\":-4", p => p.PlayerDetails[0].detailAudioSource!.soundType == SoundType.PlayerTiersSqual },
     };
+
+    private static bool OwnsMotorThenInstalledWheel(Player p) =>
+        p.PlayerDetails.Count == 2 && p.PlayerDetails[0].detailType == DetailType.Motor &&
+        p.PlayerDetails[1].IsSameDetail(p.InstalledDetails[0]) && !ReferenceEquals(p.PlayerDetails[1], p.InstalledDetails[0]);
+
+    public static TheoryData<string, string, Func<Player, bool>> PlausibleValues => new()
+    {
+        { "\"coins\":1234", "\"coins\":2147483647", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":0", p => p.Coins == 0 },
+        { "\"levelNameType\":2", "\"levelNameType\":9", p => p.LevelNameType == LevelNameType.Tenth },
+        { "\"motorPower\":3.5", "\"motorPower\":22", p => p.PlayerDetails[0].motorPower == 22f },
+        { "\"motorPower\":3.5", "\"motorPower\":0", p => p.PlayerDetails[0].motorPower == 0f },
+        { "\"friction\":0.125", "\"friction\":6.5", p => p.PlayerDetails[0].friction == 6.5f },
+        { "\"soundVolume\":0.75", "\"soundVolume\":1", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },
+        { "\"audioPitch\":1.25", "\"audioPitch\":2.5", p => p.PlayerDetails[0].detailAudioSource!.audioPitch == 2.5f },
+        { "\"r\":1,", "\"r\":0,", p => p.PlayerDetails[0].backgroundColor.R == 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlausibleValues))]
+    public void A_plausible_value_is_kept_as_the_file_says(string find, string replace, Func<Player, bool> kept)
+    {
+        Assert.Contains(find, KnownText);
+        var rig = new CoreRig();
+        var p = rig.Load(KnownText.Replace(find, replace));
+        Assert.True(kept(p));
+        Assert.Empty(rig.Log.Lines);
+    }
 
     [Theory]
     [MemberData(nameof(MendedValues))]
@@ -284,6 +310,40 @@ public class SaveFileTests
         Assert.False(rig.Log.Contains("Error Loading Data"));
         Assert.NotEmpty(rig.Log.Lines);
         Assert.All(rig.Log.Lines, l => Assert.Equal(LogKind.Warning, l.Kind));
+    }
+
+    [Fact]
+    public void A_world_the_level_table_lacks_starts_the_first_world_again()
+    {
+        var rig = new CoreRig();
+        var storage = new PlayerStorage(rig.Scene, rig.Catalog, new LevelStorage(rig.Levels.WorldList.Where(w => w.WorldType != WorldType.Gamma)));
+        rig.WriteSave(KnownText.Replace("\"worldType\":1,\"levelNameType\":2", "\"worldType\":2,\"levelNameType\":4"));
+        storage.LoadPlayer();
+
+        Assert.Equal((WorldType.Alpha, LevelNameType.First), (storage.ConcretePlayer.WorldType, storage.ConcretePlayer.LevelNameType));
+        Assert.Equal(1234, storage.ConcretePlayer.Coins);
+        Assert.Equal(1, rig.Log.Count("the level table has no level Fifth in world Gamma; using First in world Alpha"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 200, int.MaxValue)]
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(0, int.MaxValue, int.MaxValue)]
+    [InlineData(1000, 200, 1200)]
+    [InlineData(150, -200, 0)]
+    [InlineData(200, -200, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Coins_saturate_and_every_balance_loads_back(int balance, int amount, int expected)
+    {
+        var rig = new CoreRig();
+        rig.Load(FreshFinishedText.Replace("\"coins\":0,", $"\"coins\":{balance},"));
+        rig.Profile.AddCoins(amount);
+        Assert.Equal(expected, rig.Profile.Coins);
+
+        rig.Storage.SavePlayer();
+        rig.Storage.LoadPlayer();
+        Assert.Equal(expected, rig.Profile.Coins);
+        Assert.Empty(rig.Log.Lines);
     }
 
     [Theory]

@@ -13,7 +13,6 @@ public class EnemyDressTests
     public EnemyDressTests()
     {
         GameStatics.Reset();
-        EnemyController.ResetForTests();
     }
 
     public static TheoryData<int, int> HopelessDraws => new()

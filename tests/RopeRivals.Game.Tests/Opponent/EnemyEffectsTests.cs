@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models.Icons;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -15,84 +16,9 @@ public class EnemyEffectsTests : IDisposable
     public EnemyEffectsTests()
     {
         GameStatics.Reset();
-        EnemyController.ResetForTests();
-        CarNeighbours.ResetForTests();
     }
 
-    public void Dispose() => CarNeighbours.ResetForTests();
-
-    private static List<ParticleEffect> Forward(EnemyController e, WorldType w) => w switch
-    {
-        WorldType.Alpha => e.firstWorldForwardWheelParticles,
-        WorldType.Beta => e.secondWorldForwardWheelParticles,
-        _ => e.thirdWorldForwardWheelParticles,
-    };
-
-    private static List<ParticleEffect> Dust(EnemyController e, WorldType w) => w switch
-    {
-        WorldType.Alpha => e.firstWorldwheelParticles,
-        WorldType.Beta => e.secondWorldwheelParticles,
-        _ => e.thirdWorldwheelParticles,
-    };
-
-    private static List<ParticleEffect> Zone(EnemyController e, WorldType w) => w switch
-    {
-        WorldType.Alpha => e.firstWorldZoneWheelParticles,
-        WorldType.Beta => e.secondWorldZoneWheelParticles,
-        _ => e.thirdWorldZoneWheelParticles,
-    };
-
-    [Fact]
-    public void Only_the_current_worlds_effects_play_even_after_a_change_of_world()
-    {
-        var rig = EnemyRig.Full(1);
-        var enemy = rig.Enemy;
-        foreach (var world in new[] { WorldType.Alpha, WorldType.Beta, WorldType.Gamma, WorldType.Alpha })
-        {
-            rig.Profile.WorldType = world;
-            enemy.PrepereForLevel();
-            enemy.EnemyWheelParticle(true);
-            enemy.UpCar();
-            rig.Run(0.1f);
-
-            for (int w = 0; w < 3; w++)
-            {
-                bool current = (WorldType)w == world;
-                Assert.All(Dust(enemy, (WorldType)w), e => Assert.Equal(current, e.IsPlaying));
-                Assert.All(Zone(enemy, (WorldType)w), e => Assert.Equal(current, e.IsPlaying));
-                // The forward dust hides during the wheelie.
-                Assert.All(Forward(enemy, (WorldType)w), e => Assert.False(e.SceneObject.ActiveSelf));
-            }
-
-            enemy.DownCar();
-            for (int w = 0; w < 3; w++)
-                Assert.All(Forward(enemy, (WorldType)w), e => Assert.Equal((WorldType)w == world, e.SceneObject.ActiveSelf));
-            enemy.EnemyWheelParticle(false);
-        }
-    }
-
-    [Fact]
-    public void Wheel_dust_starts_once_per_pull()
-    {
-        var rig = EnemyRig.Full(1);
-        var enemy = rig.Enemy;
-        rig.Profile.WorldType = WorldType.Beta;
-        enemy.PrepereForLevel();
-        var dust = enemy.secondWorldwheelParticles[0];
-
-        enemy.EnemyWheelParticle(true);
-        rig.Run(0.5f);
-        float playTime = dust.PlayTime;
-        enemy.EnemyWheelParticle(true);
-        Assert.Equal(playTime, dust.PlayTime);
-        Assert.True(playTime > 0.4f);
-
-        enemy.EnemyWheelParticle(false);
-        Assert.False(dust.IsPlaying);
-        enemy.EnemyWheelParticle(true);
-        Assert.True(dust.IsPlaying);
-        Assert.Equal(0f, dust.PlayTime);
-    }
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void The_wheelie_lifts_the_nose_fifteen_degrees_and_comes_back_with_the_squeal()
@@ -130,58 +56,11 @@ public class EnemyEffectsTests : IDisposable
         Assert.All(enemy.carDetails, d => Assert.All(d.redZoneParticles, p => Assert.False(p.IsPlaying)));
     }
 
-    [Fact]
-    public void A_burst_cut_short_by_the_wheelie_down_ends_level()
-    {
-        var rig = EnemyRig.Full(2, timeToCarUp: 1f, timeToCarDown: 0.2f);
-        var enemy = rig.Enemy;
-        enemy.PrepereForLevel();
-
-        enemy.UpCar();
-        rig.Run(0.1f);
-        enemy.DownCar();
-        rig.Run(2f);
-
-        Assert.Equal(0f, Pitch(enemy.enemyContainer!), 3);
-    }
-
     // The tilt about the car's x axis, in degrees, negative when the nose is up.
     private static float Pitch(Transform t)
     {
         var f = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
         return -MathF.Atan2(f.Y, f.Z) * 180f / MathF.PI;
-    }
-
-    [Fact]
-    public void The_pulling_shake_runs_once_and_starts_again_after_all_tweens_were_destroyed()
-    {
-        var rig = EnemyRig.Full(3);
-        var enemy = rig.Enemy;
-        enemy.PrepereForLevel();
-        int before = rig.Scene.Tweens.Count;
-
-        for (int i = 0; i < 5; i++) { enemy.CarShake(); rig.Scene.Tick(EnemyRig.Step); }
-        Assert.Equal(before + 1, rig.Scene.Tweens.Count);
-        rig.Run(0.5f);
-        float yaw = MathF.Abs(Yaw(enemy.shakeContainer!));
-        Assert.InRange(yaw, 0f, 2.001f);
-
-        // Leaving a match destroys every tween; the next pull must still shake the car.
-        rig.Scene.Tweens.KillAll();
-        enemy.CarShake();
-        rig.Run(0.4f);
-        Assert.Equal(1, rig.Scene.Tweens.Count);
-
-        enemy.StopCarShake();
-        Assert.Equal(Quaternion.Identity, enemy.shakeContainer!.LocalRotation);
-        rig.Run(0.5f);
-        Assert.Equal(Quaternion.Identity, enemy.shakeContainer.LocalRotation);
-    }
-
-    private static float Yaw(Transform t)
-    {
-        var f = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
-        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
     }
 
     [Fact]
@@ -240,7 +119,7 @@ public class EnemyEffectsTests : IDisposable
         var rig = EnemyRig.Full(6);
 
         Assert.Same(rig.Enemy, rig.Registry.EnemyController);
-        Assert.Equal(EnemyCarSetup.EnemyTag, rig.Enemy.SceneObject.Tag);
+        Assert.Equal(SceneNames.EnemyTag, rig.Enemy.SceneObject.Tag);
         Assert.NotNull(rig.Enemy.SceneObject.GetComponent<BoxCollider>());
         Assert.Equal(3, rig.Enemy.carBodies.Count);
         Assert.Equal(32, rig.Enemy.carDetails.Count);

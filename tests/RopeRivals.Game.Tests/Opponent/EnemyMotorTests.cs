@@ -14,7 +14,6 @@ public class EnemyMotorTests
     public EnemyMotorTests()
     {
         GameStatics.Reset();
-        EnemyController.ResetForTests();
     }
 
     public static TheoryData<float, float, float, float> Powers => new()

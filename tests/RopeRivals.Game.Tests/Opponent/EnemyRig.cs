@@ -1,4 +1,5 @@
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;

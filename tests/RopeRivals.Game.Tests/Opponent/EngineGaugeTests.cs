@@ -1,6 +1,8 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
+using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
 
@@ -107,7 +109,7 @@ public class EngineGaugeTests
         Assert.False(rig.LabelShown);
         Assert.Equal(Vector3.One, rig.Engine.scaleText!.Transform.LocalScale);
         Assert.True(rig.Engine.CanCooling);
-        Assert.Equal(EngineGaugeSetup.BasePitchValue - EngineGaugeSetup.EngineArrowLock, rig.Engine.BasePitchValue, 6);
+        Assert.Equal(EngineGaugeTuning.BasePitchValue - EngineGaugeTuning.EngineArrowLock, rig.Engine.BasePitchValue, 6);
 
         int vibrations = rig.Vibrator.Calls.Count;
         int broken = rig.BrokenParts;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
@@ -65,6 +66,7 @@ internal sealed class TrapRig
         {
             worldType = world,
             soundType = SoundType.MainMelody2,
+            crushingSounds = StageSetup.CrushingSounds(),
             dependencyContainerSO = Registry,
             playerDestroyParticle = PlayerDestroyed,
             enemyDestroyParticle = EnemyDestroyed,

@@ -11,7 +11,6 @@ public class CarPiecesTests
     public CarPiecesTests()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
     }
 
     private sealed class BodyRig

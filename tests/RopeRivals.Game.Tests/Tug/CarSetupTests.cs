@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
@@ -14,7 +15,6 @@ public class CarSetupTests
     public CarSetupTests()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
     }
 
     private sealed class Built

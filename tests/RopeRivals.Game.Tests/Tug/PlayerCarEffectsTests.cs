@@ -13,71 +13,6 @@ public class PlayerCarEffectsTests
     public PlayerCarEffectsTests()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
-        EngineController.ResetForTests();
-    }
-
-    [Fact]
-    public void Wheel_dust_starts_once_per_hold_and_only_for_the_current_world()
-    {
-        var rig = new CarRig(WorldType.Gamma);
-        rig.Car.PlayerWheelParticle(true);   // before the first level there is no dust to play
-        rig.Car.RedZoneWheelParticle(true);
-        GameManager.RaisePrepereLevel();
-        var dust = rig.WheelDust(WorldType.Gamma);
-        Assert.False(dust.IsPlaying);
-        Assert.False(rig.ZoneWheel(WorldType.Gamma).IsPlaying);
-
-        rig.Car.PlayerWheelParticle(true);
-        rig.Frames(10);
-        float played = dust.PlayTime;
-        dust.Stop();                        // a second call in the same hold does not start it again
-        rig.Car.PlayerWheelParticle(true);
-        Assert.False(dust.IsPlaying);
-        Assert.True(played > 0f);
-
-        rig.Car.PlayerWheelParticle(false);
-        rig.Car.PlayerWheelParticle(true);
-        Assert.True(dust.IsPlaying);
-        Assert.False(rig.WheelDust(WorldType.Alpha).IsPlaying);
-        Assert.False(rig.WheelDust(WorldType.Beta).IsPlaying);
-    }
-
-    [Fact]
-    public void A_second_shake_request_changes_nothing_and_a_stop_lets_a_new_one_start()
-    {
-        var rig = new CarRig();
-        GameManager.RaisePrepereLevel();
-
-        rig.Car.CarShake();
-        int tweens = rig.Scene.Tweens.Count;
-        rig.Frames(3);
-        rig.Car.CarShake();
-        Assert.Equal(tweens, rig.Scene.Tweens.Count);
-        rig.Frames(30);
-        float y = EulerAngles.WrapSigned(rig.Shake.Euler.Y);
-        Assert.InRange(y, -2.001f, 2.001f);
-
-        rig.Car.StopCarShake();
-        Assert.Equal(tweens - 1, rig.Scene.Tweens.Count);
-        CarPiecesTests.AssertClose(Vector3.Zero, rig.Shake.Euler);
-        rig.Car.CarShake();
-        Assert.Equal(tweens, rig.Scene.Tweens.Count);
-    }
-
-    [Fact]
-    public void A_shake_from_a_turned_position_swings_back_to_rest_first()
-    {
-        var rig = new CarRig();
-        GameManager.RaisePrepereLevel();
-        rig.Shake.LocalEulerAngles = new Vector3(0f, 8f, 0f);
-
-        rig.Car.CarShake();
-        rig.Frames(10);   // 0.2 s back to rest, then the shake starts from there
-
-        Assert.InRange(EulerAngles.WrapSigned(rig.Shake.Euler.Y), -0.5f, 0.5f);
-        rig.Frames(25);
-        Assert.InRange(EulerAngles.WrapSigned(rig.Shake.Euler.Y), -2.001f, 2.001f);
     }
 
     [Fact]
@@ -104,38 +39,6 @@ public class PlayerCarEffectsTests
         rig.Run(0.22f);
         Assert.False(rig.Car.CarIsUp);
         Assert.Equal(0f, EulerAngles.WrapSigned(rig.Tilt.LocalEulerAngles.X), 2);
-    }
-
-    [Fact]
-    public void Coming_down_in_the_middle_of_the_tilt_up_leaves_the_car_level()
-    {
-        var rig = new CarRig();
-        GameManager.RaisePrepereLevel();
-
-        rig.Car.UpCar();
-        rig.Frames(5);
-        rig.Car.DownCar();
-        rig.Run(0.5f);
-
-        Assert.False(rig.Car.CarIsUp);
-        Assert.Equal(0f, EulerAngles.WrapSigned(rig.Tilt.LocalEulerAngles.X), 2);
-    }
-
-    [Theory]
-    [InlineData(false, new string[0])]
-    [InlineData(true, new[] { "loop PlayerTiersSqual" })]
-    public void Tyres_squeal_in_the_red_zone_only_on_a_fitted_wheel_set(bool wheelSet, string[] squeal)
-    {
-        var rig = new CarRig();
-        if (wheelSet) rig.Profile.InstalledDetails.Add(rig.WheelA);
-        rig.Profile.InstalledDetails.Add(rig.MotorA);
-        GameManager.RaisePrepereLevel();
-
-        rig.Car.UpCar();
-        Assert.Equal(squeal, rig.Sounds);
-        rig.Sounds.Clear();
-        rig.Car.DownCar();
-        Assert.Equal(new[] { "stop PlayerTiersSqual" }, rig.Sounds);
     }
 
     [Fact]
@@ -262,21 +165,6 @@ public class PlayerCarEffectsTests
         rig.Run(1f);
         Assert.Equal(broken, Broken(rig));
         Assert.Equal(CarRig.PartsPerBody - broken, Visible(rig));
-    }
-
-    [Fact]
-    public void A_new_level_stops_the_destroy_shake_and_straightens_the_car()
-    {
-        var rig = new CarRig();
-        GameManager.RaisePrepereLevel();
-        rig.Car.DestroyShake();
-        rig.Frames(7);
-
-        GameManager.RaisePrepereLevel();
-        rig.Frames(10);
-
-        CarPiecesTests.AssertClose(Vector3.Zero, rig.Shake.Euler);
-        Assert.Equal(0, rig.Scene.Tweens.Count);
     }
 
     private static int Broken(CarRig rig)

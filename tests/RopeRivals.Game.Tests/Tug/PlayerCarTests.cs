@@ -12,7 +12,6 @@ public class PlayerCarTests
     public PlayerCarTests()
     {
         GameStatics.Reset();
-        CarNeighbours.ResetForTests();
     }
 
     private static void Install(CarRig rig, params Detail[] details)

@@ -27,7 +27,8 @@ public class FogManagerTests
         stage.Player.WorldType = (WorldType)7;
         stage.Fog.RefreshFogProperties();
 
-        Assert.Equal((FogData.BetaFog, FogData.BetaFogStart, FogData.BetaFogEnd),
+        var beta = WorldLook.Of(WorldType.Beta);
+        Assert.Equal((beta.FogColor, beta.FogStart, beta.FogEnd),
             (stage.Scene.Fog.Color, stage.Scene.Fog.Start, stage.Scene.Fog.End));
     }
 

@@ -101,12 +101,10 @@ public class LevelGeneratorTests
         Assert.Equal(levels.GetWorld(world)!.WorldBackgroundColor, stage.Camera.BackgroundColor);
         Assert.Equal(melody, stage.Player.MainMelody);
 
-        var (color, start, end) = world switch
-        {
-            WorldType.Alpha => (FogData.AlphaFog, FogData.AlphaFogStart, FogData.AlphaFogEnd),
-            WorldType.Beta => (FogData.BetaFog, FogData.BetaFogStart, FogData.BetaFogEnd),
-            _ => (FogData.GammaFog, FogData.GammaFogStart, FogData.GammaFogEnd),
-        };
+        var look = WorldLook.Of(world);
+        var light = stage.Scene.Light;
+        Assert.Equal((look.SunLight, look.SkyLight, look.GroundLight), (light.SunColor, light.SkyColor, light.GroundColor));
+        var (color, start, end) = (look.FogColor, look.FogStart, look.FogEnd);
         Assert.True(stage.Scene.Fog.Enabled);
         Assert.Equal((color, start, end), (stage.Scene.Fog.Color, stage.Scene.Fog.Start, stage.Scene.Fog.End));
         Assert.All(stage.VfxFogs, f => Assert.True(f.ActiveSelf));
@@ -144,6 +142,6 @@ public class LevelGeneratorTests
 
         Assert.All(stage.Sceneries, s => Assert.False(s.ActiveSelf));
         Assert.True(stage.Log.Contains("No scenery for world Gamma"));
-        Assert.Equal(LevelsData.GammaSky, stage.Camera.BackgroundColor);
+        Assert.Equal(WorldLook.Of(WorldType.Gamma).SkyColor, stage.Camera.BackgroundColor);
     }
 }

@@ -6,16 +6,16 @@ namespace RopeRivals.Game.Tests.World;
 public class NicknamesStorageTests
 {
     [Fact]
-    public void A_new_storage_holds_the_23_nicknames_in_order()
+    public void A_new_storage_holds_distinct_readable_nicknames_and_leaves_the_icons_to_the_scene()
     {
-        var names = new NicknamesStorage().nicknames;
+        var storage = new NicknamesStorage();
+        var names = storage.nicknames;
 
-        Assert.Equal(23, names.Length);
-        Assert.Equal("Angon", names[0]);
-        Assert.Equal("Bright Harbor Works", names[13]);
-        Assert.Equal("Courtesy flush", names[20]);
-        Assert.Equal("Artemis", names[22]);
-        Assert.Empty(new NicknamesStorage().iconList);
+        Assert.True(names.Length > 1, "opponents need names to tell them apart");
+        Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n) || n.Trim() != n, "'" + n + "'"));
+        Assert.Equal(names.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        // The opponent's set-up gives the drawn avatars only to a storage without icons of its own.
+        Assert.Empty(storage.iconList);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace RopeRivals.Game.Content.Levels;
 using World = RopeRivals.Game.World.World;
 
 /// <summary>
-/// The three worlds of ten levels each, and their skies.
+/// The three worlds of ten levels each, with their skies from <see cref="WorldLook"/>.
 /// <para>How a match is won, and so why the numbers are what they are. The opponent pulls with the player's own
 /// power scaled by (1 − motorPower/100), so better details alone never change who is stronger; what decides a
 /// match is how much of the time the player can pull, and how well.</para>
@@ -37,13 +37,6 @@ public static class LevelsData
     /// <summary>Kept on every level for the record: the opponent's burst multiplies its pull by this.</summary>
     public const float BurstPower = 1.5f;
 
-    /// <summary>Sky of world Alpha: a bright day blue.</summary>
-    public static readonly Color AlphaSky = Color.FromHex(0x7CC8F2);
-    /// <summary>Sky of world Beta: a smoky dusk between orange and purple.</summary>
-    public static readonly Color BetaSky = Color.FromHex(0xB9738A);
-    /// <summary>Sky of world Gamma: a misty green-grey.</summary>
-    public static readonly Color GammaSky = Color.FromHex(0x98AC9C);
-
     // (motorPower %, destroyDetailChance) per level, in order of play.
     private static readonly (float MotorPower, int Chance)[] Alpha =
     {
@@ -66,12 +59,12 @@ public static class LevelsData
     /// </summary>
     public static LevelStorage CreateLevelStorage(IReadOnlyList<Sprite?>? worldSprites = null) => new(new[]
     {
-        CreateWorld(WorldType.Alpha, AlphaSky, Alpha, worldSprites),
-        CreateWorld(WorldType.Beta, BetaSky, Beta, worldSprites),
-        CreateWorld(WorldType.Gamma, GammaSky, Gamma, worldSprites),
+        CreateWorld(WorldType.Alpha, Alpha, worldSprites),
+        CreateWorld(WorldType.Beta, Beta, worldSprites),
+        CreateWorld(WorldType.Gamma, Gamma, worldSprites),
     });
 
-    private static World CreateWorld(WorldType type, Color sky, (float MotorPower, int Chance)[] table,
+    private static World CreateWorld(WorldType type, (float MotorPower, int Chance)[] table,
         IReadOnlyList<Sprite?>? worldSprites)
     {
         var levels = new Level[table.Length];
@@ -79,6 +72,7 @@ public static class LevelsData
             levels[i] = new Level((LevelNameType)i, table[i].MotorPower, table[i].Chance, BurstPower);
         int index = (int)type;
         var sprite = worldSprites != null && index < worldSprites.Count ? worldSprites[index] : null;
-        return new World(type, sky, levels, sprite);
+        var look = WorldLook.Of(type);
+        return new World(type, look.SkyColor, levels, sprite, look.Light);
     }
 }

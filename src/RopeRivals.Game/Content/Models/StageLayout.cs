@@ -1,4 +1,5 @@
 using System.Numerics;
+using RopeRivals.Engine;
 
 namespace RopeRivals.Game.Content.Models;
 
@@ -17,9 +18,8 @@ public static class StageLayout
     /// <summary>Start position of the opponent's car.</summary>
     public static readonly Vector3 EnemyCarPosition = new(-LaneX, 0f, 0f);
 
-    private const float TrapZ = -7f;
     /// <summary>Centre of the trap (the "Trap" object of every scenery).</summary>
-    public static readonly Vector3 TrapPosition = new(0f, 0f, TrapZ);
+    public static readonly Vector3 TrapPosition = new(0f, 0f, -7f);
     /// <summary>Size of the trap's trigger region: across both lanes, 4 deep; its front edge is 3 units behind the cars' rears.</summary>
     public static readonly Vector3 TrapTriggerSize = new(7.6f, 2f, 4f);
     /// <summary>Centre of the trap's trigger region, local to the "Trap" object.</summary>
@@ -43,59 +43,62 @@ public static class StageLayout
     /// <summary>Size of that trigger box.</summary>
     public static readonly Vector3 GearTriggerSize = new(4.8f, 1.4f, 18.2f);
 
-    // The camera rig's poses (world position; Euler angles in degrees), framed for the base vertical field of
-    // view at a 16:9 screen; the rig widens the view on taller screens, up to 19.5:9, so everything framed here
+    // The camera rig's poses (world position; Euler angles in degrees), framed for the scene's base field of
+    // view on a 16:9 screen; the rig widens the view on taller screens, up to 19.5:9, so everything framed here
     // stays in view there too.
-
-    /// <summary>Vertical field of view of the main camera at a 16:9 screen.</summary>
-    public const float CameraFieldOfView = 60f;
 
     /// <summary>
     /// Share of the screen's height, from the bottom, kept for the gauge row (the engine gauge and the hold
     /// button) during a match; the match pose frames the stage above it.
     /// </summary>
-    public const float GaugeRowTop = 0.38f;
+    public const float GaugeRowTop = 0.25f;
 
     /// <summary>
     /// Match pose (the rig's base pose, and where the camera stands when a match is prepared): ahead of the cars
     /// and above them, looking back. Both cars stand in the middle of the screen above the gauge row, with room
     /// for two units of pull towards the camera; the trap, the gear and the crowd's stands fill the upper part.
     /// </summary>
-    public static readonly Vector3 MatchCameraPosition = new(0f, 9f, 13f);
+    public static readonly Vector3 MatchCameraPosition = new(0f, 9.5f, 10.5f);
     /// <summary>Match pose angles.</summary>
-    public static readonly Vector3 MatchCameraRotation = new(40f, 180f, 0f);
+    public static readonly Vector3 MatchCameraRotation = new(42f, 180f, 0f);
 
-    /// <summary>Menu pose: low in front of the player's car, the car in the middle of the screen.</summary>
-    public static readonly Vector3 MenuCameraPosition = new(1.9f, 3.3f, 8.4f);
+    /// <summary>Menu pose: low and close in front of the player's car, the gachapon beside it.</summary>
+    public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
     /// <summary>Menu pose angles.</summary>
-    public static readonly Vector3 MenuCameraRotation = new(17.6f, 180f, 0f);
+    public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
 
-    /// <summary>Where the gachapon machine waits in the menu.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(-1.6f, 0f, 3.6f);
-    /// <summary>Gachapon pose, looking at the machine where it lands.</summary>
-    public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
+    /// <summary>Where the gachapon machine waits in the menu: between the two cars, right of the player's in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(-0.05f, 0f, 0.9f);
+    /// <summary>Gachapon pose, looking at the machine's landing point.</summary>
+    public static readonly Vector3 GachaponCameraPosition = new(0f, 3.2f, 10f);
     /// <summary>Gachapon pose angles.</summary>
     public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
     /// <summary>Where the machine lands in the capsule show.</summary>
-    public static readonly Vector3 GachaponFallPosition = new(-1.6f, 0f, 5f);
+    public static readonly Vector3 GachaponFallPosition = new(0f, 0f, 5f);
 
-    /// <summary>First pose of the countdown sweep: low beside the player's car, looking across both.</summary>
-    public static readonly Vector3 CountdownStartPosition = new(6.5f, 2.4f, 6f);
-    /// <summary>Countdown start angles.</summary>
-    public static readonly Vector3 CountdownStartRotation = new(10.1f, 219.2f, 0f);
-    /// <summary>Last pose of the countdown sweep: on the opponent's side, higher, both cars in view.</summary>
-    public static readonly Vector3 CountdownEndPosition = new(-4.5f, 5.2f, 11.5f);
-    /// <summary>Countdown end angles.</summary>
-    public static readonly Vector3 CountdownEndRotation = new(18.4f, 159.7f, 0f);
+    /// <summary>
+    /// Countdown sweep, first pose: low beside the player's car, looking across both cars at the trap (the capsule
+    /// machine in front of the cars stays behind this view).
+    /// </summary>
+    public static readonly Vector3 CountdownStartCameraPosition = new(5.0f, 2.0f, 2.0f);
+    /// <summary>Countdown sweep, first pose's angles.</summary>
+    public static readonly Vector3 CountdownStartCameraRotation = AnglesLookingAt(CountdownStartCameraPosition, new Vector3(-0.5f, 0.8f, -4f));
+    /// <summary>Countdown sweep, last pose: risen high over the player's side, the trap in sight; the rig then settles on the match pose.</summary>
+    public static readonly Vector3 CountdownEndCameraPosition = new(3.6f, 8.4f, 8.6f);
+    /// <summary>Countdown sweep, last pose's angles.</summary>
+    public static readonly Vector3 CountdownEndCameraRotation = AnglesLookingAt(CountdownEndCameraPosition, new Vector3(0f, 0f, -4.5f));
+    /// <summary>Close-up of the player's car going into the trap: leaning in over the player's lane.</summary>
+    public static readonly Vector3 PlayerTrapCameraPosition = TrapCloseUpEye(PlayerCarPosition.X);
+    /// <summary>Angles of the player's trap close-up.</summary>
+    public static readonly Vector3 PlayerTrapCameraRotation = AnglesLookingAt(PlayerTrapCameraPosition, TrapCloseUpPoint(PlayerCarPosition.X));
+    /// <summary>Close-up of the opponent's car going into the trap.</summary>
+    public static readonly Vector3 EnemyTrapCameraPosition = TrapCloseUpEye(EnemyCarPosition.X);
+    /// <summary>Angles of the opponent's trap close-up.</summary>
+    public static readonly Vector3 EnemyTrapCameraRotation = AnglesLookingAt(EnemyTrapCameraPosition, TrapCloseUpPoint(EnemyCarPosition.X));
 
-    /// <summary>Close-up over the trap where the player's car goes in.</summary>
-    public static readonly Vector3 PlayerTrapCameraPosition = new(LaneX * 0.5f, 7f, TrapZ + 6.5f);
-    /// <summary>Player trap close-up angles.</summary>
-    public static readonly Vector3 PlayerTrapCameraRotation = new(44.7f, 171.7f, 0f);
-    /// <summary>Close-up over the trap where the opponent's car goes in.</summary>
-    public static readonly Vector3 EnemyTrapCameraPosition = new(-LaneX * 0.5f, 7f, TrapZ + 6.5f);
-    /// <summary>Opponent trap close-up angles.</summary>
-    public static readonly Vector3 EnemyTrapCameraRotation = new(44.7f, 188.3f, 0f);
+    private static Vector3 TrapCloseUpPoint(float laneX) => TrapPosition + new Vector3(laneX, 0.5f, 0f);
+    private static Vector3 TrapCloseUpEye(float laneX) => new(laneX * 0.5f, 7f, TrapPosition.Z + 6.5f);
+    private static Vector3 AnglesLookingAt(Vector3 eye, Vector3 at) => EulerAngles.FromQuaternion(Transform.LookRotation(at - eye));
 
     /// <summary>Crowd figures stand in rows beyond this distance from the middle, on both sides.</summary>
     public const float CrowdInnerX = 5.2f;
@@ -105,7 +108,7 @@ public static class StageLayout
     /// in it, <see cref="CrowdSpacing"/> apart towards the back): behind the fences from beside the trap to past
     /// the gear, where the match view is wide enough to show every figure whole on a 16:9 screen and on taller ones.
     /// </summary>
-    public static readonly (float X, float FirstZ, int Count)[] CrowdRows = { (5.9f, -8.8f, 6), (6.85f, -12.6f, 4) };
+    public static readonly (float X, float FirstZ, int Count)[] CrowdRows = { (5.9f, -10.8f, 6), (6.85f, -15.0f, 3) };
     /// <summary>Distance between neighbours in a crowd row.</summary>
     public const float CrowdSpacing = 1.3f;
     /// <summary>How far the figures turn from facing the middle towards the match camera, in degrees.</summary>

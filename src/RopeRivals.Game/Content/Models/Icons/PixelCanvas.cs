@@ -41,9 +41,26 @@ internal sealed class PixelCanvas
         }
     }
 
+    /// <summary>While set, shapes punch holes (clear what they cover) instead of painting.</summary>
+    public bool Erasing { get; set; }
+
+    /// <summary>Paints another canvas of the same size over this one, shifted by whole pixels.</summary>
+    public void Stamp(PixelCanvas other, int dx, int dy)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            int sx = x - dx, sy = y - dy;
+            if (sx < 0 || sy < 0 || sx >= other.Width || sy >= other.Height) continue;
+            var c = other.pixels[sy * other.Width + sx];
+            if (c.A > 0f) Blend(x, y, c.WithAlpha(1f), c.A);
+        }
+    }
+
     private void Blend(int x, int y, Color c, float coverage)
     {
         ref var d = ref pixels[y * Width + x];
+        if (Erasing) { d = d.WithAlpha(d.A * (1f - coverage)); return; }
         float a = c.A * coverage;
         float outA = a + d.A * (1f - a);
         if (outA <= 0f) return;

@@ -1,0 +1,40 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Shop;
+
+namespace RopeRivals.Game.Content.Panels;
+
+/// <summary>
+/// The gachapon panel's look: nothing over the show while it runs; when it is over, a "New part!" headline
+/// and a big green button to collect the part and go back to the menu.
+/// </summary>
+public static class GachaponPanelView
+{
+    /// <summary>Sorting order of the panel's canvas.</summary>
+    public const int SortingOrder = 1;
+    /// <summary>The main camera's background behind the show: a deep violet night.</summary>
+    public static readonly Color Background = Color.FromHex(0x3B2A6B);
+
+    public static GachaponPanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage)
+    {
+        var container = kit.Canvas("GachaponPanel", SortingOrder);
+        var exit = kit.Button(container, "ExitButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 170f),
+            ButtonColor.Green, "gachapon.collect", UiIcons.Check());
+        // The headline belongs to the button, so it shows exactly when the button does: once the show is over.
+        kit.Label(exit.Root, "NewPart", "gachapon.new", new Vector2(0.5f, 1f), new Vector2(0f, 1180f), new Vector2(900f, 170f), 120f,
+            UiPalette.Gold);
+        container.SetActive(false);
+
+        var panel = scene.CreateObject("GachaponPanelController").AddComponent(new GachaponPanelController
+        {
+            panelContainer = container,
+            dependencyContainerSO = registry,
+            playerStorageSO = playerStorage,
+            backgroundColor = Background,
+            exitButton = exit.Button,
+        });
+        return panel;
+    }
+}

@@ -1,0 +1,10 @@
+namespace RopeRivals.Game;
+
+/// <summary>What the host tells the game when it builds it.</summary>
+public sealed class GameOptions
+{
+    /// <summary>A built-in player plays through the interface.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Show the developer buttons.</summary>
+    public bool Developer { get; init; }
+}

@@ -1,0 +1,99 @@
+namespace RopeRivals.Engine.Tests.UI;
+
+public class FocusTests
+{
+    // A 3-button menu: Start in the middle (preferred), Garage below left, Shop below right; a hold area at the bottom.
+    private sealed class Menu
+    {
+        public readonly UiScene Ui = new();
+        public readonly List<string> Clicks = new();
+        public readonly Button Start, Garage, Shop;
+        public readonly SceneObject Blocker;
+
+        public Menu()
+        {
+            var canvas = Ui.AddCanvas("Menu");
+            Start = Ui.AddButton("Start", canvas.Transform, 540, 1000, 400, 150, Clicks);
+            Start.PreferredFocus = true;
+            Garage = Ui.AddButton("Garage", canvas.Transform, 300, 700, 300, 150, Clicks);
+            Shop = Ui.AddButton("Shop", canvas.Transform, 780, 700, 300, 150, Clicks);
+            // A window over everything, switched off until a test opens it.
+            var top = Ui.AddCanvas("Window", order: 10);
+            Blocker = Ui.AddImage("Blocker", top.Transform, 540, 960, 1080, 1920).SceneObject;
+            Blocker.SetActive(false);
+            Ui.Load();
+        }
+
+        public void Key(Key key) { Ui.Scene.Input.KeyDown(key); Ui.Tick(); Ui.Scene.Input.KeyUp(key); Ui.Tick(); }
+        public string? Focused => Ui.Scene.Interface.Focused?.SceneObject.Name;
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Down }, "Start")]                        // the first key shows the focus on the preferred control
+    [InlineData(new[] { Key.Down, Key.Down }, "Garage")]             // pixels grow downwards: Down goes to the lower row
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "Shop")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right, Key.Right }, "Shop")] // nothing further right: stays
+    [InlineData(new[] { Key.Down, Key.Down, Key.Up }, "Start")]
+    public void Direction_keys_walk_the_focus_between_the_controls_in_view(Key[] keys, string focused)
+    {
+        var m = new Menu();
+        Assert.Null(m.Focused);
+        foreach (var k in keys) m.Key(k);
+        Assert.Equal(focused, m.Focused);
+        Assert.Empty(m.Clicks);
+    }
+
+    [Fact]
+    public void Submit_presses_while_held_and_clicks_on_release_and_a_pointer_hides_the_focus()
+    {
+        var m = new Menu();
+        m.Ui.Scene.Input.KeyDown(Key.Submit);
+        m.Ui.Tick();
+        Assert.True(m.Start.IsPressed);                // with no focus shown, Submit takes the preferred control
+        Assert.Empty(m.Clicks);
+        m.Ui.Scene.Input.KeyUp(Key.Submit);
+        m.Ui.Tick();
+        Assert.Equal(new[] { "Start" }, m.Clicks);
+
+        m.Ui.Tap(20, 20);                               // a press on nothing still hides the focus
+        Assert.Null(m.Focused);
+    }
+
+    [Fact]
+    public void Controls_under_a_window_or_not_interactable_never_take_the_focus()
+    {
+        var m = new Menu();
+        m.Shop.Interactable = false;
+        m.Key(Key.Down);
+        m.Key(Key.Down);
+        m.Key(Key.Right);
+        Assert.Equal("Garage", m.Focused);             // Shop is passed over
+
+        m.Blocker.SetActive(true);
+        m.Key(Key.Submit);
+        Assert.Empty(m.Clicks);                         // covered: nothing to press
+    }
+
+    [Fact]
+    public void A_Submit_that_comes_with_a_hold_taken_by_a_hold_area_presses_nothing()
+    {
+        var m = new Menu();
+        var canvas = m.Ui.AddCanvas("Match", order: 5);
+        var hold = m.Ui.AddImage("Hold", canvas.Transform, 540, 200, 600, 200).SceneObject.AddComponent<PointerArea>();
+        hold.BoundKey = Key.Hold;
+        int presses = 0;
+        hold.PointerDown.AddListener(() => presses++);
+        m.Ui.Tick();
+
+        // Space is both the hold key and Submit.
+        m.Ui.Scene.Input.KeyDown(Key.Hold);
+        m.Ui.Scene.Input.KeyDown(Key.Submit);
+        m.Ui.Tick();
+        m.Ui.Scene.Input.KeyUp(Key.Hold);
+        m.Ui.Scene.Input.KeyUp(Key.Submit);
+        m.Ui.Tick();
+
+        Assert.Equal(1, presses);
+        Assert.Empty(m.Clicks);
+    }
+}
