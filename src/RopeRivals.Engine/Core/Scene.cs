@@ -61,6 +61,11 @@ public sealed class Scene
     public const int HighQualityLevel = 2;
     /// <summary>True at high graphics quality.</summary>
     public bool IsHighQuality => QualityLevel >= HighQualityLevel;
+    /// <summary>
+    /// False when no host draws the scene (a headless run): what exists for the eye only, such as culled
+    /// animators and the drawn view of particles, is not worked out.
+    /// </summary>
+    public bool IsRendered { get; set; } = true;
     /// <summary>The sun and the sky light on every lit mesh.</summary>
     public Lighting Light { get; } = new();
 

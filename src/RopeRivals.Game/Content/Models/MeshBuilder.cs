@@ -41,6 +41,20 @@ public sealed class MeshBuilder
     /// </summary>
     public bool SmoothRound { get; set; }
 
+    /// <summary>Empties the builder for the next mesh, flat-shaded again and keeping the room it has grown (so many meshes built in turn make little garbage).</summary>
+    public MeshBuilder Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        stack.Clear();
+        current = Matrix4x4.Identity;
+        normalTransform = Matrix4x4.Identity;
+        mirrored = false;
+        SmoothRound = false;
+        return this;
+    }
+
     /// <summary>Applies a transform (in the frame of the current one) to everything added until the matching <see cref="Pop"/>.</summary>
     public MeshBuilder Push(Matrix4x4 transform)
     {
