@@ -62,13 +62,13 @@ public static class StageLayout
     /// <summary>Match pose angles.</summary>
     public static readonly Vector3 MatchCameraRotation = new(42f, 180f, 0f);
 
-    /// <summary>Menu pose: low and close in front of the player's car, the gachapon beside it.</summary>
-    public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
+    /// <summary>Menu pose: low in front of the player's car, the gachapon beside it on the right.</summary>
+    public static readonly Vector3 MenuCameraPosition = new(0.5f, 3.5f, 9.3f);
     /// <summary>Menu pose angles.</summary>
     public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
 
-    /// <summary>Where the gachapon machine waits in the menu: between the two cars, right of the player's in the menu view.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(-0.05f, 0f, 0.9f);
+    /// <summary>Where the gachapon machine waits: on the start line in front of the opponent, right of the player's car in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(-0.7f, 0f, 3.0f);
     /// <summary>Gachapon pose, looking at the machine's landing point.</summary>
     public static readonly Vector3 GachaponCameraPosition = new(0f, 3.2f, 10f);
     /// <summary>Gachapon pose angles.</summary>
