@@ -9,5 +9,8 @@ icons="$data/icons/hicolor/256x256/apps"
 apps="$data/applications"
 mkdir -p "$icons" "$apps"
 cp "$here/rope-rivals.png" "$icons/rope-rivals.png"
-sed "s|^Exec=.*|Exec=\"$here/RopeRivals\"|" "$here/rope-rivals.desktop" > "$apps/rope-rivals.desktop"
+# The path quoted as a desktop entry's Exec wants it: \ " ` $ escaped inside the quotes, every backslash then
+# doubled (the entry's string escapes), and the lot escaped once more for sed's replacement text.
+exec_path=$(printf '%s/RopeRivals' "$here" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/[\\&|]/\\&/g')
+sed "s|^Exec=.*|Exec=\"$exec_path\"|" "$here/rope-rivals.desktop" > "$apps/rope-rivals.desktop"
 echo "Installed $apps/rope-rivals.desktop and $icons/rope-rivals.png"

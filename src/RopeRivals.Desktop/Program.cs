@@ -147,7 +147,8 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
-            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon, mode);
+            stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
+                driver.Session.PanelsShown, mode);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

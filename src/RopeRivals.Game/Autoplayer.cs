@@ -5,10 +5,12 @@ using RopeRivals.Game.Core;
 namespace RopeRivals.Game;
 
 /// <summary>
-/// A built-in player for unattended runs: it plays through the screen as a person would, pressing and
-/// releasing the hold button with the pointer. It holds to pull, rides the red zone for its extra pull
-/// and lets go before the red-zone bar fills, then presses again a moment later. Like a person it is not exact:
-/// each time it judges the bar and its pause a little differently, so close matches can go either way.
+/// A built-in player for unattended runs: it plays through the screen as a person would. In a match it presses
+/// and releases the hold button with the pointer: it holds to pull, rides the red zone for its extra pull and lets
+/// go before the red-zone bar fills, then presses again a moment later. Like a person it is not exact: each time it
+/// judges the bar and its pause a little differently, so close matches can go either way. On the menus it looks at
+/// the screen for a moment and taps: start on the main menu; next level or restart on the level end, and now and
+/// then home instead, to start again from the menu.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -17,32 +19,50 @@ public sealed class Autoplayer
     private const float RestSecondsMin = 0.2f, RestSecondsMax = 0.6f;
     // Now and then it gets carried away and keeps holding until the engine blows.
     private const float CarriedAwayChance = 0.05f;
+    // A menu is looked at this long before a tap; on the level end it goes home this often.
+    private const float LookSecondsMin = 0.8f, LookSecondsMax = 1.8f;
+    private const float GoHomeChance = 0.15f;
 
     private readonly DependencyContainer registry;
     private readonly PointerArea holdButton;
     private readonly Func<float> redZoneBarFill;
+    private readonly MenuButtons menu;
     private readonly Vector2[] corners = new Vector2[4];
     private bool pressing;
     private float restUntil;
     private float releaseAt = (ReleaseAtBarMin + ReleaseAtBarMax) / 2f;
+    private Button? seen;
+    private Button? target;
+    private float tapAt;
+    private Vector2? lifting;
 
-    public Autoplayer(DependencyContainer registry, PointerArea holdButton, Func<float> redZoneBarFill)
+    /// <summary>The menu buttons it taps: the main menu's start and the level end's three.</summary>
+    public sealed record MenuButtons(Button Start, Button NextLevel, Button Restart, Button Home);
+
+    public Autoplayer(DependencyContainer registry, PointerArea holdButton, Func<float> redZoneBarFill, MenuButtons menu)
     {
         this.registry = registry;
         this.holdButton = holdButton;
         this.redZoneBarFill = redZoneBarFill;
+        this.menu = menu;
     }
 
     /// <summary>Called once a frame before the scene ticks; queues pointer events like a finger would.</summary>
     public void Step(Scene scene)
     {
-        bool canPress = registry.GameStarted && holdButton.SceneObject.ActiveInHierarchy;
         float now = scene.Time.RealTimeF;
+        if (lifting is { } at)
+        {
+            scene.Input.PointerUp(at);
+            lifting = null;
+            return;
+        }
+        bool canPress = registry.GameStarted && holdButton.SceneObject.ActiveInHierarchy;
         if (pressing)
         {
             if (!canPress || redZoneBarFill() >= releaseAt)
             {
-                scene.Input.PointerUp(ButtonCentre());
+                scene.Input.PointerUp(Centre(holdButton.SceneObject));
                 pressing = false;
                 restUntil = now + scene.Random.Range(RestSecondsMin, RestSecondsMax);
                 releaseAt = scene.Random.Range(0f, 1f) < CarriedAwayChance
@@ -52,16 +72,35 @@ public sealed class Autoplayer
         }
         else if (canPress && now >= restUntil)
         {
-            var at = ButtonCentre();
-            scene.Input.PointerDown(at);
+            scene.Input.PointerDown(Centre(holdButton.SceneObject));
             pressing = true;
         }
+        else if (!canPress) LookAtMenus(scene, now);
     }
 
-    private Vector2 ButtonCentre()
+    private void LookAtMenus(Scene scene, float now)
     {
-        var rect = holdButton.SceneObject.GetComponent<RectTransform>()!;
-        rect.GetScreenCorners(corners);
+        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart);
+        if (offered != seen)
+        {
+            seen = offered;
+            tapAt = now + scene.Random.Range(LookSecondsMin, LookSecondsMax);
+            bool leaves = (offered == menu.NextLevel || offered == menu.Restart) && scene.Random.Range(0f, 1f) < GoHomeChance;
+            target = leaves ? menu.Home : offered;
+        }
+        if (target is null || now < tapAt || Visible(target) is null) return;
+        var at = Centre(target.SceneObject);
+        scene.Input.PointerDown(at);
+        lifting = at;
+        seen = target = null;
+    }
+
+    private static Button? Visible(Button? button) =>
+        button != null && button.SceneObject.ActiveInHierarchy && button.Interactable ? button : null;
+
+    private Vector2 Centre(SceneObject o)
+    {
+        o.GetComponent<RectTransform>()!.GetScreenCorners(corners);
         return (corners[0] + corners[2]) * 0.5f;
     }
 }

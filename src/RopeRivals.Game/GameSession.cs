@@ -4,7 +4,7 @@ namespace RopeRivals.Game;
 
 /// <summary>
 /// One running game as the host sees it: the scene, an optional built-in player that feeds input
-/// like a person would, and the match counters reported in the run statistics.
+/// like a person would, and the counters reported in the run statistics (matches, panels shown).
 /// </summary>
 public sealed class GameSession
 {
@@ -21,4 +21,7 @@ public sealed class GameSession
 
     /// <summary>Matches the player won so far.</summary>
     public int MatchesWon { get; set; }
+
+    /// <summary>How many times each panel was shown, by the panel's type name, in the order first shown.</summary>
+    public Dictionary<string, int> PanelsShown { get; } = new();
 }

@@ -30,6 +30,10 @@ public class ExecutableTests
         foreach (var name in new[] { "p50", "p95", "p99", "max" }) Assert.True(times.GetProperty(name).GetDouble() > 0, name);
         Assert.True(root.GetProperty("bytesPerFrame").GetProperty("frames").GetInt32() > 0);
         Assert.True(root.GetProperty("matchesPlayed").GetInt32() >= root.GetProperty("matchesWon").GetInt32());
+        // Six seconds from a first launch: the loading screen, then the menu, where the tutorial begins.
+        var panels = root.GetProperty("panels");
+        Assert.Equal(1, panels.GetProperty("Promo").GetInt32());
+        Assert.Equal(1, panels.GetProperty("Main").GetInt32());
 
         string log = File.ReadAllText(dir.File("data/player.log"));
         Assert.Contains("Script line 3 skipped", log);

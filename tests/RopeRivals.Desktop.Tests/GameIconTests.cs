@@ -18,12 +18,13 @@ public class GameIconTests
             if (update) File.WriteAllBytes(path, contents);
             Assert.True(File.Exists(path), $"{name} is missing: run the tests once with ROPERIVALS_UPDATE_ICONS=1");
             // Pictures, not bytes, are compared: another zlib may pack the same pixels differently.
-            Assert.True(Pictures(name, File.ReadAllBytes(path)).SequenceEqual(Pictures(name, contents)),
+            var expected = Pictures(name, contents);
+            Assert.True(Pictures(name, File.ReadAllBytes(path)).SequenceEqual(expected, PictureComparer.Instance),
                 $"{name} no longer matches the drawing: run the tests once with ROPERIVALS_UPDATE_ICONS=1 and commit it");
         }
 
-        var sizes = Pictures("Icon.ico", File.ReadAllBytes(Path.Combine(Folder, "Icon.ico"))).Select(p => p.Split(':')[0]);
-        Assert.Equal(IconFiles.WindowsSizes.Select(s => $"{s}x{s}"), sizes);
+        var sizes = Pictures("Icon.ico", File.ReadAllBytes(Path.Combine(Folder, "Icon.ico"))).Select(p => p.Width);
+        Assert.Equal(IconFiles.WindowsSizes, sizes);
         // MonoGame sets the window icon from the entry assembly's resource of this name.
         Assert.Contains("Icon.bmp", typeof(IconFiles).Assembly.GetManifestResourceNames());
     }
@@ -56,35 +57,42 @@ public class GameIconTests
         Assert.Equal(0, rgba[3]); // the corners stay clear: a rounded tile on any background
     }
 
-    /// <summary>The pictures in an icon file, each as "WxH:" and its pixels in hex.</summary>
-    private static IEnumerable<string> Pictures(string name, byte[] file)
+    /// <summary>The pictures in an icon file.</summary>
+    private static IEnumerable<(int Width, int Height, uint[] Pixels)> Pictures(string name, byte[] file)
     {
-        if (name.EndsWith(".png")) return new[] { Picture(PngReader.Read(file, withAlpha: true)) };
-        if (name.EndsWith(".bmp")) return new[] { Picture(ReadBmp(file)) };
+        if (name.EndsWith(".png")) return new[] { PngReader.Read(file, withAlpha: true) };
+        if (name.EndsWith(".bmp")) return new[] { ReadBmp(file) };
         if (name.EndsWith(".icns")) return ReadIcns(file);
         int count = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(4));
         return Enumerable.Range(0, count).Select(i =>
         {
             var entry = file.AsSpan(6 + 16 * i);
             int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), at = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
-            return Picture(PngReader.Read(file[at..(at + length)], withAlpha: true));
+            return PngReader.Read(file[at..(at + length)], withAlpha: true);
         }).ToList();
     }
 
-    private static List<string> ReadIcns(byte[] file)
+    private static List<(int, int, uint[])> ReadIcns(byte[] file)
     {
         Assert.Equal(file.Length, BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(4)));
-        var pictures = new List<string>();
-        for (int at = 8; at < file.Length; at += BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4)))
+        var pictures = new List<(int, int, uint[])>();
+        int entry = 0;
+        for (int at = 8; at < file.Length; at += BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4)), entry++)
         {
+            Assert.Equal(IconFiles.MacSizes[entry].Type, System.Text.Encoding.ASCII.GetString(file, at, 4));
             int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at + 4));
-            pictures.Add(System.Text.Encoding.ASCII.GetString(file, at, 4) + " " + Picture(PngReader.Read(file[(at + 8)..(at + length)], withAlpha: true)));
+            pictures.Add(PngReader.Read(file[(at + 8)..(at + length)], withAlpha: true));
         }
         return pictures;
     }
 
-    private static string Picture((int Width, int Height, uint[] Pixels) p) =>
-        $"{p.Width}x{p.Height}:" + string.Concat(p.Pixels.Select(v => v.ToString("x8")));
+    private sealed class PictureComparer : IEqualityComparer<(int Width, int Height, uint[] Pixels)>
+    {
+        public static readonly PictureComparer Instance = new();
+        public bool Equals((int Width, int Height, uint[] Pixels) a, (int Width, int Height, uint[] Pixels) b) =>
+            a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+        public int GetHashCode((int Width, int Height, uint[] Pixels) p) => HashCode.Combine(p.Width, p.Height);
+    }
 
     private static (int, int, uint[]) ReadBmp(byte[] file)
     {

@@ -45,13 +45,15 @@ public class RunStatsTests
         Assert.Equal(dir.File("nested"), RunStats.MissingFolder(path)); // the run refuses to start; no folder is made
         Directory.CreateDirectory(dir.File("nested"));
         Assert.Null(RunStats.MissingFolder(path));
-        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2, mode: "test");
+        stats.Write(path, 5.0, matchesPlayed: 3, matchesWon: 2,
+            new Dictionary<string, int> { ["Promo"] = 1, ["Main"] = 2, ["Game"] = 3 }, mode: "test");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(3, root.GetProperty("matchesPlayed").GetInt32());
         Assert.Equal(2, root.GetProperty("matchesWon").GetInt32());
+        Assert.Equal("{\"Promo\":1,\"Main\":2,\"Game\":3}", root.GetProperty("panels").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.True(root.GetProperty("startupMs").GetDouble() > 0);
         // Frames from the first seconds of clock on count as steady play; the intervals need a frame before them.
         int steady = 300 - (int)(RunStats.SteadyAfterSeconds * 60) + 1;
@@ -71,8 +73,18 @@ public class RunStatsTests
     {
         var stats = new RunStats();
         for (int i = 0; i < 200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 200; i < 100_200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A collection started by a test on another thread moves this thread's allocation count by some 8 KB
+        // without anything allocated here: only a stretch without a collection tells.
+        long allocated;
+        int attempts = 0, frame = 200;
+        do
+        {
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int end = frame + 100_000; frame < end; frame++) { stats.BeginFrame(); stats.EndFrame(frame / 60.0); }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) break;
+        } while (++attempts < 20);
+        Assert.Equal(0, allocated);
     }
 }

@@ -8,10 +8,12 @@ public class SaveSafetyTests
     private static string[] Headless(string dataDir, params string[] more) =>
         new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
 
-    private static int SavedCoins(string dataDir, string file = "data.dat")
+    private static int SavedCoins(string dataDir, string file = "data.dat") => Saved(dataDir, "coins", file);
+
+    private static int Saved(string dataDir, string field, string file = "data.dat")
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, file)));
-        return doc.RootElement.GetProperty("coins").GetInt32();
+        return doc.RootElement.GetProperty(field).GetInt32();
     }
 
     [Theory]
@@ -24,9 +26,10 @@ public class SaveSafetyTests
         if (OperatingSystem.IsWindows()) return; // signals by name are a Unix matter
         using var dir = new TempFolder();
         string data = dir.File("data");
-        using var game = GameProcess.Start(Headless(data), display: "");
+        // The built-in player starts the matches: without a player the game waits on its menu.
+        using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
         game.WaitFor("Running headless");
-        Thread.Sleep(1500); // a headless run plays many matches a second
+        Thread.Sleep(2500); // a headless run plays many matches a second, even on a busy machine
 
         game.Signal(signal);
         var run = game.Finish(60);
@@ -34,7 +37,8 @@ public class SaveSafetyTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         Assert.Contains($"Termination request (SIG{signal}): quitting", run.Errors);
         Assert.Contains("Quit after", run.Errors);
-        Assert.True(SavedCoins(data) > 0, "the run's coins were not saved");
+        // Coins go on capsules; the matches played only grow.
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
     }
 
     [WindowFact]
@@ -45,7 +49,8 @@ public class SaveSafetyTests
         string data = dir.File("data");
         using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
         game.WaitFor("Graphics: ");
-        Thread.Sleep(1000);
+        // Nothing is saved before the first-launch tutorial ends; the first match's countdown ("start cars") comes after it.
+        game.WaitFor("start cars");
 
         game.Signal("TERM");
         var run = game.Finish(60);
@@ -90,18 +95,21 @@ public class SaveSafetyTests
         string script = dir.File("pauses.txt");
         File.WriteAllLines(script, Enumerable.Range(1, 4000).SelectMany(i => new[] { $"{i * 0.5:0.0} pause", $"{i * 0.5 + 0.1:0.00} resume" }));
         var random = new Random(16);
-        int coins = 0;
+        // The player spends coins on capsules, but the count of matches prepared only grows.
+        int played = 0;
         for (int round = 0; round < 4; round++)
         {
-            using var game = GameProcess.Start(Headless(data, "--script", script), display: "");
+            // The built-in player gets through the first-launch tutorial, before which nothing is saved.
+            using var game = GameProcess.Start(Headless(data, "--autoplay", "--script", script), display: "");
             game.WaitFor("Running headless");
-            Thread.Sleep(400 + random.Next(800));
+            // The first round gives the player time to finish the tutorial, so that there is a save to keep whole.
+            Thread.Sleep((round == 0 ? 1500 : 400) + random.Next(800));
             game.Signal("KILL");
             game.Finish(60);
 
-            int now = SavedCoins(data); // parses: never torn, never empty
-            Assert.True(now >= coins, $"round {round}: coins went back from {coins} to {now}");
-            coins = now;
+            int now = Saved(data, "playerCurrentLevel"); // parses: never torn, never empty
+            Assert.True(now >= played, $"round {round}: the matches played went back from {played} to {now}");
+            played = now;
         }
 
         int backupCoins = SavedCoins(data, "data.dat.bak");

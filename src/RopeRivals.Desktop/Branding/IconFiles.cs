@@ -29,19 +29,18 @@ internal static class IconFiles
     /// <summary>The file name and contents of every generated file.</summary>
     public static IEnumerable<(string Name, byte[] Contents)> All()
     {
-        yield return ("Icon.ico", Ico(WindowsSizes));
+        // Each size is drawn once for all the files.
+        var drawn = new Dictionary<int, byte[]>();
+        byte[] Png(int size) => drawn.TryGetValue(size, out var png) ? png : drawn[size] = PngWriter.Encode(size, size, GameIcon.Draw(size));
+        yield return ("Icon.ico", Ico(WindowsSizes.Select(Png).ToList()));
         yield return ("Icon.bmp", Bmp(WindowSize));
         yield return ("rope-rivals.png", Png(DesktopEntrySize));
-        yield return ("RopeRivals.icns", Icns());
+        yield return ("RopeRivals.icns", Icns(MacSizes.Select(m => (m.Type, Png(m.Size))).ToList()));
     }
 
-    private static byte[] Png(int size) => PngWriter.Encode(size, size, GameIcon.Draw(size));
-
     /// <summary>A macOS icon: the "icns" header, then each picture as its type, its length and a PNG.</summary>
-    public static byte[] Icns()
+    private static byte[] Icns(IReadOnlyList<(string Type, byte[] Picture)> entries)
     {
-        var drawn = new Dictionary<int, byte[]>();
-        var entries = MacSizes.Select(m => (m.Type, Picture: drawn.TryGetValue(m.Size, out var p) ? p : drawn[m.Size] = Png(m.Size))).ToList();
         var icns = new byte[8 + entries.Sum(e => 8 + e.Picture.Length)];
         "icns"u8.CopyTo(icns);
         BinaryPrimitives.WriteInt32BigEndian(icns.AsSpan(4), icns.Length);
@@ -56,10 +55,10 @@ internal static class IconFiles
         return icns;
     }
 
-    /// <summary>A Windows icon holding one PNG picture per size.</summary>
-    public static byte[] Ico(IReadOnlyList<int> sizes)
+    /// <summary>A Windows icon holding the square PNG pictures given, smallest first.</summary>
+    private static byte[] Ico(IReadOnlyList<byte[]> pictures)
     {
-        var pictures = sizes.Select(Png).ToList();
+        var sizes = pictures.Select(p => BinaryPrimitives.ReadInt32BigEndian(p.AsSpan(16))).ToList(); // the PNG header's width
         int header = 6 + 16 * sizes.Count;
         var ico = new byte[header + pictures.Sum(p => p.Length)];
         BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(2), 1); // an icon, not a cursor
@@ -81,7 +80,7 @@ internal static class IconFiles
     }
 
     /// <summary>A 32-bit bitmap with its alpha channel (a version 4 header with channel masks), as SDL loads it.</summary>
-    public static byte[] Bmp(int size)
+    private static byte[] Bmp(int size)
     {
         var rgba = GameIcon.Draw(size);
         const int fileHeader = 14, infoHeader = 108;

@@ -92,7 +92,7 @@ internal sealed class RunStats
         return folder is null || Directory.Exists(folder) ? null : folder;
     }
 
-    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, string mode)
+    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode)
     {
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -147,6 +147,9 @@ internal sealed class RunStats
 
         json.WriteNumber("matchesPlayed", matchesPlayed);
         json.WriteNumber("matchesWon", matchesWon);
+        json.WriteStartObject("panels");
+        foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
+        json.WriteEndObject();
         json.WriteEndObject();
     }
 

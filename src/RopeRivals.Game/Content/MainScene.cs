@@ -8,7 +8,6 @@ using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Panels;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Content.Sounds;
-using RopeRivals.Game.Content.Temporary;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Tug;
@@ -78,25 +77,16 @@ public static class MainScene
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var hud = TemporaryHud.Build(scene, sprites);
-        var gauge = EngineGaugeSetup.Build(scene, registry, gameStorage, hud.GaugePanel.Transform);
-        hud.AttachGauge(gauge);
-        CameraRigSetup.AddRenderCameras(cameraRig, gauge.Camera, shop.Garage.Camera);
+        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
+        CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
-        var driver = scene.CreateObject("TemporaryMatchDriver").AddComponent<TemporaryMatchDriver>();
-        driver.dependencyContainerSO = registry;
-        driver.playerStorageSO = playerStorage;
-        driver.gameStorageSO = gameStorage;
-        driver.detailsStorageSO = details;
-        driver.soundsStorageSO = sounds;
-        driver.hud = hud;
-        driver.session = session;
-
         if (options.Autoplay)
         {
-            var autoplayer = new Autoplayer(registry, hud.HoldButton, () => gauge.BarFill);
+            var buttons = panels.LevelEndButtons;
+            var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            var autoplayer = new Autoplayer(registry, panels.HoldButton, () => panels.Gauge.BarFill, menu);
             // The shopping comes first on the screens it knows; the rest of the game plays on where it has nothing to do.
             var shopper = new ShopAutoplayer(playerStorage, shop.GachaponPanel, shop.GaragePanel)
             {

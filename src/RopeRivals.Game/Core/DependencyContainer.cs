@@ -25,6 +25,8 @@ public sealed class DependencyContainer
     public TrapController TrapController { get; set; } = null!;
     public FogManager FogManager { get; set; } = null!;
     public ParticlesManager ParticlesManager { get; set; } = null!;
+    public UIController UIController { get; set; } = null!;
+    public UI_Panel_LevelEnd UI_Panel_LevelEnd { get; set; } = null!;
     public GachaponController GachaponController { get; set; } = null!;
     public GachaponPanelController GachaponPanelController { get; set; } = null!;
     public GarageController GarageController { get; set; } = null!;

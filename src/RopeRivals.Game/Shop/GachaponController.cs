@@ -184,10 +184,9 @@ public partial class GachaponController : Behaviour
         if (currentDetail != null) dependencyContainerSO.PlayerController?.AddDetail(currentDetail);
     }
 
-    // Draws a type and lists its catalog entries; an empty type starts at an index past its end, so it is drawn again.
+    // Draws a type and lists its catalog entries in catalog order; a type with no entries at all is drawn again.
     private void DrawType(IReadOnlyList<Detail> catalog)
     {
-        // Types with no entries at all are drawn again at once (the search tests only entries that exist).
         do
         {
             detailType = (DetailType)Scene.Random.Range(0, DetailTypeCount);

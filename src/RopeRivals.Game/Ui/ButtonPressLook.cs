@@ -11,6 +11,8 @@ public sealed class ButtonPressLook : Behaviour
 {
     /// <summary>The button whose state is shown.</summary>
     public Selectable? button;
+    /// <summary>Or the held area whose state is shown (a button held rather than clicked).</summary>
+    public PointerArea? area;
     /// <summary>The face that moves.</summary>
     public RectTransform? face;
     /// <summary>The face's position at rest.</summary>
@@ -22,9 +24,10 @@ public sealed class ButtonPressLook : Behaviour
 
     protected override void LateUpdate()
     {
-        if (button == null || face == null) return;
-        if (focusFrame != null && focusFrame.ActiveSelf != button.IsFocused) focusFrame.SetActive(button.IsFocused);
-        var target = button.IsPressed && button.Interactable ? restPosition - new Vector2(0f, depth) : restPosition;
+        if (face == null) return;
+        if (button != null && focusFrame != null && focusFrame.ActiveSelf != button.IsFocused) focusFrame.SetActive(button.IsFocused);
+        bool pressed = area != null ? area.IsHeld : button != null && button.IsPressed && button.Interactable;
+        var target = pressed ? restPosition - new Vector2(0f, depth) : restPosition;
         if (face.AnchoredPosition != target) face.AnchoredPosition = target;
     }
 }

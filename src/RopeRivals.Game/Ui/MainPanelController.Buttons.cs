@@ -49,7 +49,7 @@ public partial class MainPanelController
             player.FirstGacha = false;
         }
         else player.Coins -= cost;
-        MainPanelNeighbours.FillUserInfoPanelAction?.Invoke();
+        PanelNeighbours.FillUserInfoPanelAction?.Invoke();
         UIController.RaiseShowUIPanelAlone(UIPanelType.Gachapon);
     }
 }

@@ -130,7 +130,7 @@ public partial class MainPanelController : Behaviour, IInterfacePanel
         ShowCurrencyProgress();
         player.CurrentPanel = UIPanelType.Main;
         player.SetQuality(player.GraphicsQuality);
-        MainPanelNeighbours.StopCarsAction?.Invoke();
+        GamePanelController.RaiseStopCars();
     }
 
     /// <summary>Shows or hides the badge of unseen new details.</summary>

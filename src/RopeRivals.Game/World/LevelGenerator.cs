@@ -26,9 +26,6 @@ public class LevelGenerator : Behaviour
     /// <summary>The camera whose background shows the world's sky (found when the generator starts).</summary>
     public Camera? CameraMain => cameraMain;
 
-    /// <summary>Told when a win wraps the game around after the last level of the last world.</summary>
-    internal Action? GameEndReceiver { get; set; }
-
     protected override void Awake() => dependencyContainerSO.LevelGenerator = this;
 
     protected override void Start() => FindMainCamera();
@@ -62,7 +59,7 @@ public class LevelGenerator : Behaviour
             {
                 player.WorldType = WorldType.Alpha;
                 player.LevelNameType = LevelNameType.First;
-                if (world != null) ReportGameEnd();
+                if (world != null) dependencyContainerSO.UI_Panel_LevelEnd?.SetGameEnd();
             }
         }
         SetMainMelody();
@@ -119,7 +116,4 @@ public class LevelGenerator : Behaviour
     }
 
     private void FindMainCamera() => cameraMain = Scene.FindWithTag(SceneNames.MainCameraTag)?.GetComponent<Camera>();
-
-    // Interim until the level end panel is in the registry: it then gets SetGameEnd directly.
-    private void ReportGameEnd() => GameEndReceiver?.Invoke();
 }

@@ -8,7 +8,7 @@ using RopeRivals.Game.World;
 namespace RopeRivals.Game.Tests.MainMenu;
 
 /// <summary>
-/// The real scene as the host builds it, with the match stand-in switched off, so the main panel alone decides what
+/// The real scene as the host builds it, with the loading panel switched off, so the main panel alone decides what
 /// is shown. Records every panel request.
 /// </summary>
 internal sealed class MainPanelRig
@@ -31,7 +31,8 @@ internal sealed class MainPanelRig
         };
         var session = MainScene.Build(platform, new GameOptions());
         Scene = session.Scene;
-        Scene.Find("TemporaryMatchDriver")!.SetActive(false);
+        // The rig loads the profile itself; the loading panel would load it again over the test's changes.
+        Scene.Find("PromoPanel")!.SetActive(false);
         Panel = Scene.Find("MainPanel")!.GetComponent<MainPanelController>()!;
         Camera = Scene.Find("CameraRig")!.GetComponent<CameraController>()!;
         UIController.ShowUIPanelAloneAction += Requests.Add;

@@ -12,14 +12,14 @@ public class WholeGameTests
 {
     public WholeGameTests() => GameStatics.Reset();
 
-    private static (GameSession Session, RecordingLog Log, MemoryFileStore Files) Start(string? saved = null, int seed = 7)
+    private static (GameSession Session, RecordingLog Log, MemoryFileStore Files) Start(string? saved = null, int seed = 7, bool autoplay = true)
     {
         var log = new RecordingLog();
         var files = new MemoryFileStore();
         if (saved != null) files.WriteAllText(PlayerStorage.FileName, saved);
         var platform = new Platform(files, log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator());
         GameRandom.Shared.Seed(seed);
-        var session = MainScene.Build(platform, new GameOptions { Autoplay = true });
+        var session = MainScene.Build(platform, new GameOptions { Autoplay = autoplay });
         return (session, log, files);
     }
 
@@ -43,10 +43,13 @@ public class WholeGameTests
         var registry = scene.Find("TugController")!.GetComponent<TugController>()!.dependencyContainerSO;
         var sounds = scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
         float loudestTrapWhilePulling = 0f;
-        int routinesAfterFirstMatch = -1;
+        // Routines counted as each match starts, when the same things run every time.
+        var routinesAtStart = new List<int>();
+        bool running = false;
         Play(session, 150f, () =>
         {
-            if (routinesAfterFirstMatch < 0 && session.MatchesPlayed == 1) routinesAfterFirstMatch = scene.Routines.Count;
+            if (registry.GameStarted && !running) routinesAtStart.Add(scene.Routines.Count);
+            running = registry.GameStarted;
             if (!registry.GameStarted) return;
             foreach (var source in sounds.AudioSourceObjects)
                 if (source.SourceSoundType == SoundType.Trap) loudestTrapWhilePulling = MathF.Max(loudestTrapWhilePulling, source.Source.Volume);
@@ -59,29 +62,36 @@ public class WholeGameTests
         Assert.True(loudestTrapWhilePulling > 0f, "the shredder's ambience never played");
         Assert.True(loudestTrapWhilePulling <= sounds.soundStorageSO.GetConcreteSound(SoundType.Trap)!.soundVolume + 1e-4f);
         // Routines and sound watches end with what they serve: a few matches later there are not more of them.
-        Assert.True(scene.Routines.Count <= routinesAfterFirstMatch + 3, $"routines grew from {routinesAfterFirstMatch} to {scene.Routines.Count}");
+        Assert.True(routinesAtStart[^1] <= routinesAtStart[0] + 3, "routines at each match's start: " + string.Join(", ", routinesAtStart));
     }
 
     [Fact]
     public void A_saved_profile_is_loaded_at_start_up_and_written_back_unchanged_on_quit()
     {
-        // A first run ends the first launch and leaves a save behind.
+        // A first run plays through the tutorial, which ends the first launch, and leaves a save behind.
         var (first, _, firstFiles) = Start();
-        Play(first, 1f);
+        Play(first, 10f);
         first.Scene.ApplicationQuit();
         string saved = firstFiles.Peek(PlayerStorage.FileName)!;
         Assert.Contains("\"firstLaunch\":false", saved);
 
         GameStatics.Reset();
-        var (second, log, files) = Start(saved);
-        Play(second, 1f);
+        // Nobody plays the second run: it loads the save and waits on the main menu.
+        var (second, log, files) = Start(saved, autoplay: false);
+        Play(second, 3f);
         second.Scene.ApplicationQuit();
 
-        // An asset reference numbers a picture or clip within its own run only; both runs share this process here.
-        Assert.Equal(WithoutAssetNumbers(saved), WithoutAssetNumbers(files.Peek(PlayerStorage.FileName)!));
+        // Every run writes the panels it went through; all else comes back as it was.
+        string again = files.Peek(PlayerStorage.FileName)!;
+        Assert.Contains("\"currentPanel\":4,\"previousPanel\":2,", again);
+        Assert.Equal(Comparable(saved), Comparable(again));
         Assert.DoesNotContain(log.Lines, l => l.Kind != LogKind.Info);
     }
 
-    private static string WithoutAssetNumbers(string json) =>
-        System.Text.RegularExpressions.Regex.Replace(json, "\"instanceID\":[1-9][0-9]*", "\"instanceID\":#");
+    // An asset reference numbers a picture or clip within its own run only; both runs share this process here.
+    private static string Comparable(string json)
+    {
+        json = System.Text.RegularExpressions.Regex.Replace(json, "\"instanceID\":[1-9][0-9]*", "\"instanceID\":#");
+        return System.Text.RegularExpressions.Regex.Replace(json, "\"currentPanel\":[0-9]+,\"previousPanel\":[0-9]+,", "");
+    }
 }

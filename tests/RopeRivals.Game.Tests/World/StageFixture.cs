@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests.World;
@@ -18,7 +19,9 @@ internal sealed class StageFixture
     public Camera Camera = null!;
     public List<SceneObject> Sceneries = new();
     public SceneObject[] VfxFogs = Array.Empty<SceneObject>();
-    public int GameEnds;
+    // The level end panel is only told when a win completes the game; a bare one (outside the scene) records it.
+    private readonly UI_Panel_LevelEnd levelEnd = new();
+    public int GameEnds => levelEnd.IsGameEnd ? 1 : 0;
 
     public Player Player => PlayerStorage.ConcretePlayer;
 
@@ -62,7 +65,7 @@ internal sealed class StageFixture
         stage.Generator.playerStorageSO = stage.PlayerStorage;
         stage.Generator.levelStorageSO = levels;
         stage.Generator.wolrdEnvironmentList = stage.Sceneries;
-        stage.Generator.GameEndReceiver = () => stage.GameEnds++;
+        stage.Registry.UI_Panel_LevelEnd = stage.levelEnd;
 
         stage.Scene.Load();
         stage.Scene.Tick(1f / 60f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Effects;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
@@ -9,7 +10,7 @@ namespace RopeRivals.Game.Content.Assembly;
 
 /// <summary>
 /// The capsule machine on the stage: the model, its animator (the "Idle" and "Open" states and the opening clip),
-/// its four effects, one display model per catalog detail inside it, and the <see cref="GachaponController"/>.
+/// its four effects (Content/Effects), one display model per catalog detail inside it, and the <see cref="GachaponController"/>.
 /// </summary>
 public static class GachaponSetup
 {
@@ -43,7 +44,7 @@ public static class GachaponSetup
         // The glow stays where the detail ends up, in front of the camera, while the machine sinks away.
         var glowSpot = scene.CreateObject("GachaGlowSpot").Transform;
         glowSpot.Position = StageLayout.GachaponFallPosition + DetailHolderPosition + new Vector3(0f, 0f, -0.5f);
-        var glow = Glow(scene, glowSpot);
+        var glow = GachaponEffects.Glow(scene, glowSpot);
         var animator = model.Root.AddComponent<Animator>();
         var idle = animator.AddState("Idle", new AnimationClip("GachaIdle", 1f, true, (_, _) => Pose(model, 0f, 0f, 0f, 0f)));
         var openClip = new AnimationClip("GachaOpen", OpenClipLength, false, OpenSampler(model, glow));
@@ -60,9 +61,9 @@ public static class GachaponSetup
             details = displays,
             animator = animator,
             openClip = openClip,
-            fogParticle = Fog(scene, model.Root.Transform),
-            landingParticle = Landing(scene, model.Root.Transform),
-            detailParticle = Burst(scene, model.DetailHolder),
+            fogParticle = GachaponEffects.Fog(scene, model.Root.Transform),
+            landingParticle = GachaponEffects.Landing(scene, model.Root.Transform),
+            detailParticle = GachaponEffects.Burst(scene, model.DetailHolder),
             detailBackParticle = glow,
             basePosition = basePosition,
             fallPosition = StageLayout.GachaponFallPosition,
@@ -104,81 +105,4 @@ public static class GachaponSetup
     // 1 inside [from, to], easing in and out over a tenth of a second at each end.
     private static float Window(float t, float from, float to) =>
         MathF.Min(Smooth((t - from) / 0.1f), Smooth((to - t) / 0.1f));
-
-    private static ParticleEffect Fog(Scene scene, Transform parent) => Effect(scene, parent, "OpenFog", new Vector3(0f, 0.3f, 0.3f), e =>
-    {
-        OneShot(e, 0.6f, 36);
-        e.StartLifetime = new(1f, 1.7f);
-        e.StartSpeed = new(0.6f, 1.6f);
-        e.StartSize = new(0.5f, 0.9f);
-        e.SizeAtDeath = 2.6f;
-        e.Spread = 85f;
-        e.Shape = ParticleShape.Sphere;
-        e.ShapeRadius = 0.7f;
-        e.Gravity = -0.05f;
-        e.StartColor = new Color(1f, 1f, 1f, 0.85f);
-        e.EndColor = new Color(0.95f, 0.92f, 1f, 0f);
-    });
-
-    private static ParticleEffect Landing(Scene scene, Transform parent) => Effect(scene, parent, "LandingDust", new Vector3(0f, 0.05f, 0f), e =>
-    {
-        OneShot(e, 0.3f, 28);
-        e.StartLifetime = new(0.5f, 0.9f);
-        e.StartSpeed = new(1.8f, 3f);
-        e.StartSize = new(0.25f, 0.4f);
-        e.SizeAtDeath = 2f;
-        e.Spread = 88f;
-        e.Shape = ParticleShape.Sphere;
-        e.ShapeRadius = 0.6f;
-        e.Gravity = 0.2f;
-        e.StartColor = new Color(0.85f, 0.78f, 0.62f, 0.85f);
-        e.EndColor = new Color(0.88f, 0.82f, 0.7f, 0f);
-    });
-
-    private static ParticleEffect Burst(Scene scene, Transform parent) => Effect(scene, parent, "DetailBurst", Vector3.Zero, e =>
-    {
-        OneShot(e, 0.3f, 40);
-        e.StartLifetime = new(0.6f, 1.1f);
-        e.StartSpeed = new(2.5f, 4.5f);
-        e.StartSize = new(0.08f, 0.16f);
-        e.SizeAtDeath = 0.3f;
-        e.Spread = 180f;
-        e.Gravity = 0.6f;
-        e.StartColor = new Color(1f, 0.9f, 0.3f);
-        e.EndColor = new Color(1f, 0.45f, 0.85f, 0f);
-    });
-
-    private static ParticleEffect Glow(Scene scene, Transform parent) => Effect(scene, parent, "DetailGlow", Vector3.Zero, e =>
-    {
-        e.EmissionRate = 14f;
-        e.StartLifetime = new(1f, 1.6f);
-        e.StartSpeed = new(0.1f, 0.4f);
-        e.StartSize = new(0.9f, 1.4f);
-        e.SizeAtBirth = 0.4f;
-        e.SizeAtDeath = 1.6f;
-        e.Spread = 180f;
-        e.Shape = ParticleShape.Sphere;
-        e.ShapeRadius = 0.3f;
-        e.StartColor = new Color(1f, 0.95f, 0.6f, 0.45f);
-        e.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
-        e.MaxParticles = 32;
-    });
-
-    private static void OneShot(ParticleEffect e, float duration, int burst)
-    {
-        e.Looping = false;
-        e.Duration = duration;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, burst));
-        e.MaxParticles = burst + 4;
-    }
-
-    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Vector3 at, Action<ParticleEffect> setUp)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var effect = new ParticleEffect { SimulationSpace = SimulationSpace.World };
-        setUp(effect);
-        return obj.AddComponent(effect);
-    }
 }

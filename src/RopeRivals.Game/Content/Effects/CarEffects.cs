@@ -305,7 +305,8 @@ internal static class CarEffects
         e.MaxParticles = (int)MathF.Ceiling(rate * life.Max) + 4;
     }
 
-    private static void OneShot(ParticleEffect e, float duration, int burst)
+    /// <summary>Makes an effect one burst of particles over a duration, not looping.</summary>
+    internal static void OneShot(ParticleEffect e, float duration, int burst)
     {
         e.Looping = false;
         e.Duration = duration;

@@ -175,6 +175,22 @@ public sealed class UiKit
         return new UiButton(root, button, face, label, iconImage);
     }
 
+    /// <summary>
+    /// A button that is held rather than clicked (the match's hold button): the kit's button look, with a pointer
+    /// area bound to a key in place of the click; the face sinks while the area is held.
+    /// </summary>
+    public (UiButton Look, PointerArea Area) HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 position,
+        Vector2 size, ButtonColor color, string? key, Key boundKey, Texture? icon = null)
+    {
+        var look = Button(parent, name, anchor, position, size, color, key, icon);
+        // A switched-off button is passed over by the pointer, so presses reach the area beside it.
+        look.Button.Enabled = false;
+        var area = look.Root.AddComponent<PointerArea>();
+        area.BoundKey = boundKey;
+        look.Root.GetComponent<ButtonPressLook>()!.area = area;
+        return (look, area);
+    }
+
     /// <summary>A rounded card with a soft shadow below it, drawn once: the shadow is black, so tinting keeps it dark.</summary>
     private static Texture CardTexture()
     {

@@ -51,14 +51,14 @@ public static class StageLayout
     public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
     /// <summary>Menu camera angles (Euler degrees).</summary>
     public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
-    /// <summary>Where the gachapon machine waits in the menu: in front of the cars, right of the player's in the menu view.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(0.1f, 0f, 2.6f);
+    /// <summary>Where the gachapon machine waits in the menu: between the two cars, right of the player's in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(-0.05f, 0f, 0.9f);
     /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
-    public static readonly Vector3 GachaponCameraPosition = new(-1.6f, 3.2f, 10f);
+    public static readonly Vector3 GachaponCameraPosition = new(0f, 3.2f, 10f);
     /// <summary>Gachapon camera angles (Euler degrees).</summary>
     public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
     /// <summary>Where the machine lands in the capsule show.</summary>
-    public static readonly Vector3 GachaponFallPosition = new(-1.6f, 0f, 5f);
+    public static readonly Vector3 GachaponFallPosition = new(0f, 0f, 5f);
 
     /// <summary>Match camera angles as the rig holds them: a little steeper than the models' suggestion, which leaves the lower third of the screen to the controls.</summary>
     public static readonly Vector3 MatchCameraAngles = MatchCameraRotation + new Vector3(9f, 0f, 0f);

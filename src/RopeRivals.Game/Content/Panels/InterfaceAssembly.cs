@@ -1,0 +1,35 @@
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Assembly;
+using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+
+namespace RopeRivals.Game.Content.Panels;
+
+/// <summary>
+/// Builds the panel manager and the panels of the road of a match: the loading screen, the match screen and the
+/// level end; and the tally of the run statistics.
+/// </summary>
+public static class InterfaceAssembly
+{
+    /// <summary>What the rest of the assembly (and the autoplayer) needs of the panels.</summary>
+    public sealed record Panels(GamePanelController Game, EngineGauge Gauge, PointerArea HoldButton, UI_Panel_LevelEnd LevelEnd,
+        LevelEndPanelView.Buttons LevelEndButtons);
+
+    public static Panels Build(Scene scene, UiKit kit, GameSession session, DependencyContainer registry, PlayerStorage playerStorage,
+        GameStorage gameStorage, SoundsStorage sounds)
+    {
+        var manager = scene.CreateObject("UIController").AddComponent<UIController>();
+        manager.dependencyContainerSO = registry;
+        manager.playerStorageSO = playerStorage;
+        manager.soundStorageSO = sounds;
+
+        scene.CreateObject("SessionTally").AddComponent<SessionTally>().session = session;
+
+        PromoPanelView.Build(kit, playerStorage);
+        var (game, gauge, hold) = GamePanelView.Build(scene, kit, registry, playerStorage, gameStorage);
+        var (levelEnd, buttons) = LevelEndPanelView.Build(kit, registry, playerStorage, gameStorage);
+        return new Panels(game, gauge, hold, levelEnd, buttons);
+    }
+}

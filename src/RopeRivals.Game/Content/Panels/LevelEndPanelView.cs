@@ -1,0 +1,115 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+
+namespace RopeRivals.Game.Content.Panels;
+
+/// <summary>
+/// The level end: the match dimmed behind a cream card with a coloured ribbon headline ("YOU WIN!", "YOU LOSE", or
+/// the champion's headline), three stars after a win, the reward under a coin, and the ways on at the card's foot.
+/// </summary>
+public static class LevelEndPanelView
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 CardSize = new(920f, 1180f);
+
+    /// <summary>The panel's buttons, as the autoplayer sees them.</summary>
+    public sealed record Buttons(UiButton Home, UiButton Restart, UiButton NextLevel);
+
+    public static (UI_Panel_LevelEnd Panel, Buttons Buttons) Build(UiKit kit, DependencyContainer registry,
+        PlayerStorage playerStorage, GameStorage gameStorage)
+    {
+        var root = kit.Canvas("LevelEndPanel", 20);
+        var container = kit.Fill(root, "Container").SceneObject;
+        var dim = container.AddComponent<Image>();
+        dim.Color = UiPalette.Ink.WithAlpha(0.6f);
+        dim.RaycastTarget = true;
+
+        var common = kit.Box(container, "Card", Middle, new Vector2(0f, 40f), CardSize);
+        kit.Plate(common.SceneObject, "Plate", Middle, Vector2.Zero, CardSize);
+
+        var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
+        var lose = Ribbon(kit, common.SceneObject, "Lose", "level_end.lose", ButtonColor.Red);
+        kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -CardSize.Y / 2f + 10f),
+            new Vector2(800f, 200f), 64f, UiPalette.Ink, outlined: false);
+        var endGame = Ribbon(kit, common.SceneObject, "GameEnd", "level_end.game_complete", ButtonColor.Yellow);
+        var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, 40f), new Vector2(820f, 330f));
+        kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 330f), 66f,
+            UiPalette.Ink, outlined: false);
+
+        var stars = new[]
+        {
+            Star(kit, common.SceneObject, "Star1", new Vector2(-250f, 180f), 230f),
+            Star(kit, common.SceneObject, "Star2", new Vector2(0f, 220f), 280f),
+            Star(kit, common.SceneObject, "Star3", new Vector2(250f, 180f), 230f),
+        };
+
+        var coins = kit.Box(common.SceneObject, "Reward", Middle, new Vector2(0f, -110f), new Vector2(560f, 170f));
+        kit.Picture(coins.SceneObject, "Back", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(560f, 170f), UiPalette.Night);
+        kit.Picture(coins.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(130f, 130f));
+        var coinText = kit.Label(coins.SceneObject, "Amount", "+0", Middle, new Vector2(70f, 0f), new Vector2(380f, 140f), 110f,
+            UiPalette.Gold, localised: false);
+
+        var foot = new Vector2(0.5f, 0f);
+        var home = kit.Button(common.SceneObject, "Home", foot, new Vector2(-310f, 60f), new Vector2(220f, 210f), ButtonColor.Blue,
+            null, UiIcons.Home());
+        var restart = kit.Button(common.SceneObject, "Restart", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
+            ButtonColor.Orange, "level_end.restart", UiIcons.Restart());
+        var next = kit.Button(common.SceneObject, "NextLevel", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
+            ButtonColor.Green, "level_end.next", UiIcons.Next());
+
+        var panel = root.AddComponent<UI_Panel_LevelEnd>();
+        panel.panelContainer = container;
+        panel.dependencyContainerSO = registry;
+        panel.playerStorageSO = playerStorage;
+        panel.gameStorageSO = gameStorage;
+        panel.winPanel = win;
+        panel.losePanel = lose;
+        panel.endGamePanel = endGame;
+        panel.coinText = coinText;
+        panel.commonPanel = common;
+        panel.coinContainer = coins;
+        panel.congratsTxtContainer = congrats;
+        panel.homeButton = home.Button;
+        panel.restartButton = restart.Button;
+        panel.nextlevelButton = next.Button;
+        panel.star1 = stars[0].Star;
+        panel.star2 = stars[1].Star;
+        panel.star3 = stars[2].Star;
+        panel.starEffects = new[] { stars[0].Effect, stars[1].Effect, stars[2].Effect };
+        container.SetActive(false);
+        return (panel, new Buttons(home, restart, next));
+    }
+
+    // A headline on a ribbon that overlaps the card's top edge.
+    private static RectTransform Ribbon(UiKit kit, SceneObject card, string name, string key, ButtonColor color)
+    {
+        var box = kit.Box(card, name, Top, new Vector2(0f, 80f), new Vector2(820f, 220f));
+        var (face, bevel) = UiPalette.Button(color);
+        kit.Picture(box.SceneObject, "Shadow", kit.Sprites.RoundedRect, Middle, new Vector2(0f, -12f), new Vector2(820f, 210f), bevel);
+        kit.Picture(box.SceneObject, "Face", kit.Sprites.RoundedRect, Middle, new Vector2(0f, 4f), new Vector2(820f, 200f), face);
+        kit.Label(box.SceneObject, "Headline", key, Middle, new Vector2(0f, 4f), new Vector2(760f, 180f), 130f);
+        box.SceneObject.SetActive(false);
+        return box;
+    }
+
+    // A star, and behind it its burst: a glow ring and sparkles that fly out when it lands.
+    private static (Transform Star, SceneObject Effect) Star(UiKit kit, SceneObject card, string name, Vector2 at, float side)
+    {
+        var effect = kit.Box(card, name + "Burst", Middle, at, new Vector2(side, side)).SceneObject;
+        var burst = effect.AddComponent<StarBurst>();
+        burst.ring = kit.Picture(effect, "Ring", kit.Sprites.Ring, Middle, Vector2.Zero, new Vector2(side, side), UiPalette.Gold);
+        var sparkle = UiIcons.Star(48);
+        for (int i = 0; i < 8; i++)
+            burst.sparkles.Add(kit.Picture(effect, "Sparkle" + i, sparkle, Middle, Vector2.Zero, new Vector2(46f, 46f), UiPalette.Gold));
+        burst.reach = side * 0.95f;
+        effect.SetActive(false);
+
+        var star = kit.Picture(card, name, UiIcons.Star(), Middle, at, new Vector2(side, side));
+        star.SceneObject.SetActive(false);
+        return (star.Transform, effect);
+    }
+}

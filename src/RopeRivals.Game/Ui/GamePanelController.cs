@@ -1,0 +1,237 @@
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Tug;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Ui;
+
+/// <summary>
+/// The match screen. When a level is prepared it counts down "3", "2", "1" and the start beat while both cars rev
+/// in place, then reveals the hold button and the engine gauge row and starts the level. Holding the button drives
+/// the player's engine. The trap, the car and the level end panel switch its pieces through its static events.
+/// </summary>
+public partial class GamePanelController : Behaviour, IInterfacePanel
+{
+    private const float BeatScaleSeconds = 0.5f;
+    private const float HoldPulseScale = 1.1f;
+    private const float HoldPulseSeconds = 0.2f;
+    private const float HoldTextHideDelay = 0.5f;
+    private const float WheelsSpinSeconds = 1f;
+    private const float WheelsRestSeconds = 2f;
+
+    public DependencyContainer dependencyContainerSO = null!;
+    public PlayerStorage playerStorageSO = null!;
+    public UIPanelType uiPanelType;
+    public SceneObject panelContainer = null!;
+    public RectTransform coundownTextContainer = null!;
+    public Text coundownText = null!;
+    public SceneObject coundownTextStart = null!;
+    public RectTransform engineRawContainer = null!;
+    public PointerArea rideTrigger = null!;
+    public Text holdText = null!;
+
+    private RoutineHandle carsRoutine;
+    private Tween? scaleHoldTextTween;
+    private bool carsStarted;
+
+    private readonly Action prepareForLevel;
+    private readonly Action dissableButtons;
+    private readonly Action<bool> engineRawContainerStatus;
+    private readonly Action<bool> countdownContainerStatus;
+    private readonly Action stopCars;
+    private readonly Action<bool> rideTriggerStatus;
+    private readonly Action onHoldDown;
+    private readonly Action onHoldUp;
+
+    public GamePanelController()
+    {
+        uiPanelType = UIPanelType.Game;
+        prepareForLevel = PrepareForLevel;
+        dissableButtons = DissableButtons;
+        engineRawContainerStatus = EngineRawContainerStatus;
+        countdownContainerStatus = CountdownContainerStatus;
+        stopCars = StopCars;
+        rideTriggerStatus = RideTriggerStatus;
+        onHoldDown = OnHoldDown;
+        onHoldUp = OnHoldUp;
+    }
+
+    public UIPanelType UIPanelType => uiPanelType;
+
+    protected override void Awake()
+    {
+        Init();
+        rideTrigger.PointerDown.RemoveAllListeners();
+        rideTrigger.PointerUp.RemoveAllListeners();
+        rideTrigger.PointerDown.AddListener(onHoldDown);
+        rideTrigger.PointerUp.AddListener(onHoldUp);
+        coundownTextStart.SetActive(false);
+        // The car, the gauge and the trap are built before this panel; their calls reach it through these hooks.
+        CarNeighbours.RideTriggerStatus = RaiseRideTriggerStatus;
+        CarNeighbours.EngineRawContainerStatus = RaiseEngineRawContainerStatus;
+        TrapNeighbours.DissableButtonsAction = RaiseDissableButtons;
+    }
+
+    protected override void OnEnable()
+    {
+        GameManager.PrepereLevelAction += prepareForLevel;
+        DissableButtonsAction += dissableButtons;
+        EngineRawContainerStatusAction += engineRawContainerStatus;
+        CountdownCountainerStatusAction += countdownContainerStatus;
+        StopCarsAction += stopCars;
+        RideTriggerStatusAction += rideTriggerStatus;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.PrepereLevelAction -= prepareForLevel;
+        DissableButtonsAction -= dissableButtons;
+        EngineRawContainerStatusAction -= engineRawContainerStatus;
+        CountdownCountainerStatusAction -= countdownContainerStatus;
+        StopCarsAction -= stopCars;
+        RideTriggerStatusAction -= rideTriggerStatus;
+    }
+
+    public void Init() => UIController.InterfacePanels.Add(this);
+
+    public void Show()
+    {
+        rideTrigger.SceneObject.SetActive(false);
+        panelContainer.SetActive(true);
+        dependencyContainerSO.EnemyController.SetCharacteristics();
+        StartCars();
+        playerStorageSO.ConcretePlayer.CurrentPanel = UIPanelType.Game;
+    }
+
+    public void Hide() => panelContainer.SetActive(false);
+
+    /// <summary>A new match of the current level: the countdown begins and the profile counts one more level played.</summary>
+    public void PrepareForLevel()
+    {
+        RaiseCountdownCountainerStatus(false);
+        RaiseEngineRawContainerStatus(false);
+        RaiseCountdownCountainerStatus(true);
+        StartCountdown();
+        playerStorageSO.ConcretePlayer.PlayerCurrentLevel++;
+        dependencyContainerSO.PlayerController.StartLevelTime = Time.Time;
+        coundownTextStart.SetActive(false);
+        coundownText.SceneObject.SetActive(true);
+    }
+
+    // Each step starts from the completion of the one before, so completing every tween at a restart finishes the
+    // step in progress and cuts the chain there.
+    private void StartCountdown()
+    {
+        CameraController.RaiseSetCountdownPosition();
+        ScaleCountdown(0f, 0f, () => Beat(3));
+    }
+
+    private void Beat(int number)
+    {
+        PlayCountDownSound(start: false);
+        coundownText.Value = number.ToString();
+        Pop(number > 1 ? () => Beat(number - 1) : StartBeat);
+    }
+
+    private void StartBeat()
+    {
+        PlayCountDownSound(start: true);
+        coundownText.SceneObject.SetActive(false);
+        coundownTextStart.SetActive(true);
+        Pop(EndCountdown);
+    }
+
+    private void EndCountdown()
+    {
+        rideTrigger.SceneObject.SetActive(true);
+        HoldTextStatus(true);
+        RaiseStopCars();
+        RaiseCountdownCountainerStatus(false);
+        RaiseEngineRawContainerStatus(true);
+        GameManager.RaiseLevelStart();
+    }
+
+    // One beat: the holder grows to full size and shrinks away again.
+    private void Pop(Action next) => ScaleCountdown(1f, BeatScaleSeconds, () => ScaleCountdown(0f, BeatScaleSeconds, next));
+
+    private void ScaleCountdown(float scale, float seconds, Action next) =>
+        coundownTextContainer.Transform.TweenScale(scale, seconds).OnComplete(next);
+
+    private static void PlayCountDownSound(bool start) =>
+        SoundManager.PlaySomeSoundOnce?.Invoke(start ? SoundType.CountdownStart : SoundType.Countdown);
+
+    /// <summary>Both cars rev their wheels in place: dust for a second, then two seconds of rest, again and again.</summary>
+    public void StartCars()
+    {
+        Scene.Platform.Log.Info("start cars");
+        // A loop already running is replaced, so two loops never rev the cars at once.
+        if (carsRoutine.IsRunning) StopRoutine(carsRoutine);
+        carsRoutine = StartRoutine(SpinWheels());
+        carsStarted = true;
+    }
+
+    private IEnumerator<Wait> SpinWheels()
+    {
+        WheelParticles(true);
+        yield return Wait.Seconds(WheelsSpinSeconds);
+        WheelParticles(false);
+        yield return Wait.Seconds(WheelsRestSeconds);
+        carsRoutine = default;
+        StartCars();
+    }
+
+    /// <summary>Ends the wheel-spin loop; nothing when none runs.</summary>
+    public void StopCars()
+    {
+        if (!carsStarted) return;
+        carsStarted = false;
+        WheelParticles(false);
+        StopRoutine(carsRoutine);
+        carsRoutine = default;
+    }
+
+    private void WheelParticles(bool on)
+    {
+        dependencyContainerSO.PlayerController.PlayerWheelParticle(on);
+        dependencyContainerSO.EnemyController.EnemyWheelParticle(on);
+    }
+
+    /// <summary>Shows the hold prompt with its pulse (true), or hides it half a second later (false).</summary>
+    public void HoldTextStatus(bool status)
+    {
+        if (status)
+        {
+            holdText.SceneObject.SetActive(true);
+            scaleHoldTextTween?.Kill();
+            scaleHoldTextTween = holdText.Transform.TweenScale(HoldPulseScale, HoldPulseSeconds)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+        else StartRoutine(HideHoldText());
+    }
+
+    private IEnumerator<Wait> HideHoldText()
+    {
+        yield return Wait.Seconds(HoldTextHideDelay);
+        holdText.SceneObject.SetActive(false);
+        scaleHoldTextTween?.Kill();
+        scaleHoldTextTween = null;
+    }
+
+    private void OnHoldDown()
+    {
+        HoldTextStatus(false);
+        dependencyContainerSO.TugController.Move = true;
+    }
+
+    private void OnHoldUp() => dependencyContainerSO.TugController.Move = false;
+
+    private void DissableButtons() => rideTrigger.SceneObject.SetActive(false);
+
+    private void RideTriggerStatus(bool status) => rideTrigger.SceneObject.SetActive(status);
+
+    private void EngineRawContainerStatus(bool status) => engineRawContainer.SceneObject.SetActive(status);
+
+    private void CountdownContainerStatus(bool status) => coundownTextContainer.SceneObject.SetActive(status);
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+
+namespace RopeRivals.Game.Ui;
+
+/// <summary>
+/// The level end panel. When a match is decided it pays the reward, shows the win, loss or game-completed layout,
+/// counts the reward up and, after a win, brings in three stars. Its home and prepare services are also how the
+/// pause window and the back key leave or restart a match.
+/// </summary>
+public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
+{
+    private const float GrowInSeconds = 0.25f;
+    private const float CounterSeconds = 1f;
+    private const float StarsDelay = 0.25f;
+    private const float StarShrinkSeconds = 0.25f;
+    private const float StarPause = 0.1f;
+    private const float StarLandingScale = 1.01f;
+    private static readonly Vector3 StarStartScale = new(5f, 5f, 1f);
+
+    public UIPanelType uiPanelType;
+    public SceneObject panelContainer = null!;
+    public DependencyContainer dependencyContainerSO = null!;
+    public PlayerStorage playerStorageSO = null!;
+    public GameStorage gameStorageSO = null!;
+    public RectTransform winPanel = null!;
+    public RectTransform losePanel = null!;
+    public RectTransform endGamePanel = null!;
+    public Text coinText = null!;
+    public RectTransform commonPanel = null!;
+    public RectTransform coinContainer = null!;
+    public RectTransform congratsTxtContainer = null!;
+    public Button homeButton = null!;
+    public Button nextlevelButton = null!;
+    public Button restartButton = null!;
+    public Transform star1 = null!;
+    public Transform star2 = null!;
+    public Transform star3 = null!;
+    /// <summary>One celebration effect per star, in star order.</summary>
+    public SceneObject[] starEffects = Array.Empty<SceneObject>();
+
+    private int totalCoinsGot;
+    private bool isGameEnd;
+    private readonly Action<bool> showPanel;
+
+    public UI_Panel_LevelEnd()
+    {
+        uiPanelType = UIPanelType.LevelResult;
+        showPanel = ShowPanel;
+    }
+
+    public UIPanelType UIPanelType => uiPanelType;
+
+    /// <summary>The reward of the last decided match.</summary>
+    public int TotalCoinsGot => totalCoinsGot;
+
+    /// <summary>True when the last win completed the last world.</summary>
+    public bool IsGameEnd => isGameEnd;
+
+    protected override void Awake()
+    {
+        dependencyContainerSO.UI_Panel_LevelEnd = this;
+        Wire(homeButton, OnHome);
+        Wire(restartButton, OnRestart);
+        Wire(nextlevelButton, OnNextLevel);
+        Init();
+    }
+
+    private static void Wire(Button button, Action handler)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
+
+    protected override void OnEnable() => GameManager.LevelFinishAction += showPanel;
+
+    protected override void OnDisable() => GameManager.LevelFinishAction -= showPanel;
+
+    public void Init() => UIController.InterfacePanels.Add(this);
+
+    public void Show()
+    {
+        panelContainer.SetActive(true);
+        playerStorageSO.ConcretePlayer.CurrentPanel = UIPanelType.LevelResult;
+    }
+
+    public void Hide() => panelContainer.SetActive(false);
+
+    /// <summary>The last world's last level was won: the game starts over and this result says so.</summary>
+    public void SetGameEnd() => isGameEnd = true;
+
+    private void ShowPanel(bool win)
+    {
+        FillDataLayout(win);
+        UIController.RaiseShowUIPanelAlone(UIPanelType.LevelResult);
+        commonPanel.Transform.TweenScale(1f, GrowInSeconds).OnComplete(() =>
+        {
+            if (win) StartRoutine(Stars());
+        });
+        StartRoutine(CountCoins(CounterSeconds));
+    }
+
+    // The reward is paid here, once per decided match, before anything moves.
+    private void FillDataLayout(bool win)
+    {
+        winPanel.SceneObject.SetActive(false);
+        losePanel.SceneObject.SetActive(false);
+        endGamePanel.SceneObject.SetActive(false);
+        restartButton.SceneObject.SetActive(false);
+        nextlevelButton.SceneObject.SetActive(false);
+        commonPanel.Transform.LocalScale = Vector3.Zero;
+        star1.SceneObject.SetActive(false);
+        star2.SceneObject.SetActive(false);
+        star3.SceneObject.SetActive(false);
+        foreach (var effect in starEffects) effect.SetActive(false);
+        congratsTxtContainer.SceneObject.SetActive(false);
+        isGameEnd = false;
+        coinContainer.SceneObject.SetActive(true);
+
+        var tuning = gameStorageSO.GameBaseParameters;
+        var player = playerStorageSO.ConcretePlayer;
+        if (win)
+        {
+            dependencyContainerSO.LevelGenerator.SetLevel();
+            if (isGameEnd)
+            {
+                coinContainer.SceneObject.SetActive(false);
+                congratsTxtContainer.SceneObject.SetActive(true);
+                endGamePanel.SceneObject.SetActive(true);
+            }
+            else
+            {
+                winPanel.SceneObject.SetActive(true);
+                nextlevelButton.SceneObject.SetActive(true);
+            }
+            totalCoinsGot = tuning.BaseLevelProfit + tuning.WinLevelProfit;
+            player.Coins += totalCoinsGot;
+            GameManager.IsWinner = true;
+        }
+        else
+        {
+            losePanel.SceneObject.SetActive(true);
+            restartButton.SceneObject.SetActive(true);
+            totalCoinsGot = tuning.BaseLevelProfit;
+            player.Coins += totalCoinsGot;
+            GameManager.IsWinner = false;
+        }
+        PanelNeighbours.FillUserInfoPanelAction?.Invoke();
+    }
+
+    // Counts on in real time while the game clock is stopped, so a paused game still shows the whole reward.
+    private IEnumerator<Wait> CountCoins(float duration)
+    {
+        float counter = 0f;
+        while (counter < duration)
+        {
+            counter += Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
+            float t = MathF.Min(counter / duration, 1f);
+            coinText.Value = "+" + (int)(totalCoinsGot * t);
+            yield return Wait.Frame;
+        }
+    }
+
+    private IEnumerator<Wait> Stars()
+    {
+        yield return Wait.Seconds(StarsDelay);
+        ShowStar(star1);
+        var sequence = Scene.Tweens.Sequence();
+        AppendStar(sequence, star1, 0);
+        sequence.AppendInterval(StarPause);
+        sequence.AppendCallback(() => ShowStar(star2));
+        AppendStar(sequence, star2, 1);
+        sequence.AppendInterval(StarPause);
+        sequence.AppendCallback(() => ShowStar(star3));
+        AppendStar(sequence, star3, 2);
+    }
+
+    private static void ShowStar(Transform star)
+    {
+        star.SceneObject.SetActive(true);
+        star.LocalScale = StarStartScale;
+    }
+
+    // A star lands, then its effect bursts and it chimes.
+    private void AppendStar(Sequence sequence, Transform star, int index)
+    {
+        sequence.Append(star.TweenScale(StarLandingScale, StarShrinkSeconds));
+        sequence.AppendCallback(() =>
+        {
+            if (index < starEffects.Length) starEffects[index].SetActive(true);
+            SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.WinStar);
+        });
+    }
+
+    /// <summary>Leaves the match or the result for the main menu.</summary>
+    public void GoHome()
+    {
+        ClearMatchLeftovers();
+        UIController.RaiseShowUIPanelAlone(UIPanelType.Main);
+    }
+
+    /// <summary>Starts a match of the profile's current level.</summary>
+    public void PrepareForLevel()
+    {
+        ClearMatchLeftovers();
+        GameManager.RaisePrepereLevel();
+        dependencyContainerSO.EnemyController.PrepereForLevel();
+        var gachapon = dependencyContainerSO.GachaponController;
+        gachapon?.PrepereForLevel();
+        gachapon?.PrepereDetails();
+        UIController.RaiseShowUIPanelAlone(UIPanelType.Game);
+    }
+
+    // Every effect stops, every running tween finishes at once (its completion runs) and then every tween goes.
+    private void ClearMatchLeftovers()
+    {
+        dependencyContainerSO.ParticlesManager.ForceStopAllParticles();
+        Scene.Tweens.CompleteAll();
+        Scene.Tweens.KillAll();
+        GamePanelController.RaiseStopCars();
+    }
+
+    private void OnHome()
+    {
+        UIController.OnButtonClick();
+        GoHome();
+    }
+
+    private void OnRestart()
+    {
+        UIController.OnButtonClick();
+        PrepareForLevel();
+    }
+
+    private void OnNextLevel()
+    {
+        UIController.OnButtonClick();
+        dependencyContainerSO.LevelGenerator.CreateLevel();
+        PrepareForLevel();
+    }
+}
