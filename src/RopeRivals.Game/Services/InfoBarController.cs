@@ -80,8 +80,8 @@ public partial class InfoBarController : Behaviour
     protected override void Awake()
     {
         dependencyContainerSO.InfoBarController = this;
-        // The main panel asks for a new coin count through this hook.
-        MainPanelNeighbours.FillUserInfoPanelAction = RaiseFillUserInfoPanel;
+        // The main panel and the level end panel ask for a new coin count through this hook.
+        PanelNeighbours.FillUserInfoPanelAction = RaiseFillUserInfoPanel;
         SettingsDisplayStatus(false);
         PrepareButtons();
     }

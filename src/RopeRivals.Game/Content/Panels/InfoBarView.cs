@@ -15,7 +15,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class InfoBarView
 {
-    private const float RowY = -300f;
+    // The row's top, under the main menu's level bar and the garage's headline.
+    private const float RowTop = -330f;
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
@@ -30,12 +31,12 @@ public static class InfoBarView
         var root = kit.Canvas("InfoBar", BarOrder);
         var container = kit.Fill(root, "Container").SceneObject;
 
-        var coins = kit.Plate(container, "Coins", new Vector2(0f, 1f), new Vector2(50f, RowY + 60f), new Vector2(340f, 110f), UiPalette.Night);
+        var coins = kit.Plate(container, "Coins", new Vector2(0f, 1f), new Vector2(50f, RowTop - 10f), new Vector2(340f, 110f), UiPalette.Night);
         kit.Picture(coins.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(86f, 86f));
         var count = kit.Label(coins.SceneObject, "Count", "0", new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(214f, 80f), 62f,
             UiPalette.Gold, localised: false);
         count.Alignment = Alignment.MiddleLeft;
-        var gear = kit.Button(container, "SettingsButton", new Vector2(1f, 1f), new Vector2(-50f, RowY + 66f), new Vector2(130f, 130f),
+        var gear = kit.Button(container, "SettingsButton", new Vector2(1f, 1f), new Vector2(-50f, RowTop), new Vector2(130f, 130f),
             ButtonColor.Blue, null, UiIcons.Gear());
 
         var backdrop = Veil(kit, container, "Backdrop");
@@ -51,11 +52,11 @@ public static class InfoBarView
         var vibration = SwitchRow(kit, body, "Vibration", "settings.vibration", 2);
 
         RowCaption(kit, body, "GraphicsCaption", "settings.graphics", 3);
-        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, RowTop(3)), new Vector2(260f, 110f),
+        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(260f, 110f),
             ButtonColor.Purple, null);
         var graphicsLabel = RefreshableCaption(kit, graphics, "low", 50f);
 
-        var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, RowTop(4) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
+        var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, SwitchRowTop(4) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
             "settings.save", UiIcons.Check());
         save.Button.PreferredFocus = true;
 
@@ -106,17 +107,17 @@ public static class InfoBarView
         return new View(bar, gear, close, save, developerButtons);
     }
 
-    private static float RowTop(int row) => SwitchRowsTop - row * RowStep;
+    private static float SwitchRowTop(int row) => SwitchRowsTop - row * RowStep;
 
     private static void RowCaption(UiKit kit, SceneObject body, string name, string key, int row)
     {
-        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 250f, RowTop(row)), new Vector2(420f, 96f), 58f);
+        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 250f, SwitchRowTop(row)), new Vector2(420f, 96f), 58f);
         caption.Alignment = Alignment.MiddleLeft;
     }
 
     private static Toggle SwitchRow(UiKit kit, SceneObject body, string name, string key, int row)
     {
         RowCaption(kit, body, name + "Caption", key, row);
-        return Switch(kit, body, name + "Switch", Top, new Vector2(CardWidth / 2f - 170f, RowTop(row)));
+        return Switch(kit, body, name + "Switch", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(row)));
     }
 }

@@ -14,12 +14,12 @@ internal static class OverlayPieces
 {
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
-    /// <summary>Sorting order of the settings bar and its window: over the menu and the garage.</summary>
-    public const int BarOrder = 5;
-    /// <summary>Sorting order of the pause controls: over the match screen.</summary>
-    public const int PauseOrder = 5;
+    /// <summary>Sorting order of the settings bar and its window: over the menu and the garage, under their tutorial veils.</summary>
+    public const int BarOrder = 3;
     /// <summary>Sorting order of the exit window: over the menu and the settings bar.</summary>
-    public const int ExitOrder = 6;
+    public const int ExitOrder = 4;
+    /// <summary>Sorting order of the pause controls: over the match screen, under the level end.</summary>
+    public const int PauseOrder = 15;
 
     /// <summary>A dark veil over the whole screen (beyond any aspect) that takes every touch.</summary>
     public static Image Veil(UiKit kit, SceneObject parent, string name)
@@ -66,7 +66,8 @@ internal static class OverlayPieces
         text.Alignment = Alignment.MiddleCenter;
         text.Color = UiPalette.Text;
         UiKit.Outline(text, UiPalette.Ink);
-        return o.AddComponent<LocalisedRichUIText>();
+        // Localised by whoever writes a key into it, never again on its own start.
+        return o.AddComponent(new LocalisedRichUIText { setTextOnStart = false });
     }
 
     /// <summary>An on/off switch: a grey track, a green fill while on, a white knob that slides, and "ON"/"OFF".</summary>

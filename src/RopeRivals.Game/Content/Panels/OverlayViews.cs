@@ -9,7 +9,11 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>The overlays: the settings bar, the pause controls, the exit window, and the back key that reaches them.</summary>
 public static class OverlayViews
 {
-    public sealed record View(InfoBarView.View InfoBar, PausePanelView.View Pause, ExitPanelView.View Exit, EscapeButtonManager BackKey);
+    public sealed record View(InfoBarView.View InfoBar, PausePanelView.View Pause, ExitPanelView.View Exit, EscapeButtonManager BackKey)
+    {
+        /// <summary>The buttons the built-in player's side trips tap.</summary>
+        public OverlayAutoplayer.Buttons AutoplayButtons => new(Pause.Pause.Button, Pause.Continue.Button, InfoBar.Settings.Button, InfoBar.Close.Button);
+    }
 
     public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
         LevelStorage levels, DetailsStorage details)
