@@ -120,6 +120,16 @@ internal sealed class OverlayRig
         Assert.Equal(UIPanelType.Game, Player.CurrentPanel);
     }
 
+    /// <summary>The sources sounding a type now.</summary>
+    public List<AudioSource> Playing(SoundType type)
+    {
+        var sound = Scene.Find("SoundManager")!.GetComponent<SoundManager>()!;
+        var list = new List<AudioSource>();
+        foreach (var s in sound.AudioSourceObjects)
+            if (s.IsBusy && s.SourceSoundType == type && s.Source.IsPlaying) list.Add(s.Source);
+        return list;
+    }
+
     private Vector2 Centre(Behaviour piece)
     {
         Scene.Interface.UpdateLayout();
