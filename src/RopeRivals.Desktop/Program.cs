@@ -93,6 +93,7 @@ internal static class Program
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
         var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        session.Scene.IsRendered = false;
         var driver = new SessionDriver(session, script, options.QuitAfter);
         termination.Attach(driver);
         HeadlessRunner.Run(driver, stats, services.Log);

@@ -150,11 +150,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var full = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         try
         {
-            sceneRenderer.RenderTargetCameras(scene);
-            device.SetRenderTarget(null);
-            device.Viewport = full;
-            device.Clear(Microsoft.Xna.Framework.Color.Black);
-            sceneRenderer.RenderScreenCameras(scene, viewport);
+            sceneRenderer.Render(scene, viewport, full);
             device.Viewport = full;
             overlay.DrawInterface(scene, viewport);
         }
