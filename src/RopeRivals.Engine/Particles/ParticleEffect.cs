@@ -21,6 +21,7 @@ public sealed class ParticleEffect : Behaviour
     private bool playing;
     private float playTime;
     private float emitDebt;
+    private int emitted;
 
     /// <summary>Play again from the start when <see cref="Duration"/> ends.</summary>
     public bool Looping { get; set; } = true;
@@ -285,6 +286,7 @@ public sealed class ParticleEffect : Behaviour
         p.Lifetime = lifetime;
         p.InverseLifetime = 1f / lifetime;
         p.StartSize = StartSize.Draw(random);
+        p.Spare = (emitted++ & 1) == 1;
     }
 
     private void RefreshView(Matrix4x4 toWorld)
