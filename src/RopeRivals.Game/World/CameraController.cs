@@ -17,7 +17,8 @@ public partial class CameraController : Behaviour
     /// <summary>Looked up as a layer name it names none, so the lookup's −1 sets every bit: every layer.</summary>
     public const string EveryLayerName = "Everything";
 
-    public const float MenuMoveSeconds = 0f;
+    /// <summary>The duration given to the moves made at once (it is not used).</summary>
+    public const float AtOnce = 0f;
     public const float BaseMoveSeconds = 0.5f;
     public const float TrapMoveSeconds = 0.2f;
     public const float CountdownStartSeconds = 0.3f;
@@ -57,6 +58,8 @@ public partial class CameraController : Behaviour
     // The field of view the scene gave the main camera; every screen fit starts from it, so fits never compound.
     private float baseFieldOfView;
     private bool warnedScreenSize;
+    private Tween? move;
+    private Tween? turn;
 
     private readonly Action setMenuPosition, setGachaponPosition, setCountdownPosition, setPlayerTrapPosition,
         setEnemyTrapPosition, setBasePosition, prepareForLevel, toCountdownEnd, toBaseAfterCountdown;
@@ -156,8 +159,8 @@ public partial class CameraController : Behaviour
             target = null;
     }
 
-    public void SetMenuPosition() => CameraPositionFromCoordinate(menuPosition, menuRotation, false, null, MenuMoveSeconds);
-    public void SetGachaponPosition() => CameraPositionFromCoordinate(gachaponPosition, gachaponRotation, false, null, MenuMoveSeconds);
+    public void SetMenuPosition() => CameraPositionFromCoordinate(menuPosition, menuRotation, false, null, AtOnce);
+    public void SetGachaponPosition() => CameraPositionFromCoordinate(gachaponPosition, gachaponRotation, false, null, AtOnce);
     public void SetBasePosition() => CameraPositionFromCoordinate(basePosition, baseRotation, true, null, BaseMoveSeconds);
     public void SetPlayerTrapPosition() => CameraPositionFromCoordinate(playerTrapPosition, playerTrapRotation, true, null, TrapMoveSeconds);
     public void SetEnemyTrapPosition() => CameraPositionFromCoordinate(enemyTrapPosition, enemyTrapRotation, true, null, TrapMoveSeconds);
@@ -200,9 +203,11 @@ public partial class CameraController : Behaviour
         Transform.KillTweens();
         if (tween)
         {
-            var move = Transform.TweenPosition(position, duration);
-            if (onComplete != null) move.OnComplete(onComplete);
-            Transform.TweenRotation(angles, duration, RotateMode.Shortest);
+            // The rig's one move and one turn are made once and restarted for every move.
+            move ??= Transform.TweenPosition(position, duration).Prepare();
+            turn ??= Transform.TweenRotation(angles, duration, RotateMode.Shortest).Prepare();
+            move.RestartTo(position, duration, TweenManager.DefaultEase, onComplete);
+            turn.RestartTo(angles, duration, TweenManager.DefaultEase, null);
         }
         else
         {
