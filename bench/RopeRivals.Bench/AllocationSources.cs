@@ -12,7 +12,7 @@ public static class AllocationSources
     // GC (1) | GCSampledObjectAllocationHigh (0x200000), verbose.
     private const string Providers = "Microsoft-Windows-DotNETRuntime:0x200001:5";
 
-    public static void Report(int top = 25)
+    public static void Report(int top = 25, bool startUp = false)
     {
         var sites = new Dictionary<string, (long Count, long Bytes)>();
         long total = 0;
@@ -23,8 +23,8 @@ public static class AllocationSources
             sites.TryGetValue(key, out var old);
             sites[key] = (old.Count + a.ObjectCountForTypeSample, old.Bytes + a.TotalSizeForTypeSample);
             total += a.TotalSizeForTypeSample;
-        });
-        Console.WriteLine($"Allocation sources in steady play: {total} bytes sampled");
+        }, startUp);
+        Console.WriteLine($"Allocation sources {(startUp ? "at start-up" : "in steady play")}: {total} bytes sampled");
         foreach (var (site, v) in sites.OrderByDescending(s => s.Value.Bytes).Take(top))
             Console.WriteLine($"  {v.Bytes,8} bytes {v.Count,5} objects  {site}");
     }

@@ -15,12 +15,21 @@ public sealed class GameSoak
     public GameSoak(int seed = 1)
     {
         var platform = new Platform(new MemoryFileStore(), new RecordingLog(),
-            new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator());
+            new MemoryResources(typeof(GameSession).Assembly), new SilentVibrator());
         GameRandom.Shared.Seed(seed);
         Session = MainScene.Build(platform, new GameOptions { Autoplay = true });
+        Session.Scene.IsRendered = false; // as headless: nothing draws it
     }
 
     public GameSession Session { get; }
+
+    /// <summary>As the headless host has it: vibration goes nowhere (a recording one would grow its list).</summary>
+    private sealed class SilentVibrator : IVibrator
+    {
+        public void Vibrate(long milliseconds) { }
+        public void Vibrate(long[] pattern, int repeat) { }
+        public void Cancel() { }
+    }
 
     /// <summary>One frame of 1/60 s, as the headless host plays it.</summary>
     public void Frame()

@@ -10,8 +10,15 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
-// "--alloc": where steady play allocates; "--time": where it spends its time (each from a traced child run);
+// "--alloc [start-up]": where steady play (or building the game) allocates; "--time": where it spends its time (each from a traced child run);
 // "--pacing": the frame-rate manager on the real clock, for a few sleep margins.
+if (TracedRun.IsStartUpChild(args))
+{
+    GameSoak? built = null;
+    TracedRun.RunChild(() => { }, () => built = new GameSoak());
+    GC.KeepAlive(built);
+    return;
+}
 if (TracedRun.IsChild(args))
 {
     var traced = new GameSoak();
@@ -20,7 +27,7 @@ if (TracedRun.IsChild(args))
 }
 if (args.Length > 0 && args[0] == "--alloc")
 {
-    AllocationSources.Report();
+    AllocationSources.Report(startUp: args.Length > 1 && args[1] == "start-up");
     return;
 }
 if (args.Length > 0 && args[0] == "--pacing")
@@ -82,7 +89,13 @@ static void WholeGame()
     }
 
     int allocating = 0;
-    foreach (long b in frameBytes) if (b > 0) allocating++;
+    var firstAllocating = new List<string>();
+    for (int i = 0; i < Frames; i++)
+    {
+        if (frameBytes[i] <= 0) continue;
+        allocating++;
+        if (firstAllocating.Count < 12) firstAllocating.Add($"{WarmUpSeconds + i * GameSoak.Step:F2} s: {frameBytes[i]} B");
+    }
     Array.Sort(frameTicks);
     Array.Sort(frameBytes);
     double Us(long ticks) => ticks * 1_000_000.0 / Stopwatch.Frequency;
@@ -95,4 +108,7 @@ static void WholeGame()
     Console.Write("  collections:");
     for (int g = 0; g < 3; g++) Console.Write($" gen{g} {GC.CollectionCount(g) - gcBefore[g]}");
     Console.WriteLine();
+    if (allocating == 0) return;
+    Console.WriteLine($"  allocating frames (clock time: bytes): {string.Join(", ", firstAllocating)}{(allocating > firstAllocating.Count ? ", ..." : "")}");
+    AllocationSources.Report(top: 12);
 }

@@ -24,7 +24,12 @@ public static class TracedRun
         [Event(2)] public void MeasureStop() => WriteEvent(2);
     }
 
+    private const string StartUpFlag = "start-up";
+
     public static bool IsChild(string[] args) => args.Length > 0 && args[0] == ChildFlag;
+
+    /// <summary>The traced child measures the building of the game rather than steady play.</summary>
+    public static bool IsStartUpChild(string[] args) => IsChild(args) && args.Length > 1 && args[1] == StartUpFlag;
 
     /// <summary>In the traced child: warms up, then plays the measured stretch between the marks.</summary>
     public static void RunChild(Action warmUp, Action measured)
@@ -35,14 +40,18 @@ public static class TracedRun
         Marks.Log.MeasureStop();
     }
 
-    /// <summary>Starts the traced child with the given providers and passes each event of the measured stretch on.</summary>
-    public static void Trace(string providers, Action<TraceEvent> onEvent)
+    /// <summary>
+    /// Starts the traced child with the given providers and passes each event of the measured stretch on; the
+    /// child measures steady play, or with <paramref name="startUp"/> the building of the game.
+    /// </summary>
+    public static void Trace(string providers, Action<TraceEvent> onEvent, bool startUp = false)
     {
         string trace = Path.Combine(Path.GetTempPath(), $"roperivals-trace-{Environment.ProcessId}.nettrace");
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(typeof(TracedRun).Assembly.Location);
         start.ArgumentList.Add(ChildFlag);
+        if (startUp) start.ArgumentList.Add(StartUpFlag);
         start.Environment["DOTNET_EnableEventPipe"] = "1";
         start.Environment["DOTNET_EventPipeOutputPath"] = trace;
         start.Environment["DOTNET_EventPipeConfig"] = $"{providers},{MarkProvider}:0:5";

@@ -93,6 +93,7 @@ internal static class Program
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
         var stats = new RunStats(); // before the build, so start-up counts it
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        session.Scene.IsRendered = false;
         var driver = new SessionDriver(session, script, options.QuitAfter);
         termination.Attach(driver);
         HeadlessRunner.Run(driver, stats, services.Log);
@@ -118,7 +119,11 @@ internal static class Program
     /// <summary>What stops a run before it starts: no display for the window, a statistics file in a folder that is not there.</summary>
     private static string? StartupProblem(HostOptions options)
     {
-        if (!options.Headless && options.Offscreen) DisplayServer.DrawOffscreen();
+        if (!options.Headless && options.Offscreen)
+        {
+            if (DisplayServer.OffscreenProblem(options.WindowWidth, options.WindowHeight, options.Fullscreen) is string offscreen) return offscreen;
+            DisplayServer.DrawOffscreen();
+        }
         else if (!options.Headless && DisplayServer.IsMissing)
             return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
         return RunStats.MissingFolder(options.StatsFile) is string folder

@@ -57,8 +57,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         timing = services.Platform.Timing as StopwatchFrameTiming;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
-            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            PreferredBackBufferWidth = options.WindowWidth ?? (options.Offscreen ? DisplayServer.OffscreenWidth : DefaultWidth),
+            PreferredBackBufferHeight = options.WindowHeight ?? (options.Offscreen ? DisplayServer.OffscreenHeight : DefaultHeight),
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = false,
@@ -150,11 +150,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var full = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         try
         {
-            sceneRenderer.RenderTargetCameras(scene);
-            device.SetRenderTarget(null);
-            device.Viewport = full;
-            device.Clear(Microsoft.Xna.Framework.Color.Black);
-            sceneRenderer.RenderScreenCameras(scene, viewport);
+            sceneRenderer.Render(scene, viewport, full);
             device.Viewport = full;
             overlay.DrawInterface(scene, viewport);
         }

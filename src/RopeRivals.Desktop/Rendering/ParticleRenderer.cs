@@ -7,7 +7,8 @@ namespace RopeRivals.Desktop.Rendering;
 /// <summary>
 /// Particle effects as soft round dots facing the camera. The particles of every effect the camera sees
 /// are written into one reused vertex array and sent in as few draws as the buffer allows; blended with
-/// premultiplied alpha, tested against the depth of the meshes but not writing it.
+/// premultiplied alpha, tested against the depth of the meshes but not writing it. At low graphics quality
+/// only half of them (the ones that are not spare) are drawn.
 /// </summary>
 internal sealed class ParticleRenderer : IDisposable
 {
@@ -34,19 +35,7 @@ internal sealed class ParticleRenderer : IDisposable
             World = Matrix.Identity,
         };
         vertexBuffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, vertices.Length, BufferUsage.WriteOnly);
-        var indices = new ushort[QuadsPerDraw * 6];
-        for (int q = 0; q < QuadsPerDraw; q++)
-        {
-            int v = q * 4, i = q * 6;
-            indices[i] = (ushort)v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = (ushort)v;
-            indices[i + 4] = (ushort)(v + 2);
-            indices[i + 5] = (ushort)(v + 3);
-        }
-        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
-        indexBuffer.SetData(indices);
+        indexBuffer = QuadIndices.Make(device, QuadsPerDraw);
         // Texture corners of a quad: the same for every particle.
         for (int q = 0; q < QuadsPerDraw; q++)
         {
@@ -57,7 +46,8 @@ internal sealed class ParticleRenderer : IDisposable
         }
     }
 
-    public void Draw(Scene scene, Camera camera, in CameraView view, Fog fog)
+    /// <summary>Draws the particles a camera sees; at low quality the spare half of them is left out.</summary>
+    public void Draw(Scene scene, Camera camera, in CameraView view, Fog fog, bool everyParticle)
     {
         var effects = scene.Active<ParticleEffect>();
         if (effects.Count == 0) return;
@@ -81,7 +71,7 @@ internal sealed class ParticleRenderer : IDisposable
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
-                if (p.Size <= 0f || p.Color.A <= 0f) continue;
+                if (p.Size <= 0f || p.Color.A <= 0f || (p.Spare && !everyParticle)) continue;
                 if (quads == QuadsPerDraw) Flush();
                 var centre = XnaMath.ToXna(p.Position);
                 var r = right * p.Size;

@@ -7,72 +7,139 @@ namespace RopeRivals.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's cameras: those with a target texture first, into their render targets, then the
-/// others onto the viewport in order of depth. Each clears to its background (or only its depth), then
-/// draws the meshes of the layers it sees (opaque ones, then translucent ones), then particle effects.
-/// Meshes are flat-shaded low-poly toys: one directional light plus the scene's ambient, linear fog,
-/// both faces drawn so a mirrored or inside-out part never vanishes.
+/// others in order of depth, at high graphics quality into a multisampled picture of the viewport that is
+/// then copied onto the screen (smooth edges), else straight onto the screen. Each camera clears to its
+/// background (or only its depth), then draws the solid meshes of the layers it sees: first the ground and
+/// the scenery, then the contact shadows lying on them (high quality only; no depth test, which a multisampled
+/// software target does not pass reliably for decals this flat), then what casts the shadows, so a shadow
+/// never darkens its caster; then the translucent meshes and the particle effects.
+/// <para>The light is the scene's: the ground light on every face, the sky light from above, the sun, and on
+/// glossy meshes a highlight of the sun and a rim of sky light along the upper outline (a light from behind
+/// the subject, seen only in its specular). Linear fog; both faces drawn so a mirrored or inside-out part
+/// never vanishes.</para>
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
-    // The sun: from above, behind and a little to the left of the usual view.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
-    private static readonly Vector3 SunColor = new(0.78f, 0.76f, 0.7f);
+    // The rim light comes from behind the subject and above it, as the camera sees it.
+    private const float RimLift = 0.7f;
+    private const float RimStrength = 0.9f;
+    private const float SunShine = 0.55f;
+    private const float ShinePower = 20f;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
     private readonly ParticleRenderer particles;
+    private readonly ShadowRenderer shadows;
+    private readonly Multisampling multisampling;
+    private readonly SpriteBatch batch;
     private readonly ILog log;
     private readonly List<Camera> order = new(16);
+    private RenderTarget2D? screenTarget;
 
     public SceneRenderer(GraphicsDevice device, ILog log)
     {
         this.device = device;
         this.log = log;
         particles = new ParticleRenderer(device);
+        shadows = new ShadowRenderer(device);
+        multisampling = new Multisampling(device, log);
+        batch = new SpriteBatch(device);
         effect = new BasicEffect(device)
         {
             VertexColorEnabled = true,
             TextureEnabled = false,
             PreferPerPixelLighting = false,
             SpecularColor = Vector3.Zero,
-            SpecularPower = 1f,
+            SpecularPower = ShinePower,
         };
         effect.DirectionalLight0.Enabled = true;
-        effect.DirectionalLight0.Direction = SunDirection;
-        effect.DirectionalLight0.DiffuseColor = SunColor;
-        effect.DirectionalLight0.SpecularColor = Vector3.Zero;
-        effect.DirectionalLight1.Enabled = false;
-        effect.DirectionalLight2.Enabled = false;
+        effect.DirectionalLight1.Enabled = true;
+        effect.DirectionalLight1.Direction = Vector3.Down;
+        effect.DirectionalLight1.SpecularColor = Vector3.Zero;
+        effect.DirectionalLight2.Enabled = true;
+        effect.DirectionalLight2.DiffuseColor = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Draws every camera of the frame. Afterwards the screen is cleared to black around the viewport and
+    /// holds the scene inside it.
+    /// </summary>
+    public void Render(Scene scene, Rectangle viewport, Viewport screen)
+    {
+        bool high = scene.IsHighQuality;
+        int samples = high ? multisampling.Samples : 0;
+        RenderTargetCameras(scene, samples, high);
+        var target = samples > 0 ? ScreenTarget(viewport, samples) : null;
+        if (target is null)
+        {
+            ClearScreen(screen);
+            RenderScreenCameras(scene, viewport, high);
+            return;
+        }
+        device.SetRenderTarget(target);
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        RenderScreenCameras(scene, new Rectangle(0, 0, target.Width, target.Height), high);
+        ClearScreen(screen);
+        batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(target, viewport, Microsoft.Xna.Framework.Color.White);
+        batch.End();
+        device.BlendState = BlendState.Opaque;
+        device.DepthStencilState = DepthStencilState.Default;
+        device.RasterizerState = RasterizerState.CullNone;
+    }
+
+    private void ClearScreen(Viewport screen)
+    {
+        device.SetRenderTarget(null);
+        device.Viewport = screen;
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+    }
+
+    // The multisampled picture of the viewport, made again when the viewport's size changes; null (and no more
+    // multisampling) when the driver cannot make one.
+    private RenderTarget2D? ScreenTarget(Rectangle viewport, int samples)
+    {
+        int w = Math.Max(1, viewport.Width), h = Math.Max(1, viewport.Height);
+        if (screenTarget is { IsDisposed: false } t && t.Width == w && t.Height == h && t.MultiSampleCount == samples) return t;
+        screenTarget?.Dispose();
+        screenTarget = null;
+        try
+        {
+            screenTarget = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24, samples,
+                RenderTargetUsage.DiscardContents);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            multisampling.Fail(e);
+        }
+        return screenTarget;
     }
 
     /// <summary>Cameras that draw into textures (the engine gauge): before anything goes to the screen.</summary>
-    public void RenderTargetCameras(Scene scene)
+    private void RenderTargetCameras(Scene scene, int samples, bool high)
     {
         var cameras = scene.Active<Camera>();
-        bool any = false;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture is not RenderTexture texture) continue;
-            var rt = RenderTargets.For(device, texture);
+            var rt = RenderTargets.For(device, texture, samples);
             device.SetRenderTarget(rt);
             var vp = new Viewport(0, 0, rt.Width, rt.Height);
             device.Viewport = vp;
-            DrawCamera(scene, cam, vp, rt.Width / (float)rt.Height);
-            any = true;
+            DrawCamera(scene, cam, rt.Width / (float)rt.Height, high);
         }
-        if (any) device.SetRenderTarget(null);
     }
 
-    /// <summary>The screen cameras onto the viewport, lowest depth first.</summary>
-    public void RenderScreenCameras(Scene scene, Rectangle viewport)
+    /// <summary>The screen cameras onto a viewport of the current target, lowest depth first.</summary>
+    private void RenderScreenCameras(Scene scene, Rectangle viewport, bool high)
     {
         SortScreenCameras(scene.Active<Camera>());
         var vp = new Viewport(viewport);
         for (int i = 0; i < order.Count; i++)
         {
             device.Viewport = vp;
-            DrawCamera(scene, order[i], vp, viewport.Width / (float)Math.Max(1, viewport.Height));
+            DrawCamera(scene, order[i], viewport.Width / (float)Math.Max(1, viewport.Height), high);
         }
     }
 
@@ -107,7 +174,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawCamera(Scene scene, Camera cam, Viewport vp, float aspect)
+    private void DrawCamera(Scene scene, Camera cam, float aspect, bool high)
     {
         if (cam.ClearColor)
         {
@@ -120,7 +187,7 @@ internal sealed class SceneRenderer
         var view = new CameraView(cam, aspect);
         effect.View = view.View;
         effect.Projection = view.Projection;
-        effect.AmbientLightColor = XnaMath.Rgb(scene.AmbientLight);
+        UseLight(scene.Light, view);
         var fog = scene.Fog;
         effect.FogEnabled = fog.Enabled;
         if (fog.Enabled)
@@ -133,17 +200,39 @@ internal sealed class SceneRenderer
         device.RasterizerState = RasterizerState.CullNone;
         device.DepthStencilState = DepthStencilState.Default;
         device.BlendState = BlendState.Opaque;
-        DrawMeshes(scene, cam, translucent: false);
+        // The ground and the scenery, then the shadows lying on them, then what casts the shadows over both.
+        DrawMeshes(scene, cam, translucent: false, castingShadows: false);
+        if (high) shadows.Draw(scene, cam, view, fog);
+        device.DepthStencilState = DepthStencilState.Default;
+        device.BlendState = BlendState.Opaque;
+        DrawMeshes(scene, cam, translucent: false, castingShadows: true);
         device.DepthStencilState = DepthStencilState.DepthRead;
         device.BlendState = BlendState.AlphaBlend;
-        DrawMeshes(scene, cam, translucent: true);
+        DrawMeshes(scene, cam, translucent: true, castingShadows: null);
 
-        if (cam.DrawParticles) particles.Draw(scene, cam, view, fog);
+        if (cam.DrawParticles) particles.Draw(scene, cam, view, fog, everyParticle: high);
         device.DepthStencilState = DepthStencilState.Default;
         device.BlendState = BlendState.Opaque;
     }
 
-    private void DrawMeshes(Scene scene, Camera cam, bool translucent)
+    private void UseLight(Lighting light, in CameraView view)
+    {
+        var sky = XnaMath.Rgb(light.SkyColor);
+        var ground = XnaMath.Rgb(light.GroundColor);
+        var sun = XnaMath.Rgb(light.SunColor);
+        effect.AmbientLightColor = ground;
+        var sunDirection = XnaMath.ToXna(light.SunDirection);
+        effect.DirectionalLight0.Direction = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : Vector3.Down;
+        effect.DirectionalLight0.DiffuseColor = sun;
+        effect.DirectionalLight0.SpecularColor = sun * SunShine;
+        effect.DirectionalLight1.DiffuseColor = Vector3.Max(Vector3.Zero, sky - ground);
+        var towardsRim = view.Forward + Vector3.Up * RimLift;
+        effect.DirectionalLight2.Direction = -Vector3.Normalize(towardsRim);
+        effect.DirectionalLight2.SpecularColor = sky * RimStrength;
+    }
+
+    // The solid or the translucent meshes a camera sees; of the solid ones, those that cast shadows or the others.
+    private void DrawMeshes(Scene scene, Camera cam, bool translucent, bool? castingShadows)
     {
         var renderers = scene.Active<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
@@ -152,6 +241,7 @@ internal sealed class SceneRenderer
             if (r.Mesh is not Mesh mesh || !r.Enabled) continue;
             var tint = r.Color;
             if ((tint.A < 0.999f) != translucent || tint.A <= 0f) continue;
+            if (castingShadows is bool casting && r.CastsShadow != casting) continue;
             if (!cam.Sees(r.SceneObject.Layer)) continue;
             var buffers = MeshBuffers.For(device, mesh, log);
             if (buffers is null) continue;
@@ -161,10 +251,20 @@ internal sealed class SceneRenderer
             effect.DiffuseColor = XnaMath.Rgb(tint);
             effect.Alpha = Math.Clamp(tint.A, 0f, 1f);
             effect.EmissiveColor = XnaMath.Rgb(tint) * Math.Max(0f, r.Emission);
+            effect.SpecularColor = new Vector3(Math.Clamp(r.Gloss, 0f, 1f));
             device.SetVertexBuffer(buffers.Vertices);
             device.Indices = buffers.Indices;
             effect.CurrentTechnique.Passes[0].Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, buffers.Triangles);
         }
+    }
+
+    public void Dispose()
+    {
+        screenTarget?.Dispose();
+        batch.Dispose();
+        shadows.Dispose();
+        particles.Dispose();
+        effect.Dispose();
     }
 }

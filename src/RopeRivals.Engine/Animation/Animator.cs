@@ -162,8 +162,17 @@ public sealed class Animator : Behaviour
         if (dt > 0f) stateTime += dt;
         bool moved = dt > 0f || needsSample;
         if (TryTransition()) moved = true;
-        if (moved) Sample();
+        if (!moved) return;
+        // Nobody sees the pose of a culled animator in a scene that is not drawn: it is posed once drawing resumes.
+        if (CullWhenNotRendered && !Scene.IsRendered) needsSample = true;
+        else Sample();
     }
+
+    /// <summary>
+    /// Skips posing while the scene is not drawn (the states, times and triggers go on): for looks only,
+    /// such as a crowd, whose pose nothing reads.
+    /// </summary>
+    public bool CullWhenNotRendered { get; set; }
 
     private bool TryTransition()
     {

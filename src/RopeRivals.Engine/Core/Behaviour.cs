@@ -100,6 +100,19 @@ public abstract class Behaviour
     /// <summary>Starts a timed routine on this behaviour; it runs at once up to its first wait.</summary>
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a reusable routine body on this behaviour from its beginning; a run of the same body still going
+    /// is stopped first. It runs at once up to its first wait.
+    /// </summary>
+    public RoutineHandle StartRoutine(RoutineBody body)
+    {
+        if (body.Handle.IsRunning) Scene.Routines.Stop(body.Handle);
+        body.Begin();
+        var handle = Scene.Routines.Start(this, body);
+        body.Handle = handle;
+        return handle;
+    }
+
     /// <summary>Stops a routine started on this behaviour; a stale or empty handle does nothing.</summary>
     public void StopRoutine(RoutineHandle handle) => Scene.Routines.Stop(handle);
 

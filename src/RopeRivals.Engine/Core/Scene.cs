@@ -52,10 +52,22 @@ public sealed class Scene
     public Gui Gui { get; }
     /// <summary>Distance fog of the scene.</summary>
     public Fog Fog { get; } = new();
-    /// <summary>The graphics quality level (the game uses 1 for low and 2 for high).</summary>
-    public int QualityLevel { get; set; } = 2;
-    /// <summary>Ambient light colour added to every lit mesh.</summary>
-    public Color AmbientLight { get; set; } = new(0.45f, 0.45f, 0.5f);
+    /// <summary>
+    /// The graphics quality level (the game uses 1 for low and 2 for high). Hosts read it every frame: at
+    /// <see cref="HighQualityLevel"/> and above they draw multisampled edges, shadows and every particle.
+    /// </summary>
+    public int QualityLevel { get; set; } = HighQualityLevel;
+    /// <summary>The lowest quality level drawn with every effect.</summary>
+    public const int HighQualityLevel = 2;
+    /// <summary>True at high graphics quality.</summary>
+    public bool IsHighQuality => QualityLevel >= HighQualityLevel;
+    /// <summary>
+    /// False when no host draws the scene (a headless run): what exists for the eye only, such as culled
+    /// animators and the drawn view of particles, is not worked out.
+    /// </summary>
+    public bool IsRendered { get; set; } = true;
+    /// <summary>The sun and the sky light on every lit mesh.</summary>
+    public Lighting Light { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal int BuildDepth { get; private set; }

@@ -24,4 +24,10 @@ public struct Particle
 
     /// <summary>Seconds the particle lives.</summary>
     public float Lifetime { readonly get; internal set; }
+
+    /// <summary>
+    /// Every second particle an effect emits is spare: drawn at high graphics quality only, so a weak machine
+    /// draws half as many while the effect plays out the same (and the game draws the same random numbers).
+    /// </summary>
+    public bool Spare { readonly get; internal set; }
 }

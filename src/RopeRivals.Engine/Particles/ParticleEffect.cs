@@ -15,12 +15,13 @@ public sealed class ParticleEffect : Behaviour
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    private Particle[] particles = Array.Empty<Particle>();
+    private Particle[] particles = new Particle[100];
     private int count;
     private int maxParticles = 100;
     private bool playing;
     private float playTime;
     private float emitDebt;
+    private int emitted;
 
     /// <summary>Play again from the start when <see cref="Duration"/> ends.</summary>
     public bool Looping { get; set; } = true;
@@ -85,7 +86,8 @@ public sealed class ParticleEffect : Behaviour
             int v = Math.Max(0, value);
             if (v == maxParticles) return;
             maxParticles = v;
-            if (particles.Length != 0) particles = new Particle[v];
+            // Sized when the effect is built, so a first play in the middle of a match allocates nothing.
+            particles = new Particle[v];
             count = 0;
         }
     }
@@ -131,7 +133,6 @@ public sealed class ParticleEffect : Behaviour
     public void Emit(int count)
     {
         if (count <= 0) return;
-        EnsureArray();
         Matrix4x4 toWorld = Transform.LocalToWorldMatrix;
         Quaternion rotation = Transform.Rotation;
         for (int i = 0; i < count && this.count < particles.Length; i++) Spawn(toWorld, rotation);
@@ -159,7 +160,7 @@ public sealed class ParticleEffect : Behaviour
         Matrix4x4 toWorld = Transform.LocalToWorldMatrix;
         Age(dt, toWorld);
         if (playing) Advance(dt, toWorld);
-        RefreshView(toWorld);
+        if (Scene.IsRendered) RefreshView(toWorld);
     }
 
     internal override void OnEnabledInternal() => Scene.Registry<ParticleEffect>().Add(this);
@@ -172,7 +173,6 @@ public sealed class ParticleEffect : Behaviour
         playing = true;
         playTime = 0f;
         emitDebt = 0f;
-        EnsureArray();
     }
 
     private void StopOwn() => playing = false;
@@ -181,11 +181,6 @@ public sealed class ParticleEffect : Behaviour
     {
         playing = false;
         count = 0;
-    }
-
-    private void EnsureArray()
-    {
-        if (particles.Length != maxParticles) particles = new Particle[maxParticles];
     }
 
     // Walks the whole subtree, inactive objects included, by index (no enumerators).
@@ -291,6 +286,7 @@ public sealed class ParticleEffect : Behaviour
         p.Lifetime = lifetime;
         p.InverseLifetime = 1f / lifetime;
         p.StartSize = StartSize.Draw(random);
+        p.Spare = (emitted++ & 1) == 1;
     }
 
     private void RefreshView(Matrix4x4 toWorld)

@@ -22,8 +22,7 @@ public sealed class PhysicsWorld
     private static readonly Comparison<TriggerEvent> EnterOrder = CompareEnterOrder;
     private Collider[] colliders = new Collider[16];
     private int[] order = new int[16];
-    private float[] sweepLow = new float[16];
-    private float[] sweepHigh = new float[16];
+    private SweepEntry[] entries = new SweepEntry[16];
     private int orderedCount = -1;
     private Rigidbody[] bodies = new Rigidbody[8];
     private readonly int[] ignoredLayers = new int[32];
@@ -96,8 +95,7 @@ public sealed class PhysicsWorld
             int size = Math.Max(n, colliders.Length * 2);
             colliders = new Collider[size];
             order = new int[size];
-            sweepLow = new float[size];
-            sweepHigh = new float[size];
+            entries = new SweepEntry[size];
             orderedCount = -1;
         }
         list.CopyTo(colliders);
@@ -105,11 +103,24 @@ public sealed class PhysicsWorld
 
         // Sweep and prune along the axis the boxes spread most on: sort by the boxes' lower end there, then
         // each box meets only the boxes that start before it ends. The order of the last step is nearly sorted.
+        // What the sweep compares sits in one flat array, so the pass touches no collider it rejects.
         int axis = WidestAxis(n);
         for (int i = 0; i < n; i++)
         {
-            sweepLow[i] = Component(colliders[i].BroadMin, axis);
-            sweepHigh[i] = Component(colliders[i].BroadMax, axis);
+            var c = colliders[i];
+            int layer = c.SceneObject.Layer;
+            entries[i] = new SweepEntry
+            {
+                Low = Component(c.BroadMin, axis),
+                High = Component(c.BroadMax, axis),
+                Min = c.BroadMin,
+                Max = c.BroadMax,
+                Object = c.SceneObject,
+                LayerBit = 1 << layer,
+                IgnoredLayers = ignoredLayers[layer],
+                Trigger = c.IsTrigger,
+                Moved = c.BroadMoved || retestAll,
+            };
         }
         if (n != orderedCount)
         {
@@ -121,21 +132,22 @@ public sealed class PhysicsWorld
         for (int oi = 0; oi < n; oi++)
         {
             int ia = order[oi];
-            var a = colliders[ia];
-            float end = sweepHigh[ia];
+            ref readonly var ea = ref entries[ia];
             for (int oj = oi + 1; oj < n; oj++)
             {
                 int ib = order[oj];
-                if (sweepLow[ib] > end) break;
+                ref readonly var eb = ref entries[ib];
+                if (eb.Low > ea.High) break;
+                if (!ea.Trigger && !eb.Trigger) continue;
+                if (ea.Object == eb.Object) continue;
+                if ((ea.IgnoredLayers & eb.LayerBit) != 0) continue;
+                if (eb.Min.X > ea.Max.X || ea.Min.X > eb.Max.X
+                    || eb.Min.Y > ea.Max.Y || ea.Min.Y > eb.Max.Y
+                    || eb.Min.Z > ea.Max.Z || ea.Min.Z > eb.Max.Z) continue;
+                var a = colliders[ia];
                 var b = colliders[ib];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.SceneObject == b.SceneObject) continue;
-                if ((ignoredLayers[a.SceneObject.Layer] & (1 << b.SceneObject.Layer)) != 0) continue;
-                if (b.BroadMin.X > a.BroadMax.X || a.BroadMin.X > b.BroadMax.X
-                    || b.BroadMin.Y > a.BroadMax.Y || a.BroadMin.Y > b.BroadMax.Y
-                    || b.BroadMin.Z > a.BroadMax.Z || a.BroadMin.Z > b.BroadMax.Z) continue;
                 long key = KeyOf(a, b);
-                if (!a.BroadMoved && !b.BroadMoved && !retestAll)
+                if (!ea.Moved && !eb.Moved)
                 {
                     // Neither box changed since the last step (static or sleeping): the pair stands as it was.
                     ref var kept = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, key);
@@ -167,6 +179,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < staleKeys.Count; i++) contacts.Remove(staleKeys[i]);
         staleKeys.Clear();
         Array.Clear(colliders, 0, n);
+        Array.Clear(entries, 0, n);
     }
 
     /// <summary>The axis (0 x, 1 y, 2 z) along which the boxes' centres spread the most.</summary>
@@ -193,9 +206,9 @@ public sealed class PhysicsWorld
         for (int i = 1; i < n; i++)
         {
             int v = order[i];
-            float x = sweepLow[v];
+            float x = entries[v].Low;
             int j = i - 1;
-            while (j >= 0 && sweepLow[order[j]] > x)
+            while (j >= 0 && entries[order[j]].Low > x)
             {
                 order[j + 1] = order[j];
                 j--;
@@ -263,6 +276,18 @@ public sealed class PhysicsWorld
     {
         int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
         return ((long)lo << 32) | (uint)hi;
+    }
+
+    /// <summary>What the sweep compares of one collider.</summary>
+    private struct SweepEntry
+    {
+        public float Low, High;
+        public System.Numerics.Vector3 Min, Max;
+        public SceneObject Object;
+        public int LayerBit;
+        public int IgnoredLayers;
+        public bool Trigger;
+        public bool Moved;
     }
 
     private struct Contact

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace RopeRivals.Engine;
 
 /// <summary>A rotation towards Euler angles, the shortest way or through full turns.</summary>
-internal sealed class RotationTween : Tween
+internal sealed class RotationTween : Tween, IEndValue<Vector3>
 {
     private readonly Func<Quaternion> getter;
     private readonly Action<Quaternion> setter;
-    private readonly Vector3 endAngles;
+    private Vector3 endAngles;
     private readonly RotateMode mode;
     private Quaternion fromRotation, toRotation;
     private Vector3 fromAngles, toAngles;
@@ -20,6 +20,8 @@ internal sealed class RotationTween : Tween
         this.endAngles = endAngles;
         this.mode = mode;
     }
+
+    public Vector3 EndValue { get => endAngles; set => endAngles = value; }
 
     internal override void Capture()
     {

@@ -42,6 +42,8 @@ public abstract class Tween
     /// <summary>How far past its end the last step went.</summary>
     internal float Overshoot { get; private set; }
     internal bool IsKilled => killed;
+    /// <summary>True while the manager holds the tween in its list.</summary>
+    internal bool Listed { get; set; }
     internal bool IsStarted => started;
     internal Action? CompletionAction => onComplete;
 
@@ -111,6 +113,57 @@ public abstract class Tween
 
     /// <summary>Resumes a paused tween.</summary>
     public Tween Play() { IsPaused = false; return this; }
+
+    /// <summary>
+    /// Sets the tween aside unplayed, to be played later with <see cref="Restart"/>: it changes nothing, counts
+    /// as not active, and leaves the manager until then. A tween made once and restarted whenever it is needed
+    /// costs no memory per play.
+    /// </summary>
+    public Tween Prepare()
+    {
+        if (this is Sequence || Parent != null) throw new NotSupportedException("Only a single tween outside a sequence can be prepared and restarted.");
+        killed = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again from the start, whether it is running, finished, killed or prepared: its delay runs
+    /// again, its start values are read again when playing starts, its settings and completion action stay.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (this is Sequence || Parent != null) throw new NotSupportedException("Only a single tween outside a sequence can be restarted.");
+        killed = false;
+        complete = false;
+        begun = false;
+        started = false;
+        elapsed = 0f;
+        completedLoops = 0;
+        Overshoot = 0f;
+        IsPaused = false;
+        Manager.Replay(this);
+        return this;
+    }
+
+    /// <summary>Restarts towards a new end value over a new length, with an easing and a completion action (null: none).</summary>
+    public Tween RestartTo<T>(T endValue, float duration, Ease ease, Action? onComplete) =>
+        ChangeEndValue(endValue).ChangeDuration(duration).SetEase(ease).OnComplete(onComplete).Restart();
+
+    /// <summary>Changes the end value of a tween of that kind of value (for Euler-angle rotations: the angles), for its next play.</summary>
+    public Tween ChangeEndValue<T>(T endValue)
+    {
+        if (this is not IEndValue<T> end) throw new ArgumentException($"This tween does not move a {typeof(T).Name}.", nameof(endValue));
+        end.EndValue = endValue;
+        return this;
+    }
+
+    /// <summary>Changes the length of one loop, for the next play.</summary>
+    public Tween ChangeDuration(float seconds)
+    {
+        if (this is Sequence) throw new NotSupportedException("A sequence's length follows from what it holds.");
+        Duration = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
+        return this;
+    }
 
     /// <summary>Stops the tween where it is; its completion action does not run.</summary>
     public void Kill()

@@ -202,14 +202,18 @@ public sealed class TweenManager
     private Tween Add(Tween t)
     {
         t.CreatedFrame = scene.Time.FrameCount;
-        if (carrying)
+        t.CarryGame = carrying ? carryGame : 0f;
+        t.CarryReal = carrying ? carryReal : 0f;
+        if (!t.Listed)
         {
-            t.CarryGame = carryGame;
-            t.CarryReal = carryReal;
+            t.Listed = true;
+            tweens.Add(t);
         }
-        tweens.Add(t);
         return t;
     }
+
+    /// <summary>A restarted tween plays as if made now (back in the list when it had left it).</summary>
+    internal void Replay(Tween t) => Add(t);
 
     private void Finish(Tween t, bool carry)
     {
@@ -244,6 +248,7 @@ public sealed class TweenManager
         {
             var t = tweens[i];
             if (t.IsActive && t.Parent is null) tweens[w++] = t;
+            else t.Listed = false;
         }
         if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);
     }

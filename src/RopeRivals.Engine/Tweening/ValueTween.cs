@@ -1,11 +1,11 @@
 namespace RopeRivals.Engine;
 
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
-internal sealed class ValueTween<T, TMath> : Tween where TMath : struct, ITweenMath<T>
+internal sealed class ValueTween<T, TMath> : Tween, IEndValue<T> where TMath : struct, ITweenMath<T>
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T endValue;
+    private T endValue;
     private T from = default!;
     private T to = default!;
 
@@ -16,6 +16,8 @@ internal sealed class ValueTween<T, TMath> : Tween where TMath : struct, ITweenM
         this.setter = setter;
         this.endValue = endValue;
     }
+
+    public T EndValue { get => endValue; set => endValue = value; }
 
     internal override void Capture()
     {

@@ -14,6 +14,8 @@ public sealed class AudioSourceObject : Behaviour
     internal AudioSource audioSource = null!;
     private CancellationTokenSource cancellationTokenSource = new();
     private RoutineHandle releaseCheck;
+    private ReleaseCheck? releaseCheckBody;
+    private readonly List<Tween> pitchGlides = new();
 
     /// <summary>What the source plays now; None when idle.</summary>
     public SoundType SourceSoundType { get; private set; } = SoundType.None;
@@ -23,6 +25,9 @@ public sealed class AudioSourceObject : Behaviour
 
     /// <summary>Counts every start and stop, so a watch can tell that the sound it watched is over.</summary>
     public int PlayGeneration { get; private set; }
+
+    /// <summary>The sound manager's watch over a looped sound on this voice, kept for the next one.</summary>
+    internal RoutineBody? ContinuousWatch { get; set; }
 
     /// <summary>The engine player this source drives (read by the host and by tests).</summary>
     public AudioSource Source => audioSource;
@@ -65,7 +70,12 @@ public sealed class AudioSourceObject : Behaviour
         if (clip != null) audioSource.Play();
         else audioSource.Stop();
 
-        if (!isLoop) releaseCheck = StartRoutine(ReleaseCheck(cancellationTokenSource.Token));
+        if (!isLoop)
+        {
+            releaseCheckBody ??= new ReleaseCheck(this);
+            releaseCheckBody.Token = cancellationTokenSource.Token;
+            releaseCheck = StartRoutine(releaseCheckBody);
+        }
     }
 
     /// <summary>Stops playback and returns the source to the pool.</summary>
@@ -87,15 +97,42 @@ public sealed class AudioSourceObject : Behaviour
     public void ChangePitch(float pitch) => audioSource.Pitch = pitch;
 
     /// <summary>Glides the pitch from where it stands to the target with the tweens' default easing, then calls back (when given).</summary>
-    public void ChangePitchByTime(float pitch, float duration, Action? onComplete) =>
-        audioSource.TweenPitch(pitch, duration).OnComplete(onComplete);
-
-    private IEnumerator<Wait> ReleaseCheck(CancellationToken token)
+    public void ChangePitchByTime(float pitch, float duration, Action? onComplete)
     {
-        // The first look comes right away, so a voice whose picked clip was missing is free at once.
-        while (!token.IsCancellationRequested && audioSource.IsPlaying)
-            yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
-        releaseCheck = default;
-        if (!token.IsCancellationRequested) StopSound();
+        // Glides are kept and restarted once over; one still going carries on beside the new one, as it would
+        // if each glide were new.
+        Tween? glide = null;
+        for (int i = 0; i < pitchGlides.Count && glide is null; i++)
+            if (!pitchGlides[i].IsActive) glide = pitchGlides[i];
+        if (glide is null)
+        {
+            glide = audioSource.TweenPitch(pitch, duration).Prepare();
+            pitchGlides.Add(glide);
+        }
+        glide.RestartTo(pitch, duration, TweenManager.DefaultEase, onComplete);
+    }
+
+    /// <summary>Looks every little while whether a one-shot has ended, and then gives the voice back.</summary>
+    private sealed class ReleaseCheck : RoutineBody
+    {
+        private readonly AudioSourceObject voice;
+
+        public ReleaseCheck(AudioSourceObject voice) => this.voice = voice;
+
+        public CancellationToken Token;
+
+        protected override bool Next(out Wait wait)
+        {
+            // The first look comes right away, so a voice whose picked clip was missing is free at once.
+            if (!Token.IsCancellationRequested && voice.audioSource.IsPlaying)
+            {
+                wait = Wait.RealSeconds(voice.dellayToCheskSoundMs / 1000f);
+                return true;
+            }
+            wait = default;
+            voice.releaseCheck = default;
+            if (!Token.IsCancellationRequested) voice.StopSound();
+            return false;
+        }
     }
 }

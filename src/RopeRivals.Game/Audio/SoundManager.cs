@@ -183,17 +183,43 @@ public sealed class SoundManager : Behaviour
         if (!source.IsBusy) return;
         // The watch runs on the source, so it outlives a pause of the manager; the token ends it
         // (without touching the source) when the manager is destroyed.
-        source.StartRoutine(WatchContinuous(source, condition, cancellationTokenSource.Token));
+        var watch = source.ContinuousWatch as WatchContinuous ?? new WatchContinuous(this, source);
+        source.ContinuousWatch = watch;
+        watch.Watch(condition, cancellationTokenSource.Token);
+        source.StartRoutine(watch);
     }
 
-    // The watch ends with its own sound: once the source has been stopped or given another sound, it neither
-    // keeps running nor stops what the source plays now.
-    private IEnumerator<Wait> WatchContinuous(AudioSourceObject source, Func<bool> condition, CancellationToken token)
+    /// <summary>
+    /// Keeps a looped sound going while its condition holds, looking every little while. One watch per voice,
+    /// reused for each sound. The watch ends with its own sound: once the voice has been stopped or given
+    /// another sound, it neither keeps running nor stops what the voice plays now.
+    /// </summary>
+    private sealed class WatchContinuous : RoutineBody
     {
-        int play = source.PlayGeneration;
-        while (!token.IsCancellationRequested)
+        private readonly SoundManager manager;
+        private readonly AudioSourceObject source;
+        private Func<bool> condition = Never;
+        private CancellationToken token;
+        private int play;
+
+        public WatchContinuous(SoundManager manager, AudioSourceObject source)
         {
-            if (source.PlayGeneration != play) yield break;
+            this.manager = manager;
+            this.source = source;
+        }
+
+        public void Watch(Func<bool> condition, CancellationToken token)
+        {
+            this.condition = condition;
+            this.token = token;
+            play = source.PlayGeneration;
+        }
+
+        protected override bool Next(out Wait wait)
+        {
+            wait = default;
+            if (token.IsCancellationRequested) return false;
+            if (source.PlayGeneration != play) return false;
             bool keepPlaying;
             try
             {
@@ -201,13 +227,19 @@ public sealed class SoundManager : Behaviour
             }
             catch (Exception e)
             {
-                ReportProblem(e);
+                manager.ReportProblem(e);
                 keepPlaying = false;
             }
-            if (!keepPlaying) break;
-            yield return Wait.RealSeconds(dellayToCheskSoundMs / 1000f);
+            if (keepPlaying)
+            {
+                wait = Wait.RealSeconds(manager.dellayToCheskSoundMs / 1000f);
+                return true;
+            }
+            source.StopSound();
+            return false;
         }
-        if (!token.IsCancellationRequested && source.PlayGeneration == play) source.StopSound();
+
+        private static bool Never() => false;
     }
 
     private void StopSomeSound(SoundType soundType)

@@ -33,7 +33,9 @@ public static class MainScene
         var registry = new DependencyContainer();
         var details = DetailCatalog.Create();
         var gameStorage = GameTuning.Create();
-        var sounds = SoundCatalog.Build();
+        // The sounds are synthesized on other cores while the rest is built; until then the scene only holds the catalog.
+        var sounds = new SoundsStorage();
+        var synthesis = Task.Run(() => SoundCatalog.Fill(sounds));
         var levels = LevelsData.CreateLevelStorage();
         var playerStorage = new PlayerStorage(scene, details, levels);
         var sprites = new UiSprites();
@@ -60,7 +62,8 @@ public static class MainScene
         var crowd = CrowdModelBuilder.Build(scene, library);
         foreach (var figure in crowd.Figures)
         {
-            var animator = figure.Root.AddComponent<Animator>();
+            // The crowd is for the eye only: a headless run skips posing it.
+            var animator = figure.Root.AddComponent(new Animator { CullWhenNotRendered = true });
             figure.Root.AddComponent(new OtherStickmanObject { animator = animator, animation = (AnimationOtherStickman)figure.SuggestedAnimation });
         }
 
@@ -81,6 +84,7 @@ public static class MainScene
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
         {
@@ -93,8 +97,10 @@ public static class MainScene
                 BuyCapsuleButton = mainMenu.Capsule.Button,
                 GarageButton = mainMenu.Garage.Button,
             };
-            session.Autoplay = s => { if (!shopper.Step(s)) autoplayer.Step(s); };
+            var tripper = new OverlayAutoplayer(registry, playerStorage, overlays.AutoplayButtons);
+            session.Autoplay = s => { if (!tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
         }
+        synthesis.GetAwaiter().GetResult();
         return session;
     }
 

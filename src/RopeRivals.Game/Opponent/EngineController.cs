@@ -72,6 +72,13 @@ public class EngineController : Behaviour
     private RoutineHandle explosionRoutine;
     private Tween? scaleTween;
     private Tween? scaleTextTween;
+    // Made once and restarted: the red zone comes and goes many times a match and costs no memory.
+    private Tween? enginePulse;
+    private Tween? labelPulse;
+    private readonly RedZone redZoneBody;
+    private readonly DetailLoss detailLossBody;
+    private readonly Vibration vibrationBody;
+    private readonly Explosion explosionBody;
 
     private readonly Action<bool> checkRedZone;
     private readonly Action engineSpeedUp;
@@ -97,6 +104,10 @@ public class EngineController : Behaviour
         engineSpeedDown = EngineSpeedDown;
         prepareForLevel = PrepareForLevel;
         stopCheckRedZone = StopCheckRedZone;
+        redZoneBody = new RedZone(this);
+        detailLossBody = new DetailLoss(this);
+        vibrationBody = new Vibration(this);
+        explosionBody = new Explosion(this);
     }
 
     /// <summary>Pitch of an engine at the bottom of the gauge: <see cref="basePitchValue"/> − <see cref="engineArrowLock"/> (0 before the first match).</summary>
@@ -172,7 +183,7 @@ public class EngineController : Behaviour
         if (start && redZone)
         {
             if (s < redZoneExplosionScale) SetBarScale(s + BarFillStep);
-            else if (!explosionRoutine.IsRunning) explosionRoutine = StartRoutine(ExplosionRoutine());
+            else if (!explosionRoutine.IsRunning) explosionRoutine = StartRoutine(explosionBody);
             return;
         }
         if (s > 0f && !redZone)
@@ -200,8 +211,8 @@ public class EngineController : Behaviour
         if (GaugeValue >= baseRedZoneAngle)
         {
             player.CurrentMotorPower = player.RedZoneMotorPower;
-            if (!redZoneRoutine.IsRunning) redZoneRoutine = StartRoutine(RedZoneRoutine());
-            if (!vibrationRoutine.IsRunning) vibrationRoutine = StartRoutine(VibrationRoutine());
+            if (!redZoneRoutine.IsRunning) redZoneRoutine = StartRoutine(redZoneBody);
+            if (!vibrationRoutine.IsRunning) vibrationRoutine = StartRoutine(vibrationBody);
         }
         else
         {
@@ -263,33 +274,65 @@ public class EngineController : Behaviour
         return 1f;
     }
 
-    private IEnumerator<Wait> RedZoneRoutine()
+    /// <summary>
+    /// The red zone, from the frame after the needle entered it until it leaves: the red-zone particles, the
+    /// pulsing engine and label, the detail-loss timer, and the car up on its rear wheels.
+    /// </summary>
+    private sealed class RedZone : RoutineBody
     {
-        yield return Wait.Frame;
+        private readonly EngineController gauge;
 
+        public RedZone(EngineController gauge) => this.gauge = gauge;
+
+        protected override bool Next(out Wait wait)
+        {
+            if (Step == 0)
+            {
+                Step = 1;
+                wait = Wait.Frame;
+                return true;
+            }
+            if (Step == 1)
+            {
+                Step = 2;
+                gauge.BeginRedZone();
+            }
+            var tug = gauge.dependencyContainerSO?.TugController;
+            if (gauge.GaugeValue >= gauge.baseRedZoneAngle)
+            {
+                if (tug != null) tug.RedZone = true;
+                var player = gauge.Player;
+                if (player != null && !player.CarIsUp) player.UpCar();
+                wait = Wait.Seconds(gauge.TimeToCarUp);
+                return true;
+            }
+            gauge.EndRedZone(tug);
+            wait = default;
+            return false;
+        }
+    }
+
+    private void BeginRedZone()
+    {
         PlayRedZoneParticles(true);
         if (engine != null)
         {
             engine.LocalScale = Vector3.One;
-            scaleTween = engine.TweenScale(EnginePulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            enginePulse ??= engine.TweenScale(EnginePulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).Prepare();
+            scaleTween = enginePulse.Restart();
         }
         if (scaleText != null)
         {
             scaleText.SceneObject.SetActive(true);
-            scaleTextTween = scaleText.Transform.TweenScale(LabelPulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            labelPulse ??= scaleText.Transform.TweenScale(LabelPulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).Prepare();
+            scaleTextTween = labelPulse.Restart();
         }
         StopRoutine(ref detailLossRoutine);
-        detailLossRoutine = StartRoutine(DetailLossRoutine());
+        detailLossRoutine = StartRoutine(detailLossBody);
+    }
 
-        var tug = dependencyContainerSO?.TugController;
-        while (GaugeValue >= baseRedZoneAngle)
-        {
-            if (tug != null) tug.RedZone = true;
-            var player = Player;
-            if (player != null && !player.CarIsUp) player.UpCar();
-            yield return Wait.Seconds(TimeToCarUp);
-        }
-
+    private void EndRedZone(TugController? tug)
+    {
         PlayRedZoneParticles(false);
         Player?.DownCar();
         StopRoutine(ref detailLossRoutine);
@@ -300,41 +343,75 @@ public class EngineController : Behaviour
         redZoneRoutine = default;
     }
 
-    // Breaks a detail every redZoneTime seconds; the detail breaks even if the needle dropped during the wait,
-    // unless the red-zone routine called the timer off first.
-    private IEnumerator<Wait> DetailLossRoutine()
+    /// <summary>
+    /// Breaks a detail every redZoneTime seconds; the detail breaks even if the needle dropped during the wait,
+    /// unless the red-zone routine called the timer off first.
+    /// </summary>
+    private sealed class DetailLoss : RoutineBody
     {
-        while (true)
+        private readonly EngineController gauge;
+
+        public DetailLoss(EngineController gauge) => this.gauge = gauge;
+
+        protected override bool Next(out Wait wait)
         {
-            yield return Wait.Seconds(redZoneTime);
-            Player?.DestroyDetail();
-            if (GaugeValue < baseRedZoneAngle) break;
+            wait = Wait.Seconds(gauge.redZoneTime);
+            if (Step++ == 0) return true;
+            gauge.Player?.DestroyDetail();
+            if (gauge.GaugeValue >= gauge.baseRedZoneAngle) return true;
+            gauge.detailLossRoutine = default;
+            return false;
         }
-        detailLossRoutine = default;
     }
 
-    private IEnumerator<Wait> VibrationRoutine()
+    /// <summary>From the frame after the needle entered the red zone, a short vibration at every interval while it stays there.</summary>
+    private sealed class Vibration : RoutineBody
     {
-        yield return Wait.Frame;
-        while (GaugeValue >= baseRedZoneAngle)
+        private readonly EngineController gauge;
+
+        public Vibration(EngineController gauge) => this.gauge = gauge;
+
+        protected override bool Next(out Wait wait)
         {
-            VibrationController.Vibrate(VibrationMilliseconds);
-            yield return Wait.Seconds(VibrationInterval);
+            if (Step++ == 0)
+            {
+                wait = Wait.Frame;
+                return true;
+            }
+            if (gauge.GaugeValue >= gauge.baseRedZoneAngle)
+            {
+                VibrationController.Vibrate(VibrationMilliseconds);
+                wait = Wait.Seconds(VibrationInterval);
+                return true;
+            }
+            gauge.vibrationRoutine = default;
+            wait = default;
+            return false;
         }
-        vibrationRoutine = default;
     }
 
-    // Counts to half a second in hundredths, in single precision: 51 waits.
-    private IEnumerator<Wait> ExplosionRoutine()
+    /// <summary>Counts to half a second in hundredths, in single precision (51 waits), then blows the player's car up.</summary>
+    private sealed class Explosion : RoutineBody
     {
-        float t = 0f;
-        while (t < ExplosionDelay)
+        private readonly EngineController gauge;
+        private float t;
+
+        public Explosion(EngineController gauge) => this.gauge = gauge;
+
+        protected override bool Next(out Wait wait)
         {
-            t += ExplosionTick;
-            yield return Wait.Seconds(ExplosionTick);
+            if (Step++ == 0) t = 0f;
+            if (t < ExplosionDelay)
+            {
+                t += ExplosionTick;
+                wait = Wait.Seconds(ExplosionTick);
+                return true;
+            }
+            wait = default;
+            gauge.explosionRoutine = default;
+            gauge.Player?.CarExplosion();
+            return false;
         }
-        explosionRoutine = default;
-        Player?.CarExplosion();
     }
 
     private void WriteGauge(float z)

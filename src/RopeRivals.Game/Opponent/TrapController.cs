@@ -63,6 +63,7 @@ public class TrapController : Behaviour
     private readonly Action loserArrived;
     private readonly Action loserTilted;
     private readonly Action loserSunk;
+    private readonly List<CarMoves> carMoves = new();
 
     /// <summary>The player's engine glide has wound down (the player won): its sound stops.</summary>
     public static event Action? ChangePlayerEnginePitchValueCallback;
@@ -199,28 +200,30 @@ public class TrapController : Behaviour
         win = playerWon;
 
         TrapNeighbours.DissableButtonsAction?.Invoke();
-        winnerCar.TweenMoveZ(winnerCar.Position.Z + WinnerDriveDistance, WinnerDriveSeconds);
+        MovesOf(winnerCar).MoveZ.RestartTo(winnerCar.Position.Z + WinnerDriveDistance, WinnerDriveSeconds, TweenManager.DefaultEase, null);
         float trapZ = Transform.Position.Z + (worldType == WorldType.Beta ? LavaShortfall : 0f);
-        loserCar.TweenMoveZ(trapZ, LoserPullSeconds).SetEase(Ease.Linear).OnComplete(loserArrived);
+        MovesOf(loserCar).MoveZ.RestartTo(trapZ, LoserPullSeconds, Ease.Linear, loserArrived);
     }
 
     // The loser is at the trap: its name plate goes, the destroy effect starts, and it tips in.
     private void LoserArrived()
     {
         var car = loser!;
+        var moves = MovesOf(car);
         var registry = dependencyContainerSO;
         var plate = win ? registry.EnemyController?.EnemyCanvas : registry.PlayerController?.PlayerCanvas;
         plate?.SceneObject.SetActive(false);
         currentParticle?.Play();
         bool lava = worldType == WorldType.Beta;
-        if (lava) car.TweenMoveZ(car.Position.Z - LavaShortfall, LavaSlideSeconds).SetEase(Ease.Linear);
-        car.TweenRotation(new Vector3(lava ? LavaTiltAngle : TiltAngle, 0f, 0f), TiltSeconds).OnComplete(loserTilted);
+        if (lava) moves.MoveZ.RestartTo(car.Position.Z - LavaShortfall, LavaSlideSeconds, Ease.Linear, null);
+        moves.Turn.RestartTo(new Vector3(lava ? LavaTiltAngle : TiltAngle, 0f, 0f), TiltSeconds, TweenManager.DefaultEase, loserTilted);
     }
 
     // Tipped in: the shredder breaks the loser up, the swamp spins it; then it sinks.
     private void LoserTilted()
     {
         var car = loser!;
+        var moves = MovesOf(car);
         var registry = dependencyContainerSO;
         if (worldType == WorldType.Alpha || worldType == WorldType.Beta)
         {
@@ -240,17 +243,51 @@ public class TrapController : Behaviour
         }
         else if (worldType == WorldType.Gamma)
         {
-            car.TweenRotation(car.Euler + new Vector3(0f, 0f, -360f), SwampTurnSeconds, RotateMode.FullTurns)
-                .SetEase(Ease.Linear).SetLoops(SwampTurns, LoopType.Restart);
+            moves.Spin.RestartTo(car.Euler + new Vector3(0f, 0f, -360f), SwampTurnSeconds, Ease.Linear, null);
         }
 
         float sinkSeconds = SinkSeconds;
         if (worldType == WorldType.Beta)
         {
             sinkSeconds = LavaSinkSeconds;
-            car.TweenRotation(new Vector3(TiltAngle, 0f, 0f), LavaFinalTiltSeconds).SetEase(Ease.Linear);
+            moves.Turn.RestartTo(new Vector3(TiltAngle, 0f, 0f), LavaFinalTiltSeconds, Ease.Linear, null);
         }
-        car.TweenMoveY(car.Position.Y - SinkDepth, sinkSeconds).SetEase(Ease.Linear).OnComplete(loserSunk);
+        moves.MoveY.RestartTo(car.Position.Y - SinkDepth, sinkSeconds, Ease.Linear, loserSunk);
+    }
+
+    /// <summary>The moves of one car at the trap, made once and restarted for every match.</summary>
+    private sealed class CarMoves
+    {
+        public CarMoves(Transform car)
+        {
+            Car = car;
+            MoveZ = car.TweenMoveZ(0f, WinnerDriveSeconds).Prepare();
+            MoveY = car.TweenMoveY(0f, SinkSeconds).Prepare();
+            Turn = car.TweenRotation(Vector3.Zero, TiltSeconds).Prepare();
+            Spin = car.TweenRotation(Vector3.Zero, SwampTurnSeconds, RotateMode.FullTurns).SetLoops(SwampTurns, LoopType.Restart).Prepare();
+        }
+
+        public Transform Car { get; }
+        public Tween MoveZ { get; }
+        public Tween MoveY { get; }
+        public Tween Turn { get; }
+        public Tween Spin { get; }
+    }
+
+    protected override void Start()
+    {
+        // Both cars' moves are ready before the first match, so a decided match costs no memory.
+        if (dependencyContainerSO?.PlayerController is { } player) MovesOf(player.Transform);
+        if (dependencyContainerSO?.EnemyController is { } enemy) MovesOf(enemy.Transform);
+    }
+
+    private CarMoves MovesOf(Transform car)
+    {
+        for (int i = 0; i < carMoves.Count; i++)
+            if (carMoves[i].Car == car) return carMoves[i];
+        var moves = new CarMoves(car);
+        carMoves.Add(moves);
+        return moves;
     }
 
     private void LoserSunk()

@@ -116,6 +116,13 @@ public partial class GachaponController : Behaviour
     public void MenuMove()
     {
         if (gachaBody == null) return;
+        // Asked again while it hovers, it starts over from rest rather than stacking a second hover on the first.
+        if (gachaIdleTween is { IsActive: true } || gachaRotateTween is { IsActive: true })
+        {
+            gachaIdleTween?.Kill();
+            gachaRotateTween?.Kill();
+            gachaBody.LocalPosition = Vector3.Zero;
+        }
         var euler = gachaBody.LocalEulerAngles;
         gachaBody.LocalEulerAngles = new Vector3(euler.X, euler.Y, -RockDegrees);
         gachaIdleTween = gachaBody.TweenMoveY(gachaBody.Position.Y + HoverHeight, HoverSeconds)

@@ -24,6 +24,8 @@ public class CarPart : Behaviour
     private bool startRecorded;
     private readonly Action hideMesh;
     private readonly Action shrinkAway;
+    // Made once and restarted for every play, so parts breaking off in a match cost no memory.
+    private Tween? worldMove, worldTurn, localMove, localTurn, shrink;
 
     public CarPart()
     {
@@ -45,7 +47,11 @@ public class CarPart : Behaviour
     public Vector3 StartPosition => startPosition;
     public Vector3 StartRotation => startRotation;
 
-    protected override void Awake() => RecordStart();
+    protected override void Awake()
+    {
+        RecordStart();
+        PrepareTweens();
+    }
 
     /// <summary>Puts the piece back at the local pose it woke in.</summary>
     public void SetStartParameters()
@@ -71,25 +77,25 @@ public class CarPart : Behaviour
     internal void SlideToDestroyPose()
     {
         RecordStart();
-        var t = Transform;
-        t.TweenLocalPosition(destroyPosition, SlideSeconds).SetEase(Ease.Linear);
-        t.TweenLocalRotation(destroyRotation, SlideSeconds).SetEase(Ease.Linear).OnComplete(hideMesh);
+        PrepareTweens();
+        localMove!.RestartTo(destroyPosition, SlideSeconds, Ease.Linear, null);
+        localTurn!.RestartTo(destroyRotation, SlideSeconds, Ease.Linear, hideMesh);
     }
 
     /// <summary>Red-zone damage: flies off by an offset while spinning, then shrinks to nothing.</summary>
     internal void FlyOff(Vector3 offset, Vector3 endAngles)
     {
         var t = BreakLoose();
-        t.TweenPosition(t.Position + offset, FlySeconds).OnComplete(shrinkAway);
-        t.TweenRotation(endAngles, FlySeconds);
+        worldMove!.RestartTo(t.Position + offset, FlySeconds, TweenManager.DefaultEase, shrinkAway);
+        worldTurn!.RestartTo(endAngles, FlySeconds, TweenManager.DefaultEase, null);
     }
 
     /// <summary>The explosion: flies off by an offset while spinning and vanishes when the turn ends.</summary>
     internal void BlowAway(Vector3 offset, Vector3 endAngles, float seconds)
     {
         var t = BreakLoose();
-        t.TweenPosition(t.Position + offset, seconds);
-        t.TweenRotation(endAngles, seconds).OnComplete(hideMesh);
+        worldMove!.RestartTo(t.Position + offset, seconds, TweenManager.DefaultEase, null);
+        worldTurn!.RestartTo(endAngles, seconds, TweenManager.DefaultEase, hideMesh);
     }
 
     /// <summary>Sideways offset of a piece leaving the car: to its own side, the left one for the middle.</summary>
@@ -99,12 +105,25 @@ public class CarPart : Behaviour
     private Transform BreakLoose()
     {
         RecordStart();
+        PrepareTweens();
         var t = Transform;
         t.SetParent(null, keepWorldPose: true);
         return t;
     }
 
-    private void ShrinkAway() => Transform.TweenScale(0f, ShrinkSeconds).OnComplete(hideMesh);
+    private void ShrinkAway() => shrink!.RestartTo(Vector3.Zero, ShrinkSeconds, TweenManager.DefaultEase, hideMesh);
+
+    /// <summary>Makes the piece's tweens now (the set-up does it for every body, shown or not), so its first break costs no memory.</summary>
+    public void PrepareTweens()
+    {
+        if (shrink != null) return;
+        var t = Transform;
+        worldMove = t.TweenPosition(Vector3.Zero, FlySeconds).Prepare();
+        worldTurn = t.TweenRotation(Vector3.Zero, FlySeconds).Prepare();
+        localMove = t.TweenLocalPosition(Vector3.Zero, SlideSeconds).Prepare();
+        localTurn = t.TweenLocalRotation(Vector3.Zero, SlideSeconds).Prepare();
+        shrink = t.TweenScale(Vector3.Zero, ShrinkSeconds).Prepare();
+    }
 
     private void HideMesh()
     {

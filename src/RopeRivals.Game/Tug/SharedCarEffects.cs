@@ -25,13 +25,19 @@ public sealed class SharedCarEffects
     // The squeal plays until it is stopped.
     private static readonly Func<bool> Always = static () => true;
 
+    private static readonly Func<Transform, Tween> LocalTurn = static t => t.TweenLocalRotation(Vector3.Zero, ShakeSeconds);
+    private static readonly Func<Transform, Tween> Swing = static t => t.TweenRotation(Vector3.Zero, ShakeSeconds).SetLoops(-1, LoopType.Yoyo);
+
     private readonly Action startShake;
     private Transform? shakeNode;
     private GameRandom? shakeRandom;
     private Tween? carShakeTween;
-    private Tween? carUpTween;
-    private Tween? carDownTween;
-    private Tween? carDestroyShakeTween;
+    // Every move is made once per node and restarted, so a match of wheelies and shakes costs no memory.
+    private readonly TweenSlot carUp = new();
+    private readonly TweenSlot carDown = new();
+    private readonly TweenSlot shakeSettle = new();
+    private readonly TweenSlot shakeSwing = new();
+    private readonly TweenSlot carDestroyShake = new();
 
     public SharedCarEffects() => startShake = StartShake;
 
@@ -96,9 +102,9 @@ public sealed class SharedCarEffects
     public void TiltUp(Transform? wheelieNode, float seconds)
     {
         if (wheelieNode is null) return;
-        KillTween(ref carDownTween);
+        carDown.Kill();
         var e = wheelieNode.LocalEulerAngles;
-        carUpTween = wheelieNode.TweenLocalRotation(new Vector3(WheelieAngle, e.Y, e.Z), seconds);
+        carUp.For(wheelieNode, LocalTurn).RestartTo(new Vector3(WheelieAngle, e.Y, e.Z), seconds, TweenManager.DefaultEase, null);
     }
 
     /// <summary>
@@ -112,10 +118,9 @@ public sealed class SharedCarEffects
             whenDown?.Invoke();
             return;
         }
-        KillTween(ref carUpTween);
+        carUp.Kill();
         var e = wheelieNode.LocalEulerAngles;
-        carDownTween = wheelieNode.TweenLocalRotation(new Vector3(0f, e.Y, e.Z), seconds);
-        if (whenDown != null) carDownTween.OnComplete(whenDown);
+        carDown.For(wheelieNode, LocalTurn).RestartTo(new Vector3(0f, e.Y, e.Z), seconds, TweenManager.DefaultEase, whenDown);
     }
 
     /// <summary>Starts the squeal, asked once for every wheel set the car carries, or stops it.</summary>
@@ -143,7 +148,7 @@ public sealed class SharedCarEffects
             StartShake();
             return;
         }
-        carShakeTween = node.TweenLocalRotation(Vector3.Zero, ShakeSeconds).OnComplete(startShake);
+        carShakeTween = shakeSettle.For(node, LocalTurn).RestartTo(Vector3.Zero, ShakeSeconds, TweenManager.DefaultEase, startShake);
     }
 
     /// <summary>Stops the shaking and puts the shaking node back at rest.</summary>
@@ -157,20 +162,19 @@ public sealed class SharedCarEffects
     public void DestroyShake(Transform? node, GameRandom random)
     {
         if (node is null) return;
-        KillTween(ref carDestroyShakeTween);
+        carDestroyShake.Kill();
         float x = random.Range(DestroyShakeMin, DestroyShakeMax);
         float y = random.Range(DestroyShakeMin, DestroyShakeMax);
         float z = random.Range(DestroyShakeMin, DestroyShakeMax);
-        carDestroyShakeTween = node.TweenRotation(node.Euler + new Vector3(x, y, z), ShakeSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        carDestroyShake.For(node, Swing).RestartTo(node.Euler + new Vector3(x, y, z), ShakeSeconds, Ease.Linear, null);
     }
 
     /// <summary>Stops the wheelie tweens and the destroy shake where they are (a new match starts level).</summary>
     public void KillTiltsAndDestroyShake()
     {
-        KillTween(ref carUpTween);
-        KillTween(ref carDownTween);
-        KillTween(ref carDestroyShakeTween);
+        carUp.Kill();
+        carDown.Kill();
+        carDestroyShake.Kill();
     }
 
     private void StartShake()
@@ -178,8 +182,7 @@ public sealed class SharedCarEffects
         var node = shakeNode;
         if (node is null || shakeRandom is null) return;
         float r = shakeRandom.Range(-ShakeSpread, ShakeSpread);
-        carShakeTween = node.TweenRotation(node.Euler + new Vector3(0f, r, 0f), ShakeSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        carShakeTween = shakeSwing.For(node, Swing).RestartTo(node.Euler + new Vector3(0f, r, 0f), ShakeSeconds, Ease.Linear, null);
     }
 
     private static void KillTween(ref Tween? tween)

@@ -45,10 +45,10 @@ public partial class MainPanelController
         int cost = gameStorageSO.GameBaseParameters.BaseGachaponCoast;
         if (player.FirstGacha)
         {
-            player.Coins -= cost / 2;
+            player.AddCoins(-(cost / 2));
             player.FirstGacha = false;
         }
-        else player.Coins -= cost;
+        else player.AddCoins(-cost);
         PanelNeighbours.FillUserInfoPanelAction?.Invoke();
         UIController.RaiseShowUIPanelAlone(UIPanelType.Gachapon);
     }

@@ -136,7 +136,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
                 nextlevelButton.SceneObject.SetActive(true);
             }
             totalCoinsGot = tuning.BaseLevelProfit + tuning.WinLevelProfit;
-            player.Coins += totalCoinsGot;
+            player.AddCoins(totalCoinsGot);
             GameManager.IsWinner = true;
         }
         else
@@ -144,7 +144,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
             losePanel.SceneObject.SetActive(true);
             restartButton.SceneObject.SetActive(true);
             totalCoinsGot = tuning.BaseLevelProfit;
-            player.Coins += totalCoinsGot;
+            player.AddCoins(totalCoinsGot);
             GameManager.IsWinner = false;
         }
         PanelNeighbours.FillUserInfoPanelAction?.Invoke();

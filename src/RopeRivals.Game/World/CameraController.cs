@@ -58,6 +58,8 @@ public partial class CameraController : Behaviour
     // The field of view the scene gave the main camera; every screen fit starts from it, so fits never compound.
     private float baseFieldOfView;
     private bool warnedScreenSize;
+    private Tween? move;
+    private Tween? turn;
 
     private readonly Action setMenuPosition, setGachaponPosition, setCountdownPosition, setPlayerTrapPosition,
         setEnemyTrapPosition, setBasePosition, prepareForLevel, toCountdownEnd, toBaseAfterCountdown;
@@ -201,9 +203,11 @@ public partial class CameraController : Behaviour
         Transform.KillTweens();
         if (tween)
         {
-            var move = Transform.TweenPosition(position, duration);
-            if (onComplete != null) move.OnComplete(onComplete);
-            Transform.TweenRotation(angles, duration, RotateMode.Shortest);
+            // The rig's one move and one turn are made once and restarted for every move.
+            move ??= Transform.TweenPosition(position, duration).Prepare();
+            turn ??= Transform.TweenRotation(angles, duration, RotateMode.Shortest).Prepare();
+            move.RestartTo(position, duration, TweenManager.DefaultEase, onComplete);
+            turn.RestartTo(angles, duration, TweenManager.DefaultEase, null);
         }
         else
         {

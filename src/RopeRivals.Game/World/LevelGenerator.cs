@@ -65,7 +65,7 @@ public class LevelGenerator : Behaviour
         SetMainMelody();
     }
 
-    /// <summary>Shows the current world's scenery alone, its sky, music, fog and fog effects.</summary>
+    /// <summary>Shows the current world's scenery alone, its sky and light, music, fog and fog effects.</summary>
     public void CreateLevel()
     {
         var player = playerStorageSO.ConcretePlayer;
@@ -79,6 +79,7 @@ public class LevelGenerator : Behaviour
         var world = levelStorageSO.GetWorld(player.WorldType);
         if (cameraMain is null) FindMainCamera();
         if (world != null && cameraMain != null) cameraMain.BackgroundColor = world.WorldBackgroundColor;
+        if (world?.WorldLight is Lighting light) Scene.Light.CopyFrom(light);
 
         SetMainMelody();
 

@@ -3,7 +3,7 @@ using RopeRivals.Game.Core;
 
 namespace RopeRivals.Game.World;
 
-/// <summary>A world: its emblem, its sky colour and its ordered levels.</summary>
+/// <summary>A world: its emblem, its sky colour and light, and its ordered levels.</summary>
 [Serializable]
 public sealed class World
 {
@@ -11,16 +11,19 @@ public sealed class World
     private Sprite? worldSprite;
     private Color worldBackgroundColor;
     private List<Level> levelsList;
+    private Lighting? worldLight;
 
     /// <summary>An empty world <see cref="WorldType.Alpha"/> without levels.</summary>
     public World() => levelsList = new List<Level>();
 
     /// <summary>A world as the designer writes it; the levels are kept in the given order.</summary>
-    public World(WorldType worldType, Color worldBackgroundColor, IEnumerable<Level> levels, Sprite? worldSprite = null)
+    public World(WorldType worldType, Color worldBackgroundColor, IEnumerable<Level> levels, Sprite? worldSprite = null,
+        Lighting? worldLight = null)
     {
         this.worldType = worldType;
         this.worldBackgroundColor = worldBackgroundColor;
         this.worldSprite = worldSprite;
+        this.worldLight = worldLight;
         levelsList = new List<Level>(levels);
     }
 
@@ -32,6 +35,9 @@ public sealed class World
 
     /// <summary>Sky colour of the main camera in this world.</summary>
     public Color WorldBackgroundColor => worldBackgroundColor;
+
+    /// <summary>The sun and sky light on the world's stage (none: the scene keeps the light it has).</summary>
+    public Lighting? WorldLight => worldLight;
 
     /// <summary>The world's levels in order of play.</summary>
     public IReadOnlyList<Level> LevelsList => levelsList;

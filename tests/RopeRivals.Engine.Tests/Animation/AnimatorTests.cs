@@ -199,4 +199,25 @@ public class AnimatorTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_animator_culled_when_not_rendered_keeps_time_unposed_and_poses_once_drawing_resumes(bool culled)
+    {
+        var (scene, animator, probe) = Gachapon();
+        animator.CullWhenNotRendered = culled;
+        Frames(scene, 2);
+        int posed = probe.Samples.Count;
+
+        scene.IsRendered = false;
+        animator.SetTrigger(Animator.StringToHash("Open"));
+        Frames(scene, 10); // the opening starts, then runs on for 0.18 s
+        Assert.Equal("Open", animator.CurrentStateName);
+        Assert.Equal(culled ? posed : posed + 10, probe.Samples.Count);
+
+        scene.IsRendered = true;
+        Frames(scene, 1);
+        Assert.Equal(("open", 0.2f), (probe.Last.Clip, MathF.Round(probe.Last.Time, 4)));
+    }
 }

@@ -88,6 +88,33 @@ public class WholeGameTests
         Assert.DoesNotContain(log.Lines, l => l.Kind != LogKind.Info);
     }
 
+    [Fact]
+    public void A_balance_at_the_top_and_a_level_the_world_lacks_neither_wrap_nor_lock_the_game()
+    {
+        var (first, _, firstFiles) = Start();
+        Play(first, 10f);
+        first.Scene.ApplicationQuit();
+        string saved = System.Text.RegularExpressions.Regex.Replace(firstFiles.Peek(PlayerStorage.FileName)!,
+            "\"levelNameType\":[0-9]+,", "\"levelNameType\":15,");
+
+        GameStatics.Reset();
+        var (second, log, files) = Start(saved);
+        Play(second, 5f);
+        // Every detail owned (nothing left to buy) and every coin there is: the rewards land on the top.
+        var storage = second.Scene.Find("GameManager")!.GetComponent<GameManager>()!.playerStorageSO;
+        var catalog = storage.detailsStorageSO!.Details;
+        foreach (var d in catalog)
+            if (!storage.ConcretePlayer.PlayerDetails.Exists(d.IsSameDetail)) storage.ConcretePlayer.PlayerDetails.Add(d);
+        storage.ConcretePlayer.Coins = int.MaxValue;
+        Play(second, 120f);
+        second.Scene.ApplicationQuit();
+
+        Assert.True(second.MatchesPlayed >= 2, $"{second.MatchesPlayed} matches decided");
+        Assert.Equal(1, log.Count("the level table has no level Sixteenth in world Alpha; using Tenth in world Alpha"));
+        Assert.False(log.Contains("No level record"));
+        Assert.Contains("\"coins\":2147483647,", files.Peek(PlayerStorage.FileName));
+    }
+
     // An asset reference numbers a picture or clip within its own run only; both runs share this process here.
     private static string Comparable(string json)
     {

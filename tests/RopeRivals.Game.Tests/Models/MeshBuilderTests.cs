@@ -117,6 +117,88 @@ public class MeshBuilderTests
         Assert.Equal(new Vector3(10.5f, 5.5f, 0.5f), mesh.BoundsMax);
     }
 
+    public static TheoryData<string> RoundShapes => new() { "sphere", "torus", "icosphere", "capsule", "squashed mirrored sphere" };
+
+    private static MeshBuilder RoundShape(string name)
+    {
+        var b = new MeshBuilder { SmoothRound = true };
+        switch (name)
+        {
+            case "sphere": b.Sphere(Vector3.Zero, 1f, 10, 6, Paint); break;
+            case "torus": b.Torus(Vector3.Zero, Vector3.UnitX, 1f, 0.3f, 12, 6, Paint); break;
+            case "icosphere": b.Icosphere(Vector3.Zero, 1f, 1, Paint); break;
+            case "capsule": b.Capsule(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), 0.4f, 8, Paint); break;
+            case "squashed mirrored sphere":
+                b.Push(Vector3.Zero, new Vector3(20f, 0f, 30f), new Vector3(-2f, 0.5f, 1f));
+                b.Sphere(Vector3.Zero, 1f, 10, 6, Paint);
+                b.Pop();
+                break;
+        }
+        return b;
+    }
+
+    // Corners that meet at one point, grouped by where they are.
+    private static Dictionary<(int, int, int), List<Vector3>> NormalsByPosition(Mesh mesh)
+    {
+        var groups = new Dictionary<(int, int, int), List<Vector3>>();
+        for (int v = 0; v < mesh.Positions.Length; v++)
+        {
+            var p = mesh.Positions[v] * 1e4f;
+            var key = ((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(p.Z));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<Vector3>();
+            list.Add(mesh.Normals[v]);
+        }
+        return groups;
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundShapes))]
+    public void Round_shapes_shade_smoothly_across_their_facets(string name)
+    {
+        var mesh = RoundShape(name).ToMesh(name);
+        foreach (var (at, normals) in NormalsByPosition(mesh))
+        {
+            // Away from the poles (where a facet keeps its own direction) every corner at a point shares one normal.
+            if (normals.Count < 3 || normals.Any(n => MathF.Abs(Vector3.Dot(n, normals[0])) < 0.2f)) continue;
+            foreach (var n in normals) Assert.True(Vector3.Dot(n, normals[0]) > 0.999f, $"{name}: a crease at {at}");
+        }
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector3 a = mesh.Positions[i], b = mesh.Positions[i + 1], c = mesh.Positions[i + 2];
+            var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            for (int k = 0; k < 3; k++)
+                Assert.True(Vector3.Dot(mesh.Normals[i + k], face) > 0f, $"{name}: triangle {i / 3} has a corner normal turned away from it");
+        }
+        if (name == "sphere")
+            for (int v = 0; v < mesh.Positions.Length; v++)
+                if (MathF.Abs(mesh.Positions[v].Y) < 0.99f)
+                    Assert.True(Vector3.Dot(mesh.Normals[v], Vector3.Normalize(mesh.Positions[v])) > 0.999f, "a sphere's normal points away from its centre");
+    }
+
+    [Fact]
+    public void Smooth_cylinders_keep_their_rims_sharp_and_flat_builders_stay_faceted()
+    {
+        var smooth = new MeshBuilder { SmoothRound = true }.Cylinder(Vector3.Zero, Vector3.UnitY, 0.5f, 12, Paint).ToMesh("smooth");
+        var rim = new Vector3(0.5f, 1f, 0f);
+        var atRim = new List<Vector3>();
+        for (int v = 0; v < smooth.Positions.Length; v++)
+            if (Vector3.Distance(smooth.Positions[v], rim) < 1e-4f) atRim.Add(smooth.Normals[v]);
+        Assert.Contains(atRim, n => Vector3.Dot(n, Vector3.UnitY) > 0.999f); // the cap
+        Assert.Contains(atRim, n => Vector3.Dot(n, Vector3.UnitX) > 0.999f); // the side, round
+        Assert.All(atRim, n => Assert.True(Vector3.Dot(n, Vector3.UnitY) > 0.999f || Vector3.Dot(n, Vector3.UnitX) > 0.999f));
+
+        var flat = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.UnitY, 0.5f, 12, Paint).ToMesh("flat");
+        for (int i = 0; i < flat.Indices.Length; i += 3)
+            Assert.True(flat.Normals[i] == flat.Normals[i + 1] && flat.Normals[i] == flat.Normals[i + 2], "a flat facet");
+
+        // A smooth part copied into another mesh keeps its shading, turned with it.
+        var copy = new MeshBuilder().Push(Vector3.Zero, new Vector3(0f, 0f, 90f)).Append(smooth).Pop().ToMesh("copy");
+        var turn = EulerAngles.ToQuaternion(new Vector3(0f, 0f, 90f));
+        Assert.Equal(smooth.Positions.Length, copy.Positions.Length);
+        for (int v = 0; v < copy.Positions.Length; v++)
+            Assert.True(Vector3.Dot(copy.Normals[v], Vector3.Transform(smooth.Normals[v], turn)) > 0.999f, $"corner {v} lost its shading");
+    }
+
     private static Vector2[] Reversed(Vector2[] p)
     {
         var r = (Vector2[])p.Clone();

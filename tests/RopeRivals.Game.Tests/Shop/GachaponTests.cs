@@ -140,6 +140,12 @@ public class GachaponTests
         Assert.Equal(10f, Signed(body.LocalEulerAngles.Z), 1);
         Assert.Equal(low, body.Position.Y, 2);
 
+        // Asked again mid-hover, it hovers over the same span instead of drifting up on a second hover.
+        rig.Run(0.4f);
+        rig.Machine.MenuMove();
+        rig.Run(0.8f);
+        Assert.Equal(low + 0.2f, body.Position.Y, 2);
+
         rig.Machine.PrepereForLevel();
         rig.Run(0.5f);
         Assert.Equal(System.Numerics.Vector3.Zero, body.LocalPosition);

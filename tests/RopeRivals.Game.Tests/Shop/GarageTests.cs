@@ -127,4 +127,24 @@ public class GarageTests
         Assert.Equal(rig.Tiles.Count, rig.ShownTiles().Count);
         Assert.Contains(rig.Log.Lines, l => l.Kind == LogKind.Warning && l.Text.Contains("tiles"));
     }
+
+    [Fact]
+    public void Every_detail_has_its_own_picture_drawn_once_at_start_up_and_the_garage_camera_draws_only_in_the_garage()
+    {
+        var rig = AfterTutorial();
+        var pictures = rig.Catalog.Details.Select(d => d.sprite?.Texture).ToList();
+        Assert.All(pictures, p => Assert.IsType<RenderTexture>(p));
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        // The studio's cameras draw in the first frames, then switch off for good.
+        bool StudioDraws() => rig.Scene.Active<Camera>().Any(c => c.TargetTexture != null && pictures.Contains(c.TargetTexture));
+        rig.Run(0.1f);
+        Assert.False(StudioDraws());
+
+        var garageCamera = rig.Shop.Garage.Camera;
+        Assert.DoesNotContain(garageCamera, rig.Scene.Active<Camera>());
+        rig.Garage.Show();
+        Assert.Contains(garageCamera, rig.Scene.Active<Camera>());
+        rig.Garage.Hide();
+        Assert.DoesNotContain(garageCamera, rig.Scene.Active<Camera>());
+    }
 }

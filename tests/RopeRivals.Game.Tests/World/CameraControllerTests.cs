@@ -91,7 +91,7 @@ public class CameraControllerTests
 
         GameManager.RaisePrepereLevel();
         AssertPose(rig.StartPosition, rig.StartRotation);
-        AssertPose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraAngles);
+        AssertPose(StageLayout.MatchCameraPosition, StageLayout.MatchCameraRotation);
 
         // The gachapon panel's request takes the gachapon view at once.
         CameraController.RaiseSetGachaponPosition();

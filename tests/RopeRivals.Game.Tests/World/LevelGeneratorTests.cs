@@ -102,6 +102,8 @@ public class LevelGeneratorTests
         Assert.Equal(melody, stage.Player.MainMelody);
 
         var look = WorldLook.Of(world);
+        var light = stage.Scene.Light;
+        Assert.Equal((look.SunLight, look.SkyLight, look.GroundLight), (light.SunColor, light.SkyColor, light.GroundColor));
         var (color, start, end) = (look.FogColor, look.FogStart, look.FogEnd);
         Assert.True(stage.Scene.Fog.Enabled);
         Assert.Equal((color, start, end), (stage.Scene.Fog.Color, stage.Scene.Fog.Start, stage.Scene.Fog.End));

@@ -37,6 +37,7 @@ public class WorldLookTests
         Assert.Equal(rows.Count, rows.Select(r => r.Dust).Distinct().Count());
         Assert.Equal(rows.Count, rows.Select(r => r.SkyColor).Distinct().Count());
         Assert.Equal(rows.Count, rows.Select(r => r.FogColor).Distinct().Count());
+        Assert.Equal(rows.Count, rows.Select(r => (r.SunLight, r.SkyLight, r.GroundLight)).Distinct().Count());
 
         var catalog = SoundCatalog.Build();
         foreach (var row in rows)

@@ -21,7 +21,7 @@ public static class CameraRigSetup
     {
         var rigObject = scene.CreateObject("CameraRig");
         rigObject.Transform.Position = StageLayout.MatchCameraPosition;
-        rigObject.Transform.Euler = StageLayout.MatchCameraAngles;
+        rigObject.Transform.Euler = StageLayout.MatchCameraRotation;
 
         var cameraObject = scene.CreateObject("MainCamera", rigObject.Transform);
         cameraObject.Tag = SceneNames.MainCameraTag;
@@ -35,7 +35,7 @@ public static class CameraRigSetup
         var rig = rigObject.AddComponent<CameraController>();
         rig.cameraMain = camera;
         rig.basePosition = StageLayout.MatchCameraPosition;
-        rig.baseRotation = StageLayout.MatchCameraAngles;
+        rig.baseRotation = StageLayout.MatchCameraRotation;
         rig.menuPosition = StageLayout.MenuCameraPosition;
         rig.menuRotation = StageLayout.MenuCameraRotation;
         rig.gachaponPosition = StageLayout.GachaponCameraPosition;

@@ -117,12 +117,14 @@ public static class CarSetup
         for (int i = 0; i < model.Parts.Count; i++)
         {
             var p = model.Parts[i];
-            parts.Add(p.Object.AddComponent(new CarPart
+            var part = p.Object.AddComponent(new CarPart
             {
                 mesh = p.Renderer,
                 destroyPosition = p.DestroyPosition,
                 destroyRotation = p.DestroyRotation,
-            }));
+            });
+            part.PrepareTweens();
+            parts.Add(part);
         }
         return model.Root.AddComponent(new CarBody
         {

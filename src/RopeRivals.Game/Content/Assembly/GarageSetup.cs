@@ -48,6 +48,8 @@ public static class GarageSetup
         camera.BackgroundColor = Color.FromHex(0x2B3566);
         camera.TargetTexture = view;
         camera.DrawParticles = false;
+        // The garage panel's picture switches it on while it is on screen.
+        camera.Enabled = false;
         return new Garage(controller, camera, view);
     }
 

@@ -121,14 +121,20 @@ public static class UiIcons
         return c.ToTexture("Capsule");
     }
 
+    // Each glyph is drawn once per size: a list of tiles asks for the same one many times.
+    private static readonly Dictionary<(string Name, int Size), Texture> Drawn = new();
+
     /// <summary>Draws a white glyph over its own soft shadow; <paramref name="cutOut"/> punches holes through both.</summary>
     private static Texture Draw(string name, int size, Action<PixelCanvas, float, Color> glyph, Action<PixelCanvas, float>? cutOut = null)
     {
+        if (Drawn.TryGetValue((name, size), out var done)) return done;
         float s = size / 128f;
         var c = new PixelCanvas(size, size);
         c.Stamp(Layer(size, s, Shade, glyph, cutOut), 0, (int)MathF.Round(5 * s));
         c.Stamp(Layer(size, s, Glyph, glyph, cutOut), 0, 0);
-        return c.ToTexture(name);
+        var texture = c.ToTexture(name);
+        Drawn[(name, size)] = texture;
+        return texture;
     }
 
     private static PixelCanvas Layer(int size, float s, Color color, Action<PixelCanvas, float, Color> glyph, Action<PixelCanvas, float>? cutOut)

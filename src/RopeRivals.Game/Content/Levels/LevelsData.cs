@@ -72,6 +72,7 @@ public static class LevelsData
             levels[i] = new Level((LevelNameType)i, table[i].MotorPower, table[i].Chance, BurstPower);
         int index = (int)type;
         var sprite = worldSprites != null && index < worldSprites.Count ? worldSprites[index] : null;
-        return new World(type, WorldLook.Of(type).SkyColor, levels, sprite);
+        var look = WorldLook.Of(type);
+        return new World(type, look.SkyColor, levels, sprite, look.Light);
     }
 }

@@ -77,11 +77,13 @@ internal static class AlphaScenery
 
     private static void TyreStack(MeshBuilder b, Vector3 at, Color band)
     {
+        b.SmoothRound = true; // round tyres among the faceted dressing
         for (int i = 0; i < 3; i++)
         {
             b.Torus(at + new Vector3(0f, 0.14f + i * 0.26f, 0f), Vector3.UnitY, 0.26f, 0.13f, 10, 4, Palette.Tyre);
             if (i == 1) b.Tube(at + new Vector3(0f, 0.36f, 0f), at + new Vector3(0f, 0.44f, 0f), 0.4f, 0.3f, 10, band);
         }
+        b.SmoothRound = false;
     }
 
     private static void Flag(MeshBuilder b, Vector3 at, Color color)
@@ -146,6 +148,7 @@ internal static class AlphaScenery
     // A roller along x with star-shaped blades; the second roller's blades sit between the first's.
     private static void Roller(MeshBuilder b, float offset)
     {
+        b.SmoothRound = true; // a round drum; the blades are extruded and stay sharp
         float half = RollerLength * 0.5f;
         b.Cylinder(new Vector3(-half, 0f, 0f), new Vector3(half, 0f, 0f), RollerRadius * 0.55f, 10, Palette.Steel, capColor: Palette.ChromeDark);
         const int points = 7;

@@ -35,7 +35,12 @@ internal static class CarBodyBuilder
         var root = scene.CreateObject("Body" + world, parent);
         var paint = livery.PaintOf(world);
         string key = $"Car.{livery.Name}.{world}.";
-        var shell = MeshLibrary.Add(scene, root.Transform, "Shell", library.Get(key + "Shell", b => Shell(b, world, paint)));
+        var shell = MeshLibrary.Add(scene, root.Transform, "Shell", library.Get(key + "Shell", b =>
+        {
+            b.SmoothRound = true; // lamps, tyres and bars are round; the panels are boxes and stay faceted
+            Shell(b, world, paint);
+        }));
+        shell.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
         var partsParent = scene.CreateObject("Parts", root.Transform).Transform;
         var pieceShapes = Parts(world, paint);
         var parts = new List<CarPartModel>(pieceShapes.Count);
@@ -44,16 +49,22 @@ internal static class CarBodyBuilder
             var shape = pieceShapes[i];
             var mesh = library.Get(key + shape.Name, b =>
             {
+                b.SmoothRound = true;
                 b.Push(-shape.Center);
                 shape.Draw(b);
                 b.Pop();
             });
             var obj = MeshLibrary.Add(scene, partsParent, shape.Name, mesh);
+            obj.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
             obj.Transform.LocalPosition = shape.Center;
             parts.Add(new CarPartModel(obj, obj.GetComponent<MeshRenderer>()!, DestroyPosition(shape.Center, i), DestroyRotation(i)));
         }
         var mounts = MountsOf(world);
-        var engine = MeshLibrary.Add(scene, root.Transform, "BaseEngine", library.Get("Car.BaseEngine." + world, b => BaseEngine(b, world)));
+        var engine = MeshLibrary.Add(scene, root.Transform, "BaseEngine", library.Get("Car.BaseEngine." + world, b =>
+        {
+            b.SmoothRound = true;
+            BaseEngine(b, world);
+        }));
         engine.Transform.LocalPosition = mounts.Hood;
         return new CarBodyModel(world, root, shell, partsParent, parts, engine, mounts);
     }

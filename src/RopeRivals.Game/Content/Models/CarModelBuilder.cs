@@ -23,6 +23,7 @@ public static class CarModelBuilder
         tilt.LocalPosition = TiltPivot;
         var model = scene.CreateObject("Model", tilt).Transform;
         model.LocalPosition = -TiltPivot;
+        ContactShadows.AddUnderCar(scene, model);
 
         var bodiesRoot = scene.CreateObject("Bodies", model).Transform;
         var bodies = new List<CarBodyModel>(3);
@@ -48,6 +49,7 @@ public static class CarModelBuilder
         var rope = RopeModelBuilder.Build(scene, root.Transform, StageLayout.Hitch, ropeLength, library);
         var hitch = MeshLibrary.Add(scene, model, "Hitch", library.Get("Car.Hitch", b =>
         {
+            b.SmoothRound = true;
             b.Box(new Vector3(0f, StageLayout.RopeHeight, -2.02f), new Vector3(0.14f, 0.14f, 0.16f), Palette.Steel);
             b.Torus(new Vector3(0f, StageLayout.RopeHeight, -2.1f), Vector3.UnitY, 0.08f, 0.03f, 8, 4, Palette.ChromeDark);
         }));
@@ -64,6 +66,7 @@ public static class CarModelBuilder
             d.LocalPosition = new Vector3(s * DetailModelBuilder.WheelX, 0.05f, -DetailModelBuilder.AxleZ - 0.3f);
             dust.Add(d);
         }
+        ContactShadows.MarkCaster(root.Transform);
         return new CarModel(root, shake, tilt, model, bodies, baseWheels, wheels, driver, details, rope, plate, engine, dust);
     }
 
@@ -75,6 +78,7 @@ public static class CarModelBuilder
         var suit = livery.Suit;
         var bodyMesh = library.Get($"Driver.{livery.Name}.Body", b =>
         {
+            b.SmoothRound = true;
             var hip = new Vector3(0f, 0.05f, 0f);
             var chest = new Vector3(0f, 0.46f, -0.04f);
             b.Capsule(hip, chest, 0.16f, 8, suit, 2);
@@ -94,6 +98,7 @@ public static class CarModelBuilder
         var body = MeshLibrary.Add(scene, root.Transform, "DriverBody", bodyMesh);
         var headMesh = library.Get($"Driver.{livery.Name}.Head", b =>
         {
+            b.SmoothRound = true; // a round helmet; the visor stays a flat box
             var c = new Vector3(0f, 0.2f, 0f);
             b.Icosphere(c, 0.22f, 1, livery.Helmet);
             b.Box(c + new Vector3(0f, 0.02f, 0.15f), new Vector3(0.3f, 0.1f, 0.12f), Palette.Black, 0.03f);
@@ -101,6 +106,7 @@ public static class CarModelBuilder
             b.Capsule(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.06f, 0f), 0.05f, 6, Palette.Skin, 1);
         });
         var head = MeshLibrary.Add(scene, root.Transform, "DriverHead", headMesh);
+        head.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.FittingGloss;
         head.Transform.LocalPosition = new Vector3(0f, 0.56f, -0.04f);
         return new DriverModel(root, body, head);
     }

@@ -44,11 +44,12 @@ public static class DetailModelBuilder
             string key = $"Detail.{type}.{preset}";
             var mesh = library.Get(key, b =>
             {
+                b.SmoothRound = true; // pipes, stacks and bars are turned metal
                 var points = new List<Vector3>();
                 Draw(b, type, preset, points);
                 library.SetPoints(key, points.ToArray());
             });
-            MeshLibrary.Draw(obj, mesh);
+            MeshLibrary.Draw(obj, mesh).Gloss = ContactShadows.FittingGloss;
             anchors.AddRange(library.Points(key));
         }
         var positions = new Vector3[3];

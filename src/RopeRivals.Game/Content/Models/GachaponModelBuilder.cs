@@ -13,6 +13,7 @@ public static class GachaponModelBuilder
     public static GachaponModel Build(Scene scene, MeshLibrary library, Transform? parent = null)
     {
         var root = scene.CreateObject("Gachapon", parent);
+        ContactShadows.AddUnderGachapon(root);
         var body = MeshLibrary.Add(scene, root.Transform, "GachaBody", library.Get("Gacha.Body", Body)).Transform;
         var dome = MeshLibrary.Add(scene, body, "Dome", library.Get("Gacha.Dome", Dome));
         var slot = MeshLibrary.Add(scene, body, "CoinSlot", library.Get("Gacha.Slot", b =>
@@ -24,6 +25,7 @@ public static class GachaponModelBuilder
         slot.Transform.LocalPosition = new Vector3(0.3f, 0.95f, 0.56f);
         var handle = MeshLibrary.Add(scene, body, "Handle", library.Get("Gacha.Handle", b =>
         {
+            b.SmoothRound = true;
             b.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 0.08f), 0.16f, 10, Palette.Chrome);
             b.Box(new Vector3(0f, 0f, 0.11f), new Vector3(0.44f, 0.08f, 0.06f), Palette.SportYellow, 0.02f);
             b.Cylinder(new Vector3(0.19f, 0f, 0.13f), new Vector3(0.19f, 0f, 0.25f), 0.045f, 6, Palette.SportRed);
@@ -44,11 +46,13 @@ public static class GachaponModelBuilder
 
         var holder = scene.CreateObject("DetailHolder", body).Transform;
         holder.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        ContactShadows.MarkCaster(root.Transform);
         return new GachaponModel(root, body, dome, slot, handle, capsule, top, bottom, holder);
     }
 
     private static void Half(MeshBuilder b, bool top)
     {
+        b.SmoothRound = true; // a round shell; its rim stays a sharp edge
         const int rings = 4;
         Span<Vector2> profile = stackalloc Vector2[rings + 2];
         for (int i = 0; i <= rings; i++)
@@ -100,6 +104,7 @@ public static class GachaponModelBuilder
 
     private static void Dome(MeshBuilder b)
     {
+        b.SmoothRound = true; // round glass, capsules and ribs
         var center = new Vector3(0f, 1.26f, 0f);
         b.Cylinder(center, center + new Vector3(0f, 0.12f, 0f), 0.5f, 14, Palette.Chrome);
         // The capsules inside show through the tinted glass

@@ -69,7 +69,9 @@ internal static class GammaScenery
         b.Cylinder(at, at + new Vector3(0f, 0.6f * s, 0f), 0.12f * s, 6, Palette.Sand);
         Vector2[] profile = { new(0f, 0f), new(0.45f * s, 0f), new(0.42f * s, 0.12f * s), new(0.25f * s, 0.3f * s), new(0f, 0.35f * s) };
         b.Push(at + new Vector3(0f, 0.55f * s, 0f));
+        b.SmoothRound = true; // a round cap over the faceted stalk
         b.Lathe(profile, 8, cap);
+        b.SmoothRound = false;
         b.Pop();
         for (int i = 0; i < 3; i++)
         {
@@ -118,6 +120,7 @@ internal static class GammaScenery
     // A twisting funnel: stacked rings that widen and lean as they rise.
     private static void Tornado(MeshBuilder b)
     {
+        b.SmoothRound = true; // a whirl of soft rings
         Color[] shades = { Color.FromHex(0x8E9C86), Color.FromHex(0xA7B39E), Color.FromHex(0x7C8A74) };
         for (int i = 0; i < 10; i++)
         {

@@ -4,8 +4,9 @@ using RopeRivals.Engine;
 namespace RopeRivals.Game.Content.Models;
 
 /// <summary>
-/// Collects flat-shaded triangles: every triangle has its own three corners, each carrying the
-/// face normal and the triangle's colour, so the toy look needs no smoothing groups.
+/// Collects triangles: every triangle has its own three corners, each carrying a normal and the
+/// triangle's colour. Faces are flat-shaded (the face normal at every corner) unless
+/// <see cref="SmoothRound"/> is on, which rounds the shading of the surfaces of revolution.
 ///
 /// Winding: seen from its front, a triangle's corners a, b, c run clockwise in this left-handed
 /// world (+x right, +y up, +z forward); the normal is normalize((b − a) × (c − a)) and points out
@@ -22,17 +23,44 @@ public sealed class MeshBuilder
     private readonly List<Color> colors = new();
     private readonly Stack<Matrix4x4> stack = new();
     private Matrix4x4 current = Matrix4x4.Identity;
+    private Matrix4x4 normalTransform = Matrix4x4.Identity;
     private bool mirrored;
+
+    /// <summary>Profile corners sharper than this stay creased on a smooth surface of revolution.</summary>
+    public const float SmoothCreaseDegrees = 50f;
 
     /// <summary>Triangles added so far.</summary>
     public int TriangleCount => positions.Count / 3;
+
+    /// <summary>
+    /// Round things look round: surfaces of revolution (lathes, cylinders, cones, tubes, tori, spheres,
+    /// capsules) and icospheres added while this is on get normals that run smoothly around their axis and
+    /// across the gentle bends of their profile; corners sharper than <see cref="SmoothCreaseDegrees"/> (a
+    /// cylinder's rim) stay sharp, except on tori, spheres and capsules, which are round all over. Boxes,
+    /// wedges and extrusions stay faceted whatever this says.
+    /// </summary>
+    public bool SmoothRound { get; set; }
+
+    /// <summary>Empties the builder for the next mesh, flat-shaded again and keeping the room it has grown (so many meshes built in turn make little garbage).</summary>
+    public MeshBuilder Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        stack.Clear();
+        current = Matrix4x4.Identity;
+        normalTransform = Matrix4x4.Identity;
+        mirrored = false;
+        SmoothRound = false;
+        return this;
+    }
 
     /// <summary>Applies a transform (in the frame of the current one) to everything added until the matching <see cref="Pop"/>.</summary>
     public MeshBuilder Push(Matrix4x4 transform)
     {
         stack.Push(current);
         current = transform * current;
-        mirrored = current.GetDeterminant() < 0f;
+        OnTransformChanged();
         return this;
     }
 
@@ -51,8 +79,15 @@ public sealed class MeshBuilder
     public MeshBuilder Pop()
     {
         current = stack.Pop();
-        mirrored = current.GetDeterminant() < 0f;
+        OnTransformChanged();
         return this;
+    }
+
+    // Normals go through the inverse transpose, so a squashed or mirrored shape keeps them at right angles to its faces.
+    private void OnTransformChanged()
+    {
+        mirrored = current.GetDeterminant() < 0f;
+        normalTransform = Matrix4x4.Invert(current, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
     }
 
     /// <summary>A frame whose +y runs from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
@@ -70,18 +105,54 @@ public sealed class MeshBuilder
     /// <summary>Adds one triangle whose corners are given clockwise as seen from its front.</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
+        AddTriangle(a, b, c, null, color);
+        return this;
+    }
+
+    // One triangle through the current transform, with the face normal at every corner or, when given, its
+    // own normal at each (a corner normal turned away from the face falls back to the face's).
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, (Vector3 A, Vector3 B, Vector3 C)? cornerNormals, Color color)
+    {
         a = Vector3.Transform(a, current);
         b = Vector3.Transform(b, current);
         c = Vector3.Transform(c, current);
         if (mirrored) (b, c) = (c, b);
         var n = Vector3.Cross(b - a, c - a);
         float length = n.Length();
-        if (!(length > 1e-10f) || float.IsInfinity(length)) return this;
+        if (!(length > 1e-10f) || float.IsInfinity(length)) return;
         n /= length;
         positions.Add(a); positions.Add(b); positions.Add(c);
-        normals.Add(n); normals.Add(n); normals.Add(n);
+        if (cornerNormals is { } given)
+        {
+            var (na, nb, nc) = given;
+            if (mirrored) (nb, nc) = (nc, nb);
+            normals.Add(CornerNormal(na, n)); normals.Add(CornerNormal(nb, n)); normals.Add(CornerNormal(nc, n));
+        }
+        else
+        {
+            normals.Add(n); normals.Add(n); normals.Add(n);
+        }
         colors.Add(color); colors.Add(color); colors.Add(color);
-        return this;
+    }
+
+    private Vector3 CornerNormal(Vector3 local, Vector3 face)
+    {
+        var n = Vector3.TransformNormal(local, normalTransform);
+        float length = n.Length();
+        if (!(length > 1e-10f) || !float.IsFinite(length)) return face;
+        n /= length;
+        return Vector3.Dot(n, face) > 0.05f ? n : face;
+    }
+
+    // A triangle facing outward with its own corner normals (which are given for a, b, c as passed).
+    private void SmoothFace(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, Vector3 outward, Color color)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            (b, c) = (c, b);
+            (nb, nc) = (nc, nb);
+        }
+        AddTriangle(a, b, c, (na, nb, nc), color);
     }
 
     /// <summary>Adds a triangle whose front faces <paramref name="outward"/> (in the current frame).</summary>
@@ -172,11 +243,20 @@ public sealed class MeshBuilder
     /// outside to the top centre; a closed loop (tube walls) returns to its first point.
     /// <paramref name="segmentColors"/>, when given, colours each profile segment.
     /// </summary>
-    public MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides, Color color, float phaseDegrees = 0f, ReadOnlySpan<Color> segmentColors = default)
+    public MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides, Color color, float phaseDegrees = 0f, ReadOnlySpan<Color> segmentColors = default) =>
+        Lathe(profile, sides, color, phaseDegrees, segmentColors, SmoothCreaseDegrees);
+
+    // A lathe whose smooth shading bends across profile corners up to a crease angle (180: a shape round all over).
+    private MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides, Color color, float phaseDegrees, ReadOnlySpan<Color> segmentColors, float creaseDegrees)
     {
         sides = Math.Max(3, sides);
         float phase = phaseDegrees * MathF.PI / 180f;
-        for (int i = 0; i + 1 < profile.Length; i++)
+        int segments = Math.Max(0, profile.Length - 1);
+        // Each segment's normal in the (radius, height) plane at its start and its end.
+        Span<Vector2> startNormals = segments <= 64 ? stackalloc Vector2[segments] : new Vector2[segments];
+        Span<Vector2> endNormals = segments <= 64 ? stackalloc Vector2[segments] : new Vector2[segments];
+        if (SmoothRound) ProfileNormals(profile, startNormals, endNormals, creaseDegrees);
+        for (int i = 0; i < segments; i++)
         {
             var p0 = profile[i];
             var p1 = profile[i + 1];
@@ -187,17 +267,71 @@ public sealed class MeshBuilder
                 float a0 = phase + MathF.Tau * j / sides, a1 = phase + MathF.Tau * (j + 1) / sides, am = (a0 + a1) * 0.5f;
                 var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
                 var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-                var outward = dy * new Vector3(MathF.Cos(am), 0, MathF.Sin(am)) - dr * Vector3.UnitY;
+                var dm = new Vector3(MathF.Cos(am), 0, MathF.Sin(am));
+                var outward = dy * dm - dr * Vector3.UnitY;
                 var v00 = d0 * p0.X + Vector3.UnitY * p0.Y;
                 var v01 = d1 * p0.X + Vector3.UnitY * p0.Y;
                 var v11 = d1 * p1.X + Vector3.UnitY * p1.Y;
                 var v10 = d0 * p1.X + Vector3.UnitY * p1.Y;
-                if (p0.X > 1e-6f) Face(v00, v01, v11, outward, c);
-                if (p1.X > 1e-6f) Face(v00, v11, v10, outward, c);
+                if (SmoothRound)
+                {
+                    // A point on the axis belongs to no direction around it: it takes the middle of its facet's.
+                    var n00 = Around(startNormals[i], p0.X > 1e-6f ? d0 : dm);
+                    var n01 = Around(startNormals[i], p0.X > 1e-6f ? d1 : dm);
+                    var n11 = Around(endNormals[i], p1.X > 1e-6f ? d1 : dm);
+                    var n10 = Around(endNormals[i], p1.X > 1e-6f ? d0 : dm);
+                    if (p0.X > 1e-6f) SmoothFace(v00, v01, v11, n00, n01, n11, outward, c);
+                    if (p1.X > 1e-6f) SmoothFace(v00, v11, v10, n00, n11, n10, outward, c);
+                }
+                else
+                {
+                    if (p0.X > 1e-6f) Face(v00, v01, v11, outward, c);
+                    if (p1.X > 1e-6f) Face(v00, v11, v10, outward, c);
+                }
                 if (p0.X <= 1e-6f && p1.X <= 1e-6f) break;
             }
         }
         return this;
+    }
+
+    private static Vector3 Around(Vector2 profileNormal, Vector3 direction) => direction * profileNormal.X + Vector3.UnitY * profileNormal.Y;
+
+    // The outward normal of every profile segment, blended with its neighbour's where the profile bends by less
+    // than the crease angle (a closed loop's two ends are neighbours too); an end on the axis that meets it gently
+    // (a ball's pole) points along the axis.
+    private static void ProfileNormals(ReadOnlySpan<Vector2> profile, Span<Vector2> startNormals, Span<Vector2> endNormals, float creaseDegrees)
+    {
+        int segments = startNormals.Length;
+        for (int i = 0; i < segments; i++)
+        {
+            var d = profile[i + 1] - profile[i];
+            var n = new Vector2(d.Y, -d.X);
+            float length = n.Length();
+            startNormals[i] = endNormals[i] = length > 1e-9f ? n / length : Vector2.Zero;
+        }
+        if (segments == 0) return;
+        float cosCrease = MathF.Cos(Math.Clamp(creaseDegrees, 0f, 180f) * MathF.PI / 180f);
+        bool closed = segments > 1 && Vector2.DistanceSquared(profile[0], profile[segments]) < 1e-12f;
+        for (int k = closed ? 0 : 1; k < segments; k++)
+        {
+            int before = k == 0 ? segments - 1 : k - 1;
+            var a = endNormals[before];
+            var b = startNormals[k];
+            if (a == Vector2.Zero || b == Vector2.Zero || Vector2.Dot(a, b) < cosCrease) continue;
+            var blend = a + b;
+            if (blend.LengthSquared() < 1e-12f) continue;
+            blend = Vector2.Normalize(blend);
+            endNormals[before] = blend;
+            startNormals[k] = blend;
+        }
+        if (MathF.Abs(profile[0].X) < 1e-6f) startNormals[0] = Pole(startNormals[0], cosCrease);
+        if (MathF.Abs(profile[segments].X) < 1e-6f) endNormals[segments - 1] = Pole(endNormals[segments - 1], cosCrease);
+    }
+
+    private static Vector2 Pole(Vector2 normal, float cosCrease)
+    {
+        var axis = new Vector2(0f, normal.Y >= 0f ? 1f : -1f);
+        return normal != Vector2.Zero && Vector2.Dot(normal, axis) >= cosCrease ? axis : normal;
     }
 
     /// <summary>A closed cylinder from a to b (n sides); a different far radius makes a frustum.</summary>
@@ -246,7 +380,7 @@ public sealed class MeshBuilder
             profile[i] = new Vector2(majorRadius + minorRadius * MathF.Cos(phi), minorRadius * MathF.Sin(phi));
         }
         Push(Frame(center, axis));
-        Lathe(profile, majorSides, color);
+        Lathe(profile, majorSides, color, 0f, default, 180f);
         return Pop();
     }
 
@@ -262,7 +396,7 @@ public sealed class MeshBuilder
         }
         profile[0].X = 0; profile[rings].X = 0;
         Push(Matrix4x4.CreateTranslation(center));
-        Lathe(profile, sides, color);
+        Lathe(profile, sides, color, 0f, default, 180f);
         return Pop();
     }
 
@@ -297,7 +431,10 @@ public sealed class MeshBuilder
             tris = next;
         }
         foreach (var (a, b, c) in tris)
-            Face(center + a * radius, center + b * radius, center + c * radius, a + b + c, color);
+        {
+            if (SmoothRound) SmoothFace(center + a * radius, center + b * radius, center + c * radius, a, b, c, a + b + c, color);
+            else Face(center + a * radius, center + b * radius, center + c * radius, a + b + c, color);
+        }
         return this;
     }
 
@@ -320,7 +457,7 @@ public sealed class MeshBuilder
         }
         profile[0].X = 0; profile[k - 1].X = 0;
         Push(Frame(a, len > 1e-6f ? b - a : Vector3.UnitY));
-        Lathe(profile[..k], sides, color);
+        Lathe(profile[..k], sides, color, 0f, default, 180f);
         return Pop();
     }
 
@@ -407,24 +544,27 @@ public sealed class MeshBuilder
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
         Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f;
 
-    /// <summary>Copies every triangle of a mesh through the current transform, tinted by a colour.</summary>
+    /// <summary>Copies every triangle of a mesh, shading included, through the current transform, tinted by a colour.</summary>
     public MeshBuilder Append(Mesh mesh, Color? tint = null)
     {
         var idx = mesh.Indices;
+        var n = mesh.Normals;
         for (int i = 0; i + 2 < idx.Length; i += 3)
         {
             var c = mesh.Colors[idx[i]];
             if (tint is { } t) c *= t;
-            Triangle(mesh.Positions[idx[i]], mesh.Positions[idx[i + 1]], mesh.Positions[idx[i + 2]], c);
+            AddTriangle(mesh.Positions[idx[i]], mesh.Positions[idx[i + 1]], mesh.Positions[idx[i + 2]],
+                (n[idx[i]], n[idx[i + 1]], n[idx[i + 2]]), c);
         }
         return this;
     }
 
-    /// <summary>Copies everything another builder holds through the current transform.</summary>
+    /// <summary>Copies everything another builder holds, shading included, through the current transform.</summary>
     public MeshBuilder Append(MeshBuilder other)
     {
+        var n = other.normals;
         for (int i = 0; i + 2 < other.positions.Count; i += 3)
-            Triangle(other.positions[i], other.positions[i + 1], other.positions[i + 2], other.colors[i]);
+            AddTriangle(other.positions[i], other.positions[i + 1], other.positions[i + 2], (n[i], n[i + 1], n[i + 2]), other.colors[i]);
         return this;
     }
 

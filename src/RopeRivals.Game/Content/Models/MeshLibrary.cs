@@ -11,6 +11,9 @@ public sealed class MeshLibrary
 {
     private readonly Dictionary<string, Mesh> meshes = new();
     private readonly Dictionary<string, Vector3[]> points = new();
+    // One builder serves mesh after mesh; a mesh asked for while another is being built gets its own.
+    private readonly MeshBuilder scratch = new();
+    private bool scratchBusy;
 
     /// <summary>Every mesh built so far.</summary>
     public IReadOnlyCollection<Mesh> Meshes => meshes.Values;
@@ -19,9 +22,18 @@ public sealed class MeshLibrary
     public Mesh Get(string name, Action<MeshBuilder> build)
     {
         if (meshes.TryGetValue(name, out var mesh)) return mesh;
-        var builder = new MeshBuilder();
-        build(builder);
-        mesh = builder.ToMesh(name);
+        bool shared = !scratchBusy;
+        var builder = shared ? scratch.Clear() : new MeshBuilder();
+        scratchBusy |= shared;
+        try
+        {
+            build(builder);
+            mesh = builder.ToMesh(name);
+        }
+        finally
+        {
+            if (shared) scratchBusy = false;
+        }
         meshes.Add(name, mesh);
         return mesh;
     }

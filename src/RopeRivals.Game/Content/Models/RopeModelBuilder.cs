@@ -31,6 +31,7 @@ public static class RopeModelBuilder
 
     private static void Segment(MeshBuilder b, Color color)
     {
+        b.SmoothRound = true;
         var half = new Vector3(0f, 0f, SegmentLength * 0.5f);
         b.Cylinder(-half, half, Thickness * 0.5f, 6, color, capColor: Palette.Shade(color, 0.9f), phaseDegrees: 30f);
     }

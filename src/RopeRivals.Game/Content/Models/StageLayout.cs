@@ -43,25 +43,39 @@ public static class StageLayout
     /// <summary>Size of that trigger box.</summary>
     public static readonly Vector3 GearTriggerSize = new(4.8f, 1.4f, 18.2f);
 
-    /// <summary>Match camera: in front of the cars, high, looking back at the trap (portrait 9:16, vertical field of view 60°).</summary>
-    public static readonly Vector3 MatchCameraPosition = new(0f, 10.5f, 9f);
-    /// <summary>Match camera angles (Euler degrees).</summary>
-    public static readonly Vector3 MatchCameraRotation = new(38f, 180f, 0f);
-    /// <summary>Menu camera: low and close in front of the player's car, the gachapon beside it.</summary>
-    public static readonly Vector3 MenuCameraPosition = new(1.2f, 3.6f, 8.5f);
-    /// <summary>Menu camera angles (Euler degrees).</summary>
+    // The camera rig's poses (world position; Euler angles in degrees), framed for the scene's base field of
+    // view on a 16:9 screen; the rig widens the view on taller screens, up to 19.5:9, so everything framed here
+    // stays in view there too.
+
+    /// <summary>
+    /// Share of the screen's height, from the bottom, kept for the gauge row (the engine gauge and the hold
+    /// button) during a match; the match pose frames the stage above it.
+    /// </summary>
+    public const float GaugeRowTop = 0.25f;
+
+    /// <summary>
+    /// Match pose (the rig's base pose, and where the camera stands when a match is prepared): ahead of the cars
+    /// and above them, looking back. Both cars stand in the middle of the screen above the gauge row, with room
+    /// for two units of pull towards the camera; the trap, the gear and the crowd's stands fill the upper part.
+    /// </summary>
+    public static readonly Vector3 MatchCameraPosition = new(0f, 9.5f, 10.5f);
+    /// <summary>Match pose angles.</summary>
+    public static readonly Vector3 MatchCameraRotation = new(42f, 180f, 0f);
+
+    /// <summary>Menu pose: low in front of the player's car, the gachapon beside it on the right.</summary>
+    public static readonly Vector3 MenuCameraPosition = new(0.5f, 3.5f, 9.3f);
+    /// <summary>Menu pose angles.</summary>
     public static readonly Vector3 MenuCameraRotation = new(16f, 180f, 0f);
-    /// <summary>Where the gachapon machine waits in the menu: between the two cars, right of the player's in the menu view.</summary>
-    public static readonly Vector3 GachaponBasePosition = new(-0.05f, 0f, 0.9f);
-    /// <summary>Gachapon camera angles and position, looking at the machine's landing point.</summary>
+
+    /// <summary>Where the gachapon machine waits: on the start line in front of the opponent, right of the player's car in the menu view.</summary>
+    public static readonly Vector3 GachaponBasePosition = new(-0.7f, 0f, 3.0f);
+    /// <summary>Gachapon pose, looking at the machine's landing point.</summary>
     public static readonly Vector3 GachaponCameraPosition = new(0f, 3.2f, 10f);
-    /// <summary>Gachapon camera angles (Euler degrees).</summary>
+    /// <summary>Gachapon pose angles.</summary>
     public static readonly Vector3 GachaponCameraRotation = new(12f, 180f, 0f);
     /// <summary>Where the machine lands in the capsule show.</summary>
     public static readonly Vector3 GachaponFallPosition = new(0f, 0f, 5f);
 
-    /// <summary>Match camera angles as the rig holds them: a little steeper than the models' suggestion, which leaves the lower third of the screen to the controls.</summary>
-    public static readonly Vector3 MatchCameraAngles = MatchCameraRotation + new Vector3(9f, 0f, 0f);
     /// <summary>
     /// Countdown sweep, first pose: low beside the player's car, looking across both cars at the trap (the capsule
     /// machine in front of the cars stays behind this view).
@@ -88,4 +102,15 @@ public static class StageLayout
 
     /// <summary>Crowd figures stand in rows beyond this distance from the middle, on both sides.</summary>
     public const float CrowdInnerX = 5.2f;
+
+    /// <summary>
+    /// The crowd's rows on each side (distance from the middle, where the row starts along z, and how many stand
+    /// in it, <see cref="CrowdSpacing"/> apart towards the back): behind the fences from beside the trap to past
+    /// the gear, where the match view is wide enough to show every figure whole on a 16:9 screen and on taller ones.
+    /// </summary>
+    public static readonly (float X, float FirstZ, int Count)[] CrowdRows = { (5.9f, -10.8f, 6), (6.85f, -15.0f, 3) };
+    /// <summary>Distance between neighbours in a crowd row.</summary>
+    public const float CrowdSpacing = 1.3f;
+    /// <summary>How far the figures turn from facing the middle towards the match camera, in degrees.</summary>
+    public const float CrowdTurnToCamera = 35f;
 }

@@ -51,7 +51,10 @@ public static class StageModelBuilder
     /// <summary>The strip the cars stand on, running from in front of them to the gear.</summary>
     internal static void Lanes(MeshBuilder b, Color road, Color edge, Color edgeAlt)
     {
-        b.Plane(new Vector3(0f, 0.005f, -3f), 9f, 28f, road);
+        // In tiles, as the ground: fog and depth stay even across a strip that runs under the camera.
+        for (int i = 0; i < 9; i++)
+        for (int j = 0; j < 14; j++)
+            b.Plane(new Vector3(i - 4f, 0.005f, -16f + j * 2f), 1f, 2f, road);
         for (int i = 0; i < 28; i++)
         for (int s = -1; s <= 1; s += 2)
             b.Box(new Vector3(s * 4.7f, 0.04f, 10.5f - i), new Vector3(0.5f, 0.08f, 1f), i % 2 == 0 ? edge : edgeAlt);
@@ -59,6 +62,7 @@ public static class StageModelBuilder
 
     private static void GearBase(MeshBuilder b)
     {
+        b.SmoothRound = true;
         b.Cylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.22f, 0f), 2.6f, 16, Palette.Steel, capColor: Palette.ChromeDark);
         b.Cylinder(new Vector3(0f, 0.22f, 0f), new Vector3(0.0f, 0.3f, 0f), 2.3f, 16, Palette.Hazard);
         b.Cylinder(new Vector3(0f, 0.3f, 0f), new Vector3(0f, 1.6f, 0f), 0.22f, 8, Palette.ChromeDark);
@@ -67,6 +71,7 @@ public static class StageModelBuilder
     // A pulley with a cog on top: the ropes wind round its groove at rope height.
     private static void Gear(MeshBuilder b)
     {
+        b.SmoothRound = true; // a round hub and rope; the teeth are boxes and stay sharp
         float groove = StageLayout.GearRopeRadius, y = StageLayout.RopeHeight;
         b.Cylinder(new Vector3(0f, 0.32f, 0f), new Vector3(0f, y - 0.12f, 0f), groove + 0.22f, 20, Palette.SportRed);
         b.Cylinder(new Vector3(0f, y - 0.12f, 0f), new Vector3(0f, y + 0.12f, 0f), groove - 0.02f, 20, Palette.Steel);

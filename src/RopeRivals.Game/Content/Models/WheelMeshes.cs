@@ -38,6 +38,7 @@ internal static class WheelMeshes
 
     public static void Build(MeshBuilder b, WheelStyle s)
     {
+        b.SmoothRound = true; // round tyres and rims; the knobs and spokes stay faceted
         const int sides = 12;
         float hw = s.Width * 0.5f, r = s.Radius;
         b.Push(MeshBuilder.Frame(Vector3.Zero, Vector3.UnitX)); // lathe +y becomes the axle

@@ -32,7 +32,7 @@ public static class GaragePanelView
         var view = viewObject.AddComponent<RawImage>();
         view.Texture = garage.View;
         view.RaycastTarget = false;
-        viewObject.AddComponent(new GarageViewFit { view = view });
+        viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera });
 
         kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
         var exit = kit.Button(container, "ExitButton", new Vector2(0f, 1f), new Vector2(110f, -150f), new Vector2(150f, 150f),

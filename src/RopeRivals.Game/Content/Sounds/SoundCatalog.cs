@@ -69,6 +69,14 @@ public static class SoundCatalog
     /// <summary>A fresh catalog with an entry for every sound type but None.</summary>
     public static SoundsStorage Build()
     {
+        var storage = new SoundsStorage();
+        Fill(storage);
+        return storage;
+    }
+
+    /// <summary>Synthesizes every sound into an empty catalog (on any thread; nothing may read it until this returns).</summary>
+    public static void Fill(SoundsStorage storage)
+    {
         var plan = new List<Planned>();
         void Add(SoundType type, float volume, params (string Name, Func<float[]> Make)[] clips) =>
             plan.Add(new Planned(type, volume, clips));
@@ -121,7 +129,7 @@ public static class SoundCatalog
         Add(SoundType.BoxDrop, 0.6f, Job("BoxDrop", () => EffectSynth.BoxDrop(96)));
         Add(SoundType.BoxOpen, 0.6f, Job("BoxOpen", () => EffectSynth.BoxOpen(97)));
         Add(SoundType.BoxShaking, 0.5f, Job("BoxShaking", () => EffectSynth.BoxShaking(98)));
-        return Render(plan);
+        Render(plan, storage);
     }
 
     /// <summary>The sound types whose clips are made to loop (played with the continuous request).</summary>
@@ -139,7 +147,7 @@ public static class SoundCatalog
     private static (string, Func<float[]>) Job(string name, Func<float[]> make) => (name, make);
 
     // Every clip is independent and seeded by itself, so they are rendered side by side and come out the same.
-    private static SoundsStorage Render(List<Planned> plan)
+    private static void Render(List<Planned> plan, SoundsStorage storage)
     {
         var jobs = new List<(int Entry, int Slot, string Name, Func<float[]> Make)>();
         var clips = new AudioClip[plan.Count][];
@@ -153,7 +161,6 @@ public static class SoundCatalog
             var job = jobs[j];
             clips[job.Entry][job.Slot] = new AudioClip(job.Name, job.Make(), SampleRate);
         });
-        var storage = new SoundsStorage();
         for (int e = 0; e < plan.Count; e++)
             storage.someSounds.Add(new SomeSound
             {
@@ -162,6 +169,5 @@ public static class SoundCatalog
                 audioPitch = 1f,
                 audioClip = new List<AudioClip>(clips[e]),
             });
-        return storage;
     }
 }

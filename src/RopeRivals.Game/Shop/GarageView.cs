@@ -3,12 +3,24 @@ using RopeRivals.Engine;
 namespace RopeRivals.Game.Shop;
 
 /// <summary>
-/// Shows the garage camera's picture over the whole screen without stretching it: the picture is made for the
-/// tallest screen, and on a shorter one its top and bottom are cropped evenly.
+/// The garage camera's picture over the whole screen, without stretching: the picture is made for the tallest
+/// screen, and on a shorter one its top and bottom are cropped evenly. The camera draws only while the picture
+/// is on screen.
 /// </summary>
-public class GarageViewFit : Behaviour
+public class GarageView : Behaviour
 {
     public RawImage? view;
+    public Camera? garageCamera;
+
+    protected override void OnEnable()
+    {
+        if (garageCamera != null) garageCamera.Enabled = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (garageCamera != null) garageCamera.Enabled = false;
+    }
 
     protected override void LateUpdate()
     {
