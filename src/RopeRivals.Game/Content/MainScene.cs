@@ -84,6 +84,7 @@ public static class MainScene
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
         {
@@ -96,7 +97,8 @@ public static class MainScene
                 BuyCapsuleButton = mainMenu.Capsule.Button,
                 GarageButton = mainMenu.Garage.Button,
             };
-            session.Autoplay = s => { if (!shopper.Step(s)) autoplayer.Step(s); };
+            var tripper = new OverlayAutoplayer(registry, playerStorage, overlays.AutoplayButtons);
+            session.Autoplay = s => { if (!tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
         }
         synthesis.GetAwaiter().GetResult();
         return session;

@@ -1,4 +1,5 @@
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
 using RopeRivals.Game.Ui;
@@ -30,6 +31,9 @@ public sealed class DependencyContainer
     public GachaponPanelController GachaponPanelController { get; set; } = null!;
     public GarageController GarageController { get; set; } = null!;
     public GaragePanelController GaragePanelController { get; set; } = null!;
+
+    public InfoBarController InfoBarController { get; set; } = null!;
+    public ExitPanelController ExitPanelController { get; set; } = null!;
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }

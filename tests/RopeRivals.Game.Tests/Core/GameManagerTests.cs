@@ -16,6 +16,8 @@ public class GameManagerTests
         public readonly List<(bool Active, bool Animate)> Calls = new();
         public bool GetPanelDisplayStatus() => ContainerShown;
         public void PauseDisplayStatus(bool active, bool animate) => Calls.Add((active, animate));
+        public bool GetWindowStatus() => false;
+        public bool IsPauseAnimating => false;
     }
 
     private sealed class Rig

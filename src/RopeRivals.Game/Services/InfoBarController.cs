@@ -1,0 +1,196 @@
+using RopeRivals.Engine;
+using RopeRivals.Game.Audio;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+using RopeRivals.Game.World;
+
+namespace RopeRivals.Game.Services;
+
+/// <summary>
+/// The settings bar over the main menu and the garage: the coin count and the settings button, whose window holds
+/// the music, sound and vibration switches, the graphics quality, save and close, and the developer buttons.
+/// The switches and the quality are only pending choices until save applies them to the profile.
+/// </summary>
+public partial class InfoBarController : Behaviour
+{
+    public PlayerStorage playerStorageSO = null!;
+    public GameStorage gameStorageSO = null!;
+    public LevelStorage levelStorageSO = null!;
+    public DependencyContainer dependencyContainerSO = null!;
+    public DetailsStorage detailsStorageSO = null!;
+    /// <summary>The whole bar; active while the bar is shown.</summary>
+    public SceneObject container = null!;
+    /// <summary>The coin count.</summary>
+    public Text currencySoft = null!;
+
+    public Button settingsButton = null!;
+    public Button closeSettingsButton = null!;
+    public Button saveButton = null!;
+    public Button graphicsButton = null!;
+    /// <summary>The quality button's caption: "low" or "high" written as a key, then localised.</summary>
+    public LocalisedRichUIText graphicsLabel = null!;
+    public Toggle musicButton = null!;
+    public Toggle soundButton = null!;
+    public Toggle vibrationButton = null!;
+
+    public Button resetDataButton = null!;
+    public Button getExtraCoinsButton = null!;
+    public Button nextLevelButton = null!;
+    public Button nextWorldButton = null!;
+    public Button fpsButton = null!;
+    /// <summary>The frame counter button's caption (not localised).</summary>
+    public Text fpsLabel = null!;
+    public Button allDetailsButton = null!;
+
+    /// <summary>The settings window.</summary>
+    public RectTransform settingsPanel = null!;
+    /// <summary>The window's content, scaled by the open and close animation.</summary>
+    public RectTransform settingsContainer = null!;
+    /// <summary>The backdrop behind the window.</summary>
+    public Image backgroundImage = null!;
+
+    private bool isMusicOn = true;
+    private bool isSoundOn = true;
+    private bool isVibrationOn = true;
+    private GraphicsQuality quality;
+    private bool isSettingsWindowOpened;
+    private Tween? windowTween;
+
+    /// <summary>Request to refresh the coin count (a capsule was paid, a match paid its reward).</summary>
+    public static event Action? FillUserInfoPanelAction;
+
+    /// <summary>Raises <see cref="FillUserInfoPanelAction"/>, skipping the raise when nobody listens.</summary>
+    public static void RaiseFillUserInfoPanel() { var h = FillUserInfoPanelAction; if (h != null) h(); }
+
+    private readonly Action fillUserInfoPanel;
+    private readonly Action<UIPanelType> reactPanel;
+    private readonly Action hideWindowParts;
+    private static readonly Func<bool> Always = static () => true;
+
+    public InfoBarController()
+    {
+        fillUserInfoPanel = FillUserInfoPanel;
+        reactPanel = ReactPanel;
+        hideWindowParts = HideWindowParts;
+    }
+
+    /// <summary>The pending choices, as the switches and the quality button show them.</summary>
+    public (bool Music, bool Sound, bool Vibration, GraphicsQuality Quality) PendingSettings => (isMusicOn, isSoundOn, isVibrationOn, quality);
+
+    protected override void Awake()
+    {
+        dependencyContainerSO.InfoBarController = this;
+        // The main panel and the level end panel ask for a new coin count through this hook.
+        PanelNeighbours.FillUserInfoPanelAction = RaiseFillUserInfoPanel;
+        SettingsDisplayStatus(false);
+        PrepareButtons();
+    }
+
+    protected override void OnEnable()
+    {
+        Hide();
+        FillUserInfoPanelAction += fillUserInfoPanel;
+        UIController.ShowUIPanelAloneAction += reactPanel;
+    }
+
+    protected override void OnDisable()
+    {
+        FillUserInfoPanelAction -= fillUserInfoPanel;
+        UIController.ShowUIPanelAloneAction -= reactPanel;
+    }
+
+    /// <summary>True while the settings window is open.</summary>
+    public bool GetWindowStatus() => isSettingsWindowOpened;
+
+    /// <summary>Refreshes the coin count.</summary>
+    public void FillUserInfoPanel() => SetCurrencyCounter();
+
+    /// <summary>Opens (true) or closes (false) the settings window; closing applies nothing.</summary>
+    public void SettingsDisplayStatus(bool active)
+    {
+        isSettingsWindowOpened = active;
+        settingsButton.Interactable = !active;
+        // A new animation takes over from one still running, so a quick close and open never hides an open window.
+        windowTween?.Kill();
+        float time = gameStorageSO.GameBaseParameters.TimeToInteractUI;
+        if (active)
+        {
+            windowTween = settingsContainer.Transform.TweenScale(1f, time);
+            settingsPanel.SceneObject.SetActive(true);
+            backgroundImage.SceneObject.SetActive(true);
+            GetSettings();
+        }
+        else
+        {
+            windowTween = settingsContainer.Transform.TweenScale(0f, time).OnComplete(hideWindowParts);
+        }
+    }
+
+    private void HideWindowParts()
+    {
+        windowTween = null;
+        backgroundImage.SceneObject.SetActive(false);
+        settingsPanel.SceneObject.SetActive(false);
+    }
+
+    private void ReactPanel(UIPanelType type)
+    {
+        if (type is UIPanelType.Garage or UIPanelType.Main) Show();
+        else Hide();
+    }
+
+    private void Show()
+    {
+        container.SetActive(true);
+        SetCurrencyCounter();
+        // The profile may have been loaded since the buttons were wired.
+        SetFpsLabel();
+    }
+
+    private void Hide() => container.SetActive(false);
+
+    private void SetCurrencyCounter() =>
+        currencySoft.Value = playerStorageSO.ConcretePlayer.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The switches and the quality show the profile's values again.</summary>
+    private void GetSettings()
+    {
+        var player = playerStorageSO.ConcretePlayer;
+        // A switch set to a new state goes through its change handler, so the pending values follow what it shows.
+        musicButton.IsOn = player.IsMusicOn;
+        soundButton.IsOn = player.IsSoundOn;
+        vibrationButton.IsOn = player.IsVibrationOn;
+        quality = player.GraphicsQuality;
+        SetQualityLabel(quality != GraphicsQuality.Low ? "high" : "low");
+    }
+
+    private void SetQualityLabel(string key)
+    {
+        var text = graphicsLabel.GetComponent<RichText>();
+        if (text == null) return;
+        text.Value = key;
+        graphicsLabel.RefreshText();
+    }
+
+    /// <summary>Applies the pending choices to the profile, the sound and vibration services, the quality and the sounds.</summary>
+    private void SetSettings()
+    {
+        var player = playerStorageSO.ConcretePlayer;
+        player.SetSoundStatus(isSoundOn);
+        player.SetVibrationStatus(isVibrationOn);
+        player.SetMusicStatus(isMusicOn);
+        playerStorageSO.ApplyPlayerSettings();
+
+        player.SetQuality(quality);
+        dependencyContainerSO.FogManager?.RefreshVFXFogs();
+
+        // A melody that already plays goes on without a restart.
+        if (player.IsMusicOn) SoundManager.PlaySomeSoundContinuous?.Invoke(player.MainMelody, Always);
+        else SoundManager.StopSomeSoundNow?.Invoke(player.MainMelody);
+
+        if (player.IsSoundOn) dependencyContainerSO.UIController?.SetBackgroundContiniousSounds();
+        else SoundManager.StopAllSoundWithoutMelodyNow?.Invoke();
+
+        GetSettings();
+    }
+}
