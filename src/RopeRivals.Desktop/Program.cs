@@ -119,7 +119,11 @@ internal static class Program
     /// <summary>What stops a run before it starts: no display for the window, a statistics file in a folder that is not there.</summary>
     private static string? StartupProblem(HostOptions options)
     {
-        if (!options.Headless && options.Offscreen) DisplayServer.DrawOffscreen();
+        if (!options.Headless && options.Offscreen)
+        {
+            if (DisplayServer.OffscreenProblem(options.WindowWidth, options.WindowHeight, options.Fullscreen) is string offscreen) return offscreen;
+            DisplayServer.DrawOffscreen();
+        }
         else if (!options.Headless && DisplayServer.IsMissing)
             return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
         return RunStats.MissingFolder(options.StatsFile) is string folder

@@ -57,6 +57,23 @@ public class ExecutableTests
         Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
+    [Fact]
+    public void OffscreenDrawsTheWholeViewportWithoutADisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return; // a display server is a Linux matter
+        using var dir = new TempFolder();
+        string shot = dir.File("shot.png");
+        var run = GameProcess.Run(new[] { "--offscreen", "--fixed-clock", "--autoplay", "--quit-after", "12", "--screenshot", shot + "@11", "--data-dir", dir.File("data") },
+            display: "");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+
+        var (width, height, pixels) = PngReader.Read(shot);
+        Assert.Equal((270, 480), (width, height));
+        // The off-screen surface keeps its first size: a bigger window would leave its top rows black. Here the
+        // top shows the stage behind the trap.
+        Assert.True(pixels.Take(width * 40).Distinct().Count() > 8, "the top of the picture is flat");
+    }
+
     [Theory]
     [InlineData("unknown option", true, "--bogus")]
     [InlineData("--quit-after", true, "--quit-after", "soon")]
@@ -65,6 +82,7 @@ public class ExecutableTests
     [InlineData("needs a value", true, "--data-dir")]
     [InlineData("font file", false, "--font", "/no/such/font.ttf")]
     [InlineData("no display to open the window on", false, "--quit-after", "1")]
+    [InlineData("--offscreen draws at most 800x480", false, "--offscreen", "--window", "540x960")]
     [InlineData("--stats: the folder", false, "--headless", "--quit-after", "1", "--stats", "/no/such/folder/stats.json")]
     [InlineData("unknown option \"--\\u001b[2Jbad\"", true, "--\u001b[2Jbad")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string message, bool usage, params string[] args)

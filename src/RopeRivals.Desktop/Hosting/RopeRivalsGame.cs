@@ -57,8 +57,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         timing = services.Platform.Timing as StopwatchFrameTiming;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
-            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            PreferredBackBufferWidth = options.WindowWidth ?? (options.Offscreen ? DisplayServer.OffscreenWidth : DefaultWidth),
+            PreferredBackBufferHeight = options.WindowHeight ?? (options.Offscreen ? DisplayServer.OffscreenHeight : DefaultHeight),
             IsFullScreen = options.Fullscreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = false,

@@ -11,6 +11,20 @@ internal static class DisplayServer
 {
     private const string VideoDriver = "SDL_VIDEODRIVER";
 
+    /// <summary>
+    /// The off-screen surface keeps the size the window library first gives a window (800x480) whatever the
+    /// window is resized to, so an off-screen window must fit in it: by default a portrait 270x480.
+    /// </summary>
+    public const int SurfaceWidth = 800, SurfaceHeight = 480;
+    public const int OffscreenWidth = 270, OffscreenHeight = 480;
+
+    /// <summary>Why the window asked for cannot be drawn off-screen, or null when it can.</summary>
+    public static string? OffscreenProblem(int? width, int? height, bool fullscreen) =>
+        fullscreen ? "--offscreen has no screen to fill; leave out --fullscreen"
+        : (width ?? OffscreenWidth) > SurfaceWidth || (height ?? OffscreenHeight) > SurfaceHeight
+            ? $"--offscreen draws at most {SurfaceWidth}x{SurfaceHeight}; pass a smaller --window, e.g. {OffscreenWidth}x{OffscreenHeight}"
+            : null;
+
     /// <summary>True when a window would have no display to appear on.</summary>
     public static bool IsMissing =>
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) &&
