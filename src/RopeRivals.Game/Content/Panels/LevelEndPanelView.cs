@@ -61,6 +61,9 @@ public static class LevelEndPanelView
             ButtonColor.Orange, "level_end.restart", UiIcons.Restart());
         var next = kit.Button(common.SceneObject, "NextLevel", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
             ButtonColor.Green, "level_end.next", UiIcons.Next());
+        // The keyboard focus starts on the way on: next level after a win, restart after a loss (one shows at a time).
+        next.Button.PreferredFocus = true;
+        restart.Button.PreferredFocus = true;
 
         var panel = root.AddComponent<UI_Panel_LevelEnd>();
         panel.panelContainer = container;
