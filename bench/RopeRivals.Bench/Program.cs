@@ -10,7 +10,8 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
-// "--alloc [start-up]": where steady play (or building the game) allocates; "--time": where it spends its time (each from a traced child run);
+// "--alloc [start-up]": where steady play (or building the game) allocates; "--alloc-file TRACE SECONDS": the same
+// from a trace of the game itself (see AllocationSources); "--time": where it spends its time (each from a traced child run);
 // "--pacing": the frame-rate manager on the real clock, for a few sleep margins.
 if (TracedRun.IsStartUpChild(args))
 {
@@ -23,6 +24,11 @@ if (TracedRun.IsChild(args))
 {
     var traced = new GameSoak();
     TracedRun.RunChild(() => traced.Play(20f), () => traced.Play(300f));
+    return;
+}
+if (args.Length > 2 && args[0] == "--alloc-file")
+{
+    AllocationSources.ReportFile(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
     return;
 }
 if (args.Length > 0 && args[0] == "--alloc")

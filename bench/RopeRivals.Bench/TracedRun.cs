@@ -57,6 +57,16 @@ public static class TracedRun
         start.Environment["DOTNET_EventPipeConfig"] = $"{providers},{MarkProvider}:0:5";
         using (var child = Process.Start(start)!) child.WaitForExit();
 
+        Read(trace, onEvent, afterSeconds: null);
+        File.Delete(trace);
+    }
+
+    /// <summary>
+    /// Passes on the events of a trace file: those between the marks, or (for a trace of the game itself, made with
+    /// the runtime's EventPipe variables) those after the first <paramref name="afterSeconds"/>.
+    /// </summary>
+    public static void Read(string trace, Action<TraceEvent> onEvent, double? afterSeconds)
+    {
         string etlx = TraceLog.CreateFromEventPipeDataFile(trace);
         try
         {
@@ -65,12 +75,11 @@ public static class TracedRun
             foreach (var e in log.Events)
             {
                 if (e.ProviderName == MarkProvider) { measuring = e.ID == (TraceEventID)1; continue; }
-                if (measuring) onEvent(e);
+                if (afterSeconds is double after ? e.TimeStampRelativeMSec >= after * 1000 : measuring) onEvent(e);
             }
         }
         finally
         {
-            File.Delete(trace);
             File.Delete(etlx);
         }
     }

@@ -10,7 +10,7 @@ namespace RopeRivals.Game;
 /// go before the red-zone bar fills, then presses again a moment later. Like a person it is not exact: each time it
 /// judges the bar and its pause a little differently, so close matches can go either way. On the menus it looks at
 /// the screen for a moment and taps: start on the main menu; next level or restart on the level end, and now and
-/// then home instead, to start again from the menu.
+/// then home instead, to start again from the menu (and home after the game is completed).
 /// </summary>
 public sealed class Autoplayer
 {
@@ -80,7 +80,8 @@ public sealed class Autoplayer
 
     private void LookAtMenus(Scene scene, float now)
     {
-        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart);
+        // After the game is completed only home leads on.
+        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart) ?? Visible(menu.Home);
         if (offered != seen)
         {
             seen = offered;

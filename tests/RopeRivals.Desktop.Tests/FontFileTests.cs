@@ -10,36 +10,39 @@ public class FontFileTests
     internal const string Regular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     internal const string Bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>Ways a file fails to be a font: each one is refused with a reason, none reaches the rasteriser.</summary>
-    public static TheoryData<string, Func<byte[], byte[]>> BrokenFiles => new()
+    /// <summary>Ways a file fails to be a font, and the reason given: each one is refused, none reaches the rasteriser.</summary>
+    public static TheoryData<string, string, Func<byte[], byte[]>> BrokenFiles => new()
     {
-        { "empty", _ => Array.Empty<byte>() },
-        { "a few bytes", font => font[..11] },
-        { "text", _ => "this is not a font at all, only some words"u8.ToArray() },
-        { "a picture", _ => new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, 0, 0, 0, 0 } },
-        { "cut in half", font => font[..(font.Length / 2)] },
-        { "cut after the directory", font => font[..(12 + 16 * U16(font, 4))] },
-        { "a directory longer than the file", font => Patched(font, 4, 0xFFFF, 2) },
-        { "a table past the end", font => Patched(font, 12 + 8, (uint)font.Length - 8, 4) },
-        { "a damaged header", font => Patched(font, TableOffset(font, "head") + 12, 0, 4) },
-        { "no glyphs", font => Patched(font, TableOffset(font, "maxp") + 4, 0, 2) },
-        { "more metrics than glyphs", font => Patched(font, TableOffset(font, "hhea") + 34, 0xFFFF, 2) },
-        { "a glyph index past the outlines", font => Patched(font, TableOffset(font, "loca") + 8, 0xFFFFFFF0, 4) },
-        { "a character map outside its table", font => Patched(font, TableOffset(font, "cmap") + 8, 0x7FFFFFFF, 4) },
-        { "a collection of no faces", _ => Collection(Array.Empty<byte[]>()) },
-        { "a collection pointing outside itself", font => Patched(Collection(new[] { font }), 12, 0x7FFFFFF0, 4) },
+        { "empty", "too small", _ => Array.Empty<byte>() },
+        { "a few bytes", "too small", font => font[..11] },
+        { "text", "signature", _ => "this is not a font at all, only some words"u8.ToArray() },
+        { "a picture", "signature", _ => new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, 0, 0, 0, 0 } },
+        { "cut in half", "outside the file", font => font[..(font.Length / 2)] },
+        { "cut after the directory", "outside the file", font => font[..(12 + 16 * U16(font, 4))] },
+        { "a directory longer than the file", "does not fit", font => Patched(font, 4, 0xFFFF, 2) },
+        { "a table past the end", "outside the file", font => Patched(font, 12 + 8, (uint)font.Length - 8, 4) },
+        { "a damaged header", "header is damaged", font => Patched(font, TableOffset(font, "head") + 12, 0, 4) },
+        { "no glyphs", "no glyphs", font => Patched(font, TableOffset(font, "maxp") + 4, 0, 2) },
+        { "more metrics than glyphs", "metrics", font => Patched(font, TableOffset(font, "hhea") + 34, 0xFFFF, 2) },
+        { "a glyph index past the outlines", "outside the glyph outlines", font => Patched(font, TableOffset(font, "loca") + 8, 0xFFFFFFF0, 4) },
+        { "a character map outside its table", "outside its table", font => Patched(font, TableOffset(font, "cmap") + 8, 0x7FFFFFFF, 4) },
+        { "a character map naming glyphs the font lacks", "names glyphs the font lacks", font => Patched(font, CharacterMap(font, 12) + 16 + 8, 0x00FFFFFF, 4) },
+        { "a glyph's points past its end", "points cut off", font => Patched(font, Glyph(font, contours => contours == 1) + 10, 0xFFF0, 2) },
+        { "a glyph made of itself", "made of itself", font => Patched(font, Glyph(font, contours => contours < 0) + 12, (uint)GlyphIndex(font, contours => contours < 0), 2) },
+        { "a collection of no faces", "number of faces", _ => Collection(Array.Empty<byte[]>()) },
+        { "a collection pointing outside itself", "outside the file", font => Patched(Collection(new[] { font }), 12, 0x7FFFFFF0, 4) },
     };
 
     [SystemFontTheory]
     [MemberData(nameof(BrokenFiles))]
-    public void AFileThatIsNotAWholeFontIsRefusedWithAReason(string what, Func<byte[], byte[]> make)
+    public void AFileThatIsNotAWholeFontIsRefusedWithAReason(string what, string reason, Func<byte[], byte[]> make)
     {
         using var dir = new TempFolder();
         string path = dir.File("font.ttf");
         File.WriteAllBytes(path, make(File.ReadAllBytes(Regular)));
 
         var e = Assert.Throws<FontFormatException>(() => FontFile.Read(path));
-        Assert.False(string.IsNullOrWhiteSpace(e.Message), what);
+        Assert.True(e.Message.Contains(reason), $"{what}: {e.Message}");
         Assert.False(FontLocator.TryFind(path, out _, out string problem));
         Assert.StartsWith($"font file \"{path}\" is not a font the game can use: ", problem);
         Assert.DoesNotContain('\n', problem);
@@ -129,6 +132,38 @@ public class FontFileTests
             if (System.Text.Encoding.ASCII.GetString(font, 12 + 16 * t, 4) == tag)
                 return (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 16 * t + 8));
         throw new InvalidOperationException($"no {tag} table");
+    }
+
+    /// <summary>Where the font's first character map of the format starts in the file.</summary>
+    private static int CharacterMap(byte[] font, int format)
+    {
+        int cmap = TableOffset(font, "cmap");
+        for (int i = 0; i < U16(font, cmap + 2); i++)
+        {
+            int sub = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(cmap + 4 + 8 * i + 4));
+            if (U16(font, sub) == format) return sub;
+        }
+        throw new InvalidOperationException($"no character map of format {format}");
+    }
+
+    /// <summary>Where the first glyph whose contour count passes the test starts in the file.</summary>
+    private static int Glyph(byte[] font, Func<short, bool> contours) => GlyphStart(font, GlyphIndex(font, contours));
+
+    private static int GlyphIndex(byte[] font, Func<short, bool> contours)
+    {
+        for (int g = 0; ; g++)
+        {
+            int at = GlyphStart(font, g);
+            if (at != GlyphStart(font, g + 1) && contours((short)U16(font, at))) return g;
+        }
+    }
+
+    private static int GlyphStart(byte[] font, int glyph)
+    {
+        bool longOffsets = U16(font, TableOffset(font, "head") + 50) == 1;
+        int loca = TableOffset(font, "loca");
+        long offset = longOffsets ? BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(loca + 4 * glyph)) : U16(font, loca + 2 * glyph) * 2L;
+        return TableOffset(font, "glyf") + (int)offset;
     }
 
     private static byte[] Patched(byte[] font, int at, uint value, int size)

@@ -81,6 +81,17 @@ public class PlatformServicesTests
         Assert.Null(new FileInfo(Path.Combine(data, "data.dat.bak")).LinkTarget);
         Assert.Null(new FileInfo(Path.Combine(data, "data.dat.damaged")).LinkTarget);
 
+        // A save file that is a link is not read through (nor copied aside); a save replaces the link itself.
+        File.Delete(Path.Combine(data, "data.dat"));
+        File.CreateSymbolicLink(Path.Combine(data, "data.dat"), outside);
+        Assert.True(store.Exists("data.dat"));
+        Assert.Throws<IOException>(() => store.Length("data.dat"));
+        Assert.Throws<IOException>(() => store.ReadAllText("data.dat"));
+        Assert.Throws<IOException>(() => store.Copy("data.dat", "data.dat.damaged"));
+        Assert.Equal("new", store.ReadAllText("data.dat.damaged"));
+        store.WriteAllText("data.dat", "newer");
+        Assert.Null(new FileInfo(Path.Combine(data, "data.dat")).LinkTarget);
+
         // What an interrupted save leaves is ours to remove; anything else in the folder stays.
         File.WriteAllText(Path.Combine(data, "data.dat.0123456789abcdef.tmp"), "half");
         File.WriteAllText(Path.Combine(data, "notes.tmp"), "mine");

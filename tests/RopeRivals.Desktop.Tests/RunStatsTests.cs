@@ -73,18 +73,16 @@ public class RunStatsTests
     {
         var stats = new RunStats();
         for (int i = 0; i < 200; i++) { stats.BeginFrame(); stats.EndFrame(i / 60.0); }
-        // A collection started by a test on another thread moves this thread's allocation count by some 8 KB
-        // without anything allocated here: only a stretch without a collection tells.
-        long allocated;
-        int attempts = 0, frame = 200;
-        do
+        // The runtime now and then moves this thread's allocation count by some 8 KB while tests on other
+        // threads allocate, with nothing allocated here; an allocation per frame would show in every stretch
+        // of 100 000 frames, so the least of a few stretches is the measure.
+        long allocated = long.MaxValue;
+        for (int attempt = 0, frame = 200; attempt < 10 && allocated > 0; attempt++)
         {
-            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int end = frame + 100_000; frame < end; frame++) { stats.BeginFrame(); stats.EndFrame(frame / 60.0); }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) break;
-        } while (++attempts < 20);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.Equal(0, allocated);
     }
 }

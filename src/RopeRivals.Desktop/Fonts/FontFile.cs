@@ -7,7 +7,9 @@ namespace RopeRivals.Desktop.Fonts;
 /// it. The rasteriser trusts every offset in the file and reads through raw pointers, so a file that is not
 /// a font (or a damaged one) would crash the process there; here it becomes a <see cref="FontFormatException"/>.
 /// Checked: the size, the signature, the table directory, the tables text drawing reads (character map,
-/// metrics, glyph locations) lying inside the file, and their counts agreeing.
+/// metrics, glyph outlines: <see cref="GlyphOutlines"/>) lying inside the file, their counts agreeing, and
+/// the character map naming only glyphs the font has. What the rasteriser reaches through 16-bit offsets
+/// alone lands, at worst, in zeros padded after the font.
 /// </summary>
 internal static class FontFile
 {
@@ -90,45 +92,35 @@ internal static class FontFile
         int glyphs = U16(data, (int)maxp.Offset + 4);
         if (glyphs == 0) throw new FontFormatException("the font has no glyphs");
         int metrics = U16(data, (int)hhea.Offset + 34);
-        if (metrics == 0 || metrics > glyphs || hmtx.Length < 4L * metrics)
+        if (metrics == 0 || metrics > glyphs || hmtx.Length < 4L * metrics + 2L * (glyphs - metrics))
             throw new FontFormatException("the glyph metrics do not match the glyph count");
         CheckOutlines(data, tables, glyphs, U16(data, (int)head.Offset + 50));
-        CheckCharacterMap(data, cmap);
+        CheckCharacterMap(data, cmap, glyphs);
 
         int macStyle = U16(data, (int)head.Offset + 44);
         int weight = tables.TryGetValue(Tag("OS/2"), out var os2) && os2.Length >= 6 ? U16(data, (int)os2.Offset + 4) : 0;
         bool bold = (macStyle & 1) != 0 || weight >= 600;
         bool italic = (macStyle & 2) != 0;
         return new FontFace(path, index, !standalone, bold, italic,
-            standalone ? () => data : () => Standalone(data, at, tables.Values));
+            standalone ? () => Padded(data) : () => Standalone(data, at, tables.Values));
     }
 
     private static void CheckOutlines(byte[] data, Dictionary<uint, FontTable> tables, int glyphs, int locaFormat)
     {
-        if (!tables.TryGetValue(Tag("glyf"), out var glyf))
+        if (tables.TryGetValue(Tag("glyf"), out var glyf))
         {
-            // Compact outlines (OpenType "CFF "): the header is checked; the rasteriser walks the rest itself.
-            if (tables.TryGetValue(Tag("CFF "), out var cff) && cff.Length >= 4 && data[cff.Offset] == 1 && data[cff.Offset + 2] < cff.Length)
-                return;
-            throw new FontFormatException("the font has no outlines the game can draw");
+            var loca = Require(tables, "loca", 0);
+            GlyphOutlines.Check(data, (int)glyf.Offset, glyf.Length, (int)loca.Offset, loca.Length, locaFormat, glyphs);
+            return;
         }
-        if (locaFormat > 1) throw new FontFormatException("the glyph index format is unknown");
-        var loca = Require(tables, "loca", 0);
-        int entrySize = locaFormat == 0 ? 2 : 4;
-        if (loca.Length < (long)(glyphs + 1) * entrySize) throw new FontFormatException("the glyph index is shorter than the glyph count");
-        long previous = 0;
-        for (int i = 0; i <= glyphs; i++)
-        {
-            int p = (int)loca.Offset + i * entrySize;
-            long glyphOffset = entrySize == 2 ? U16(data, p) * 2L : U32(data, p);
-            if (glyphOffset < previous || glyphOffset > glyf.Length)
-                throw new FontFormatException("the glyph index points outside the glyph outlines");
-            previous = glyphOffset;
-        }
+        // Compact outlines (OpenType "CFF "): the header is checked; the rasteriser walks the rest itself.
+        if (tables.TryGetValue(Tag("CFF "), out var cff) && cff.Length >= 4 && data[cff.Offset] == 1 && data[cff.Offset + 2] < cff.Length)
+            return;
+        throw new FontFormatException("the font has no outlines the game can draw");
     }
 
     /// <summary>There must be a Unicode character map the rasteriser reads, with its whole length inside the table.</summary>
-    private static void CheckCharacterMap(byte[] data, FontTable cmap)
+    private static void CheckCharacterMap(byte[] data, FontTable cmap, int glyphs)
     {
         int at = (int)cmap.Offset;
         int count = U16(data, at + 2);
@@ -153,11 +145,42 @@ internal static class FontFile
             if (offset + length > cmap.Length) throw new FontFormatException("a character map is longer than its table");
             if (format == 4 && (length < 16 || 16L + 4L * U16(data, sub + 6) > length))
                 throw new FontFormatException("a character map's segments do not fit");
-            if (format is 12 or 13 && (length < 16 || 16L + 12L * U32(data, sub + 12) > length))
-                throw new FontFormatException("a character map's groups do not fit");
+            if (format is 12 or 13) CheckGroups(data, sub, length, format, glyphs);
             unicode = true;
         }
         if (!unicode) throw new FontFormatException("the font has no Unicode character map");
+    }
+
+    /// <summary>
+    /// A character map of groups (formats 12 and 13) names glyphs by 32-bit numbers: each must be one the font
+    /// has, since the rasteriser reads the glyph's metrics at that position unchecked.
+    /// </summary>
+    private static void CheckGroups(byte[] data, int sub, long length, int format, int glyphs)
+    {
+        if (length < 16) throw new FontFormatException("a character map's groups do not fit");
+        long groups = U32(data, sub + 12);
+        if (16L + 12L * groups > length) throw new FontFormatException("a character map's groups do not fit");
+        for (int g = 0; g < groups; g++)
+        {
+            int at = sub + 16 + 12 * g;
+            uint first = U32(data, at), last = U32(data, at + 4), glyph = U32(data, at + 8);
+            long highest = format == 12 ? glyph + (long)last - first : glyph;
+            if (last < first || highest >= glyphs) throw new FontFormatException("a character map names glyphs the font lacks");
+        }
+    }
+
+    /// <summary>
+    /// Zeros after the font: the rasteriser follows the font's 16-bit offsets and counts (kerning pairs,
+    /// positioning lookups, the metrics of a glyph number up to 65535) without checking them against the
+    /// file's end; chains of them reach at most this far past it, into zeros instead of other memory.
+    /// </summary>
+    private const int Padding = 1 << 20;
+
+    private static byte[] Padded(byte[] font)
+    {
+        var padded = new byte[font.Length + Padding];
+        font.CopyTo(padded, 0);
+        return padded;
     }
 
     /// <summary>
@@ -168,7 +191,7 @@ internal static class FontFile
     {
         var directory = tables.OrderBy(t => t.Tag).ToList(); // a table directory is sorted by tag
         long size = 12 + 16L * directory.Count + directory.Sum(t => (t.Length + 3L) & ~3L);
-        var result = new byte[size];
+        var result = new byte[size + Padding];
         Array.Copy(data, faceOffset, result, 0, 12);
         BinaryPrimitives.WriteUInt16BigEndian(result.AsSpan(4), (ushort)directory.Count);
         int write = 12 + 16 * directory.Count;

@@ -7,7 +7,8 @@ namespace RopeRivals.Desktop.Platform;
 /// <summary>
 /// The persistent-data folder on disk. Every write goes to a fresh temporary file created exclusively (so a
 /// planted file or link of that name is never followed or reused), flushed, then renamed over the old file,
-/// and the folder is flushed too, so a power cut leaves either the old file or the new one.
+/// and the folder is flushed too, so a power cut leaves either the old file or the new one. A symbolic link
+/// in the folder is never read through either.
 /// </summary>
 internal sealed partial class DiskFileStore : IFileStore
 {
@@ -24,10 +25,12 @@ internal sealed partial class DiskFileStore : IFileStore
     public long Length(string name)
     {
         var info = new FileInfo(PathOf(name));
-        return info.Exists ? info.Length : -1;
+        if (!info.Exists) return -1;
+        RefuseLink(info);
+        return info.Length;
     }
 
-    public string ReadAllText(string name) => File.ReadAllText(PathOf(name));
+    public string ReadAllText(string name) => File.ReadAllText(Readable(name));
 
     public void WriteAllText(string name, string text, string? keepPreviousAs = null) =>
         WriteThroughTemporary(name, keepPreviousAs, stream =>
@@ -38,7 +41,7 @@ internal sealed partial class DiskFileStore : IFileStore
 
     public void Copy(string name, string copyName)
     {
-        using var source = File.OpenRead(PathOf(name));
+        using var source = File.OpenRead(Readable(name));
         WriteThroughTemporary(copyName, null, source.CopyTo);
     }
 
@@ -91,6 +94,19 @@ internal sealed partial class DiskFileStore : IFileStore
     {
         FileNames.EnsurePlain(name);
         return Path.Combine(DataPath, name);
+    }
+
+    // The game never makes links: one in its folder was planted, and what it points at is not the game's to read.
+    private string Readable(string name)
+    {
+        var info = new FileInfo(PathOf(name));
+        RefuseLink(info);
+        return info.FullName;
+    }
+
+    private static void RefuseLink(FileInfo info)
+    {
+        if (info.LinkTarget != null) throw new IOException($"{info.Name} is a symbolic link, and links in the data folder are not followed");
     }
 
     private static bool TryDelete(string path)

@@ -99,11 +99,19 @@ public sealed partial class InterfaceSystem
 
     private float BestFitSize(Text text, Rect rect)
     {
-        var m = TextMeasurer.Measure(text.VisibleText, text.FontSize);
+        // Measuring is the costly part (and may make garbage in the host): a label that did not change keeps its size.
+        string shown = text.VisibleText;
+        ref var fit = ref text.Fit;
+        if (ReferenceEquals(fit.Text, shown) && fit.FontSize == text.FontSize && fit.MinFontSize == text.MinFontSize
+            && fit.Width == rect.Width && fit.Height == rect.Height && fit.Measurer == TextMeasurer)
+            return fit.Result;
+        var m = TextMeasurer.Measure(shown, text.FontSize);
         float fx = m.X > rect.Width && m.X > 0f ? rect.Width / m.X : 1f;
         float fy = m.Y > rect.Height && m.Y > 0f ? rect.Height / m.Y : 1f;
         float f = MathF.Min(fx, fy);
-        return f >= 1f ? text.FontSize : MathF.Max(MathF.Min(text.MinFontSize, text.FontSize), text.FontSize * f);
+        float size = f >= 1f ? text.FontSize : MathF.Max(MathF.Min(text.MinFontSize, text.FontSize), text.FontSize * f);
+        fit = new Text.BestFitMemo(shown, text.FontSize, text.MinFontSize, rect.Width, rect.Height, TextMeasurer, size);
+        return size;
     }
 
     /// <summary>The largest rectangle of the given width-to-height ratio centred in a rectangle.</summary>

@@ -63,6 +63,12 @@ public class Text : Graphic
     /// <summary>The string as the reader sees it, without markup (what layout measures).</summary>
     public virtual string VisibleText => text;
 
+    /// <summary>The last best-fit size worked out for this label, with what it was worked out from.</summary>
+    internal BestFitMemo Fit;
+
+    internal readonly record struct BestFitMemo(string? Text, float FontSize, float MinFontSize, float Width, float Height,
+        ITextMeasurer? Measurer, float Result);
+
     /// <summary>Called after the string changed.</summary>
     private protected virtual void OnTextChanged() { }
 }

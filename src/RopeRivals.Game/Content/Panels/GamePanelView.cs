@@ -26,10 +26,10 @@ public static class GamePanelView
         var container = kit.Fill(root, "Container").SceneObject;
 
         // The countdown: its holder's scale beats; the start beat shows "GO!" in place of a number.
-        var countdown = kit.Box(container, "Countdown", Middle, new Vector2(0f, 260f), new Vector2(760f, 560f));
-        var number = kit.Label(countdown.SceneObject, "Number", "", Middle, Vector2.Zero, new Vector2(700f, 520f), 420f,
+        var countdown = kit.Box(container, "Countdown", Middle, new Vector2(0f, 440f), new Vector2(700f, 440f));
+        var number = kit.Label(countdown.SceneObject, "Number", "", Middle, Vector2.Zero, new Vector2(640f, 440f), 400f,
             UiPalette.Gold, localised: false);
-        var start = kit.Label(countdown.SceneObject, "Go", "countdown.go", Middle, Vector2.Zero, new Vector2(740f, 420f), 300f,
+        var start = kit.Label(countdown.SceneObject, "Go", "countdown.go", Middle, Vector2.Zero, new Vector2(700f, 380f), 280f,
             UiPalette.Win);
 
         var (engineRow, gauge) = BuildGaugePlate(scene, kit, container, registry, gameStorage);

@@ -14,7 +14,7 @@ public static class LevelEndPanelView
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 CardSize = new(920f, 1180f);
+    private static readonly Vector2 CardSize = new(920f, 1080f);
 
     /// <summary>The panel's buttons, as the autoplayer sees them.</summary>
     public sealed record Buttons(UiButton Home, UiButton Restart, UiButton NextLevel);
@@ -33,21 +33,22 @@ public static class LevelEndPanelView
 
         var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
         var lose = Ribbon(kit, common.SceneObject, "Lose", "level_end.lose", ButtonColor.Red);
-        kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -CardSize.Y / 2f + 10f),
-            new Vector2(800f, 200f), 64f, UiPalette.Ink, outlined: false);
+        // Where a win's stars stand: under the ribbon, above the reward.
+        Sentence(kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 60f,
+            UiPalette.Ink, outlined: false));
         var endGame = Ribbon(kit, common.SceneObject, "GameEnd", "level_end.game_complete", ButtonColor.Yellow);
-        var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, 40f), new Vector2(820f, 330f));
-        kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 330f), 66f,
-            UiPalette.Ink, outlined: false);
+        var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, -100f), new Vector2(820f, 300f));
+        Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 58f,
+            UiPalette.Ink, outlined: false));
 
         var stars = new[]
         {
-            Star(kit, common.SceneObject, "Star1", new Vector2(-250f, 180f), 230f),
-            Star(kit, common.SceneObject, "Star2", new Vector2(0f, 220f), 280f),
-            Star(kit, common.SceneObject, "Star3", new Vector2(250f, 180f), 230f),
+            Star(kit, common.SceneObject, "Star1", new Vector2(-250f, 150f), 230f),
+            Star(kit, common.SceneObject, "Star2", new Vector2(0f, 190f), 280f),
+            Star(kit, common.SceneObject, "Star3", new Vector2(250f, 150f), 230f),
         };
 
-        var coins = kit.Box(common.SceneObject, "Reward", Middle, new Vector2(0f, -110f), new Vector2(560f, 170f));
+        var coins = kit.Box(common.SceneObject, "Reward", Middle, new Vector2(0f, -120f), new Vector2(560f, 170f));
         kit.Picture(coins.SceneObject, "Back", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(560f, 170f), UiPalette.Night);
         kit.Picture(coins.SceneObject, "Coin", UiIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(130f, 130f));
         var coinText = kit.Label(coins.SceneObject, "Amount", "+0", Middle, new Vector2(70f, 0f), new Vector2(380f, 140f), 110f,
@@ -60,6 +61,9 @@ public static class LevelEndPanelView
             ButtonColor.Orange, "level_end.restart", UiIcons.Restart());
         var next = kit.Button(common.SceneObject, "NextLevel", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
             ButtonColor.Green, "level_end.next", UiIcons.Next());
+        // The keyboard focus starts on the way on: next level after a win, restart after a loss (one shows at a time).
+        next.Button.PreferredFocus = true;
+        restart.Button.PreferredFocus = true;
 
         var panel = root.AddComponent<UI_Panel_LevelEnd>();
         panel.panelContainer = container;
@@ -83,6 +87,9 @@ public static class LevelEndPanelView
         container.SetActive(false);
         return (panel, new Buttons(home, restart, next));
     }
+
+    // A sentence keeps its size and breaks into lines inside its box (shrinking it to one line would make it tiny).
+    private static void Sentence(Text text) => text.BestFit = false;
 
     // A headline on a ribbon that overlaps the card's top edge.
     private static RectTransform Ribbon(UiKit kit, SceneObject card, string name, string key, ButtonColor color)

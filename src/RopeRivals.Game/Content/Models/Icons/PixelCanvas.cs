@@ -10,7 +10,7 @@ namespace RopeRivals.Game.Content.Models.Icons;
 internal sealed class PixelCanvas
 {
     private const int Samples = 4;
-    private readonly Color[] pixels;
+    private Color[] pixels;
 
     public PixelCanvas(int width, int height)
     {
@@ -22,7 +22,16 @@ internal sealed class PixelCanvas
     public int Width { get; }
     public int Height { get; }
 
-    public Texture ToTexture(string name) => new(name, Width, Height, (Color[])pixels.Clone());
+    /// <summary>
+    /// The picture as a texture. The canvas hands its pixels over rather than copying them (pictures are big,
+    /// and a copy would be garbage at start-up): it is spent afterwards and draws no more.
+    /// </summary>
+    public Texture ToTexture(string name)
+    {
+        var texture = new Texture(name, Width, Height, pixels);
+        pixels = Array.Empty<Color>();
+        return texture;
+    }
 
     /// <summary>Fills every pixel that the shape covers (inside test in pixel coordinates), blending by coverage.</summary>
     public void Fill(Func<Vector2, bool> inside, Color color, float minX = 0, float minY = 0, float maxX = float.MaxValue, float maxY = float.MaxValue)
