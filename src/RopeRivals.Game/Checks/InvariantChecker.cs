@@ -14,7 +14,7 @@ namespace RopeRivals.Game.Checks;
 /// Each invariant is counted every time it breaks (a break lasting several frames counts once) and logged the first
 /// time, with the frame and the inputs that led there.
 /// </summary>
-public sealed partial class InvariantChecker
+public sealed class InvariantChecker
 {
     private readonly Scene scene;
     private readonly PlayerStorage storage;
@@ -168,10 +168,7 @@ public sealed partial class InvariantChecker
     private static string Describe(Detail d) => $"{d.detailType} {d.presetType}";
 
     // A picture or clip is numbered within its run only: loaded copies may carry other numbers.
-    private static string Comparable(string save) => AssetNumber().Replace(save, "\"instanceID\":#");
-
-    [GeneratedRegex("\"instanceID\":[0-9]+")]
-    private static partial Regex AssetNumber();
+    private static string Comparable(string save) => Regex.Replace(save, "\"instanceID\":[0-9]+", "\"instanceID\":#");
 
     private static T? FindBehaviour<T>(Scene scene) where T : Behaviour
     {
