@@ -69,15 +69,20 @@ internal sealed class SceneRenderer : IDisposable
         bool high = scene.IsHighQuality;
         int samples = high ? multisampling.Samples : 0;
         RenderTargetCameras(scene, samples, high);
+        SortScreenCameras(scene.Active<Camera>());
         var target = samples > 0 ? ScreenTarget(viewport, samples) : null;
         if (target is null)
         {
+            // Low quality keeps no multisampled picture around.
+            screenTarget?.Dispose();
+            screenTarget = null;
             ClearScreen(screen);
             RenderScreenCameras(scene, viewport, high);
             return;
         }
         device.SetRenderTarget(target);
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        // The first camera usually clears the picture itself; clearing it twice costs a whole multisampled pass.
+        if (order.Count == 0 || !order[0].ClearColor) device.Clear(Microsoft.Xna.Framework.Color.Black);
         RenderScreenCameras(scene, new Rectangle(0, 0, target.Width, target.Height), high);
         ClearScreen(screen);
         batch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -131,10 +136,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The screen cameras onto a viewport of the current target, lowest depth first.</summary>
+    /// <summary>The screen cameras (sorted) onto a viewport of the current target, lowest depth first.</summary>
     private void RenderScreenCameras(Scene scene, Rectangle viewport, bool high)
     {
-        SortScreenCameras(scene.Active<Camera>());
         var vp = new Viewport(viewport);
         for (int i = 0; i < order.Count; i++)
         {
