@@ -107,7 +107,9 @@ internal static class Program
     private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        using var game = new RopeRivalsGame(options, services, script, fonts);
+        // The scene is built on another core while the window, the graphics device and the audio open.
+        var building = Task.Run(() => MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer }));
+        using var game = new RopeRivalsGame(options, services, script, fonts, building);
         game.SessionStarted += termination.Attach;
         game.Run();
         if (game.Driver is SessionDriver driver)

@@ -8,7 +8,6 @@ using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
 using RopeRivals.Game;
-using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop.Hosting;
 
@@ -44,10 +43,13 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool f12Held;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
+    private readonly Task<GameSession> building;
     private int appliedVSync = -1;
 
-    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
+    /// <summary>A window for a game whose scene is being built (<paramref name="building"/>); it is taken up when the window has its graphics.</summary>
+    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts, Task<GameSession> building)
     {
+        this.building = building;
         this.options = options;
         this.services = services;
         this.script = script;
@@ -106,7 +108,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
-        var session = MainScene.Build(platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        var session = building.GetAwaiter().GetResult();
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
