@@ -61,6 +61,7 @@ public sealed partial class InterfaceSystem
                     cmd.Kind = DrawKind.Text;
                     cmd.Text = text.Value;
                     cmd.FontSize = text.BestFit ? BestFitSize(text, rect) : text.FontSize;
+                    if (text.Ellipsis && !text.IsRich && !text.Wrap) cmd.Text = Ellipsized(text, rect, cmd.FontSize);
                     cmd.Alignment = text.Alignment;
                     cmd.FontStyle = text.FontStyle;
                     cmd.FontName = text.FontName;
@@ -105,7 +106,7 @@ public sealed partial class InterfaceSystem
         if (ReferenceEquals(fit.Text, shown) && fit.FontSize == text.FontSize && fit.MinFontSize == text.MinFontSize
             && fit.Width == rect.Width && fit.Height == rect.Height && fit.Measurer == TextMeasurer)
             return fit.Result;
-        var m = TextMeasurer.Measure(shown, text.FontSize);
+        var m = TextMeasurer.Measure(shown, text.FontSize, text.FontStyle);
         float fx = m.X > rect.Width && m.X > 0f ? rect.Width / m.X : 1f;
         float fy = m.Y > rect.Height && m.Y > 0f ? rect.Height / m.Y : 1f;
         float f = MathF.Min(fx, fy);
@@ -113,6 +114,32 @@ public sealed partial class InterfaceSystem
         fit = new Text.BestFitMemo(shown, text.FontSize, text.MinFontSize, rect.Width, rect.Height, TextMeasurer, size);
         return size;
     }
+
+    /// <summary>The text cut to the longest start that fits the rectangle's width with "…" after it (the whole text when it fits).</summary>
+    private string Ellipsized(Text text, Rect rect, float size)
+    {
+        string value = text.Value;
+        ref var cut = ref text.Cut;
+        if (ReferenceEquals(cut.Text, value) && cut.FontSize == size && cut.Width == rect.Width && cut.Measurer == TextMeasurer)
+            return cut.Result;
+        string result = value;
+        if (TextMeasurer.Measure(value, size, text.FontStyle).X > rect.Width)
+        {
+            // The longest start that fits, by halving: widths only grow with the length.
+            int fits = 0, tooLong = value.Length;
+            while (tooLong - fits > 1)
+            {
+                int mid = (fits + tooLong) / 2;
+                if (TextMeasurer.Measure(Shortened(value, mid), size, text.FontStyle).X <= rect.Width) fits = mid;
+                else tooLong = mid;
+            }
+            result = Shortened(value, fits);
+        }
+        cut = new Text.EllipsisMemo(value, size, rect.Width, TextMeasurer, result);
+        return result;
+    }
+
+    private static string Shortened(string value, int length) => value.AsSpan(0, length).TrimEnd().ToString() + "…";
 
     /// <summary>The largest rectangle of the given width-to-height ratio centred in a rectangle.</summary>
     internal static Rect FitAspect(Rect r, float aspect)
