@@ -75,10 +75,10 @@ public class Text : Graphic
     /// <summary>The last cut string worked out for this label, with what it was worked out from.</summary>
     internal EllipsisMemo Cut;
 
-    internal readonly record struct EllipsisMemo(string? Text, float FontSize, float Width, ITextMeasurer? Measurer, string Result);
+    internal readonly record struct EllipsisMemo(string? Text, float FontSize, float Width, ITextMeasurer? Measurer, float Pixels, string Result);
 
     internal readonly record struct BestFitMemo(string? Text, float FontSize, float MinFontSize, float Width, float Height,
-        ITextMeasurer? Measurer, float Result);
+        ITextMeasurer? Measurer, float Pixels, float Result);
 
     /// <summary>Called after the string changed.</summary>
     private protected virtual void OnTextChanged() { }

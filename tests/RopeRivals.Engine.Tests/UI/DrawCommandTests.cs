@@ -139,7 +139,8 @@ public class DrawCommandTests
         text.BestFit = true;
         ui.Load();
 
-        Assert.Equal(20f, Assert.Single(ui.Draw()).FontSize, 3);
+        // 20 would fill the rectangle to its edge; a pixel is left to spare.
+        Assert.InRange(Assert.Single(ui.Draw()).FontSize, 19.7f, 19.99f);
     }
 
     [Fact]
@@ -148,7 +149,7 @@ public class DrawCommandTests
         var ui = new UiScene();
         ui.Scene.Interface.TextMeasurer = new BoldIsWider();
         var canvas = ui.AddCanvas("Canvas");
-        var text = ui.AddElement("Name", canvas.Transform, 540, 960, 132, 100).AddComponent<Text>();
+        var text = ui.AddElement("Name", canvas.Transform, 540, 960, 134, 100).AddComponent<Text>();
         text.FontSize = 40;
         text.MinFontSize = 20;
         text.BestFit = true;
@@ -158,7 +159,7 @@ public class DrawCommandTests
         text.Value = "Chief Operating Officer";
         ui.Load();
 
-        // Bold characters measure 0.55 × 2 of the size: six of them ("…" included) fill the 132 at size 20.
+        // Bold characters measure 0.55 × 2 of the size: six of them ("…" included) take 132 of the 134 at size 20.
         var cmd = Assert.Single(ui.Draw());
         Assert.Equal((20f, "Chief…"), (cmd.FontSize, cmd.Text));
         Assert.Equal("Chief Operating Officer", text.Value);
