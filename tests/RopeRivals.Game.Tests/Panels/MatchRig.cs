@@ -26,9 +26,11 @@ internal sealed class MatchRig
     public readonly List<(float Time, string What)> Journal = new();
 
     public MatchRig(Action<Player>? profile = null, int screenWidth = 540, int screenHeight = 960, string language = "English",
-        ITextMeasurer? measurer = null, bool developer = false)
+        ITextMeasurer? measurer = null, bool developer = false, string? languageFile = null)
     {
-        var platform = new Platform(new MemoryFileStore(), Log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator())
+        var resources = new MemoryResources(typeof(GameSession).Assembly);
+        if (languageFile != null) resources.Add("Localisation/" + language, languageFile);
+        var platform = new Platform(new MemoryFileStore(), Log, resources, new RecordingVibrator())
         {
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,

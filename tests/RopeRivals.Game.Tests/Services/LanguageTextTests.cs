@@ -50,28 +50,18 @@ public class LanguageTextTests
     [Fact]
     public void Every_key_the_scene_authors_has_a_text_in_every_language()
     {
-        var platform = new Platform(new MemoryFileStore(), new RecordingLog(), new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator())
-        {
-            IsDeveloperBuild = true,
-        };
-        var scene = MainScene.Build(platform, new GameOptions { Developer = true }).Scene;
-        // Before the scene starts every localised text still holds its key.
-        var keys = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var root in scene.Roots)
-        {
-            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
-                if (IsLocalised(text) && text.Value.Length > 0) keys.Add(text.Value);
-            foreach (var list in root.GetComponentsInChildren<LocalisedUIInChildren>(includeInactive: true))
-                foreach (var text in list.texts) keys.Add(text.Value);
-        }
-        Assert.Contains("main.start", keys);
-        Assert.Contains("settings.dev_reset", keys);
+        // A language without a single text: every key looked up on the way through every panel and window is logged.
+        var rig = Tour("Keys", "<resources/>", measurer: null, (_, _) => { });
+        var keys = rig.Log.Lines.Select(l => UnknownKey.Match(l.Text)).Where(m => m.Success).Select(m => m.Groups[1].Value)
+            .ToHashSet(StringComparer.Ordinal);
+        foreach (var key in new[] { "main.start", "garage.new", "gachapon.new", "settings.dev_reset", "exit.question", "level_end.congrats" })
+            Assert.Contains(key, keys);
 
         var missing = new List<string>();
         foreach (var language in Languages)
         {
             var has = KeysOf(language);
-            foreach (var key in keys.Where(k => !has.Contains(k))) missing.Add($"{language} lacks \"{key}\"");
+            missing.AddRange(keys.Where(k => !has.Contains(k)).Order(StringComparer.Ordinal).Select(k => $"{language} lacks \"{k}\""));
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
@@ -83,52 +73,72 @@ public class LanguageTextTests
         Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
         var fit = new Fit(renderer);
-        var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: new FontTextMeasurer(renderer), developer: true,
-            profile: p =>
+        var rig = Tour(language, null, new FontTextMeasurer(renderer), fit.Check, width, height);
+
+        var unknown = rig.Log.Lines.Where(l => UnknownKey.IsMatch(l.Text)).Select(l => l.Text).Distinct();
+        Assert.True(fit.Misfits.Count == 0 && !unknown.Any(),
+            $"{language} at {width}x{height}:\n" + string.Join("\n", fit.Misfits.Concat(unknown)));
+        Assert.Equal(language, Localisation.CurrentLanguage);
+        foreach (var key in new[] { "main.start", "settings.title", "level_end.win", "pause.title", "exit.question", "gachapon.collect" })
+            Assert.Contains(Localisation.GetString(key), fit.Seen);
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex UnknownKey = new("^Unknown string: '(.*?)'");
+
+    /// <summary>
+    /// The real game in a language, from the loading screen through the menu, the garage, the capsule machine, the
+    /// settings, the exit and pause windows, a match and its win, loss and completed-game results, with a check of
+    /// the screen at each stop; at the end every object of the interface is switched on at once for one more check.
+    /// </summary>
+    private static MatchRig Tour(string language, string? languageFile, ITextMeasurer? measurer, Action<Scene, string> check,
+        int width = 540, int height = 960)
+    {
+        var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: measurer, developer: true,
+            languageFile: languageFile, profile: p =>
             {
                 p.Coins = 99999;
                 p.WorldType = WorldType.Gamma;
                 p.LevelNameType = (LevelNameType)(Content.Levels.LevelsData.CreateLevelStorage().GetWorld(WorldType.Gamma)!.LevelsList.Count - 1);
             });
-        Assert.Equal(language, Localisation.CurrentLanguage);
 
         rig.Promo.panelContainer.SetActive(true);
         rig.Promo.dotsText.Value = "...";
-        fit.Check(rig.Scene, "loading");
+        check(rig.Scene, "loading");
         rig.Promo.panelContainer.SetActive(false);
-        fit.Check(rig.Scene, "main menu");
+        check(rig.Scene, "main menu");
 
-        foreach (var panel in new[] { UIPanelType.Garage, UIPanelType.Gachapon, UIPanelType.Main })
+        // A capsule first, to its end, so that the garage has a new part to show.
+        foreach (var (panel, seconds) in new[] { (UIPanelType.Gachapon, 8f), (UIPanelType.Garage, 1f), (UIPanelType.Main, 1f) })
         {
             UIController.RaiseShowUIPanelAlone(panel);
-            rig.Run(1f);
-            fit.Check(rig.Scene, panel.ToString());
+            rig.Run(seconds);
+            check(rig.Scene, panel.ToString());
         }
         var bar = rig.Scene.Find("InfoBar")!.GetComponent<InfoBarController>()!;
         bar.SettingsDisplayStatus(true);
         rig.Run(1f);
-        fit.Check(rig.Scene, "settings");
+        check(rig.Scene, "settings");
         bar.SettingsDisplayStatus(false);
         var exit = rig.Scene.Find("ExitPanel")!.GetComponent<ExitPanelController>()!;
         exit.ExitDisplayStatus(true, false);
         rig.Run(0.5f);
-        fit.Check(rig.Scene, "exit window");
+        check(rig.Scene, "exit window");
         exit.ExitDisplayStatus(false, false);
         rig.Run(0.5f);
 
         rig.StartMatch();
         rig.Run(0.5f);
-        fit.Check(rig.Scene, "countdown");
+        check(rig.Scene, "countdown");
         rig.Run(3f);
-        fit.Check(rig.Scene, "go");
+        check(rig.Scene, "go");
         rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
         rig.Tick();
         rig.Game.dependencyContainerSO.EngineController.scaleText!.SceneObject.SetActive(true);
-        fit.Check(rig.Scene, "match");
+        check(rig.Scene, "match");
         var pause = rig.Scene.Find("PausePanel")!.GetComponent<PausePanelController>()!;
         pause.PauseDisplayStatus(true, false);
         rig.Run(0.5f);
-        fit.Check(rig.Scene, "pause window");
+        check(rig.Scene, "pause window");
         pause.PauseDisplayStatus(false, false);
         rig.Run(0.5f);
 
@@ -137,23 +147,18 @@ public class LanguageTextTests
         {
             GameManager.RaiseLevelFinish(win);
             rig.Run(1.6f);
-            fit.Check(rig.Scene, win ? "win" : "loss");
+            check(rig.Scene, win ? "win" : "loss");
             rig.LevelEnd.PrepareForLevel();
             rig.RunUntil(() => rig.Game.dependencyContainerSO.GameStarted);
         }
 
-        // Whatever no state above showed (a tutorial's hint, a badge, a switched-off caption): everything at once.
+        // Whatever no stop above showed (a tutorial's hint, a badge, a switched-off caption): everything at once.
         foreach (var root in rig.Scene.Roots)
             foreach (var t in root.GetComponentsInChildren<Transform>(includeInactive: true))
                 if (t.SceneObject.GetComponent<RectTransform>() != null) t.SceneObject.SetActive(true);
         rig.Tick();
-        fit.Check(rig.Scene, "everything shown");
-
-        Assert.True(fit.Misfits.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", fit.Misfits));
-        Assert.False(rig.Log.Contains("Unknown string"), string.Join("\n", rig.Log.Lines.Where(l => l.Text.Contains("Unknown string")).Select(l => l.Text)));
-        Assert.Contains(Localisation.GetString("main.start"), fit.Seen);
-        Assert.Contains(Localisation.GetString("settings.title"), fit.Seen);
-        Assert.Contains(Localisation.GetString("level_end.win"), fit.Seen);
+        check(rig.Scene, "everything shown");
+        return rig;
     }
 
     /// <summary>Checks the screen's texts as drawn: at the size drawn, broken into lines as the desktop breaks them.</summary>
@@ -182,13 +187,6 @@ public class LanguageTextTests
         }
 
         private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-    }
-
-    private static bool IsLocalised(Text text)
-    {
-        var o = text.SceneObject;
-        return o.GetComponent<LocalisedUIText>() != null || o.GetComponent<LocalisedTextMesh>() != null
-            || o.GetComponent<LocalisedRichText>() != null || o.GetComponent<LocalisedRichUIText>() != null;
     }
 
     private static HashSet<string> KeysOf(string language)
