@@ -39,6 +39,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool? wasActive;
     private bool focusLost;
     private bool resizing;
+    private (int Width, int Height)? requestedSize;
     private bool f12Held;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
@@ -110,6 +111,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var session = building.GetAwaiter().GetResult();
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
+        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
         overlay.Attach(session.Scene);
         SessionStarted?.Invoke(Driver);
     }
@@ -125,6 +127,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
 
         ApplyDisplaySettings();
+        ApplyRequestedResize();
         long now = Stopwatch.GetTimestamp();
         float delta = options.FixedClock || lastFrameStart == 0
             ? FixedDelta
@@ -247,6 +250,18 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         viewport = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    // The monkey resizes the window between frames, as a person dragging its border would.
+    private void RequestResize(int width, int height) => requestedSize = (width, height);
+
+    private void ApplyRequestedResize()
+    {
+        if (requestedSize is not (int width, int height)) return;
+        requestedSize = null;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

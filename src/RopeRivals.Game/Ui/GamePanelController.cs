@@ -137,6 +137,8 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         dependencyContainerSO.PlayerController.StartLevelTime = Time.Time;
         coundownTextStart.SetActive(false);
         coundownText.SceneObject.SetActive(true);
+        // A match lost without a single press leaves the prompt up; it belongs to the end of the countdown only.
+        HideHoldTextNow();
     }
 
     // Each step starts from the completion of the one before, so completing every tween at a restart finishes the
@@ -272,11 +274,16 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         {
             wait = Wait.Seconds(HoldTextHideDelay);
             if (Step++ == 0) return true;
-            panel.holdText.SceneObject.SetActive(false);
-            panel.scaleHoldTextTween?.Kill();
-            panel.scaleHoldTextTween = null;
+            panel.HideHoldTextNow();
             return false;
         }
+    }
+
+    private void HideHoldTextNow()
+    {
+        holdText.SceneObject.SetActive(false);
+        scaleHoldTextTween?.Kill();
+        scaleHoldTextTween = null;
     }
 
     private void OnHoldDown()
