@@ -5,6 +5,7 @@ using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
 using RopeRivals.Engine;
 using RopeRivals.Game;
+using RopeRivals.Game.Checks;
 using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop;
@@ -95,25 +96,45 @@ internal static class Program
         var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
         session.Scene.IsRendered = false;
         var driver = new SessionDriver(session, script, options.QuitAfter);
+        if (options.Monkey) AttachMonkey(driver, options, services.Log, resize: null);
         termination.Attach(driver);
         HeadlessRunner.Run(driver, stats, services.Log);
         WriteStats(options, stats, driver, "headless", services.Log);
         services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {stats.Frames} frames");
-        return ExitOk;
+        return MonkeyVerdict(driver, services.Log);
     }
 
     private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        using var game = new RopeRivalsGame(options, services, script, fonts);
+        // The scene is built on another core while the window, the graphics device and the audio open.
+        var building = Task.Run(() => MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer }));
+        using var game = new RopeRivalsGame(options, services, script, fonts, building);
         game.SessionStarted += termination.Attach;
         game.Run();
         if (game.Driver is SessionDriver driver)
         {
             WriteStats(options, game.Stats, driver, options.FixedClock ? "window, fixed clock" : "window", services.Log);
             services.Log.Info($"Quit after {driver.ClockSeconds:0.###} s of clock time, {game.Stats.Frames} frames");
+            return MonkeyVerdict(driver, services.Log);
         }
         return ExitOk;
+    }
+
+    /// <summary>Puts a monkey on the session, seeded by <c>--seed</c> (or a seed of its own, logged so the run can be replayed).</summary>
+    internal static void AttachMonkey(SessionDriver driver, HostOptions options, ILog log, Action<int, int>? resize)
+    {
+        int seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+        driver.Monkey = new Monkey(driver.Session, new MonkeyHands(driver, resize), seed);
+        log.Info($"Monkey on, seed {seed}: the game's invariants are checked after every frame");
+    }
+
+    /// <summary>A monkey run fails when an invariant broke or the game threw.</summary>
+    private static int MonkeyVerdict(SessionDriver driver, ILog log)
+    {
+        if (driver.Monkey?.Checker is not { } checker) return ExitOk;
+        log.Info($"Monkey done: {checker.Violations} invariant violations, {checker.Exceptions} exceptions");
+        return checker.Violations > 0 || checker.Exceptions > 0 ? ExitFailure : ExitOk;
     }
 
     /// <summary>What stops a run before it starts: no display for the window, a statistics file in a folder that is not there.</summary>
@@ -153,7 +174,7 @@ internal static class Program
         try
         {
             stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
-                driver.Session.PanelsShown, mode);
+                driver.Session.PanelsShown, mode, driver.Monkey?.Checker);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,7 @@ public class FontFileTests
         { "a directory longer than the file", "does not fit", font => Patched(font, 4, 0xFFFF, 2) },
         { "a table past the end", "outside the file", font => Patched(font, 12 + 8, (uint)font.Length - 8, 4) },
         { "a damaged header", "header is damaged", font => Patched(font, TableOffset(font, "head") + 12, 0, 4) },
+        { "lines of no height", "no height", font => Patched(font, TableOffset(font, "hhea") + 4, 0, 4) },
         { "no glyphs", "no glyphs", font => Patched(font, TableOffset(font, "maxp") + 4, 0, 2) },
         { "more metrics than glyphs", "metrics", font => Patched(font, TableOffset(font, "hhea") + 34, 0xFFFF, 2) },
         { "a glyph index past the outlines", "outside the glyph outlines", font => Patched(font, TableOffset(font, "loca") + 8, 0xFFFFFFF0, 4) },

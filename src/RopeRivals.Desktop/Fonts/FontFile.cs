@@ -89,6 +89,10 @@ internal static class FontFile
         var hmtx = Require(tables, "hmtx", 4);
         var cmap = Require(tables, "cmap", 4);
 
+        // The rasteriser sizes text by the em and by the line's height above and below the baseline.
+        if (U16(data, (int)head.Offset + 18) is < 16 or > 16384) throw new FontFormatException("the font's em size is impossible");
+        if ((short)U16(data, (int)hhea.Offset + 4) <= (short)U16(data, (int)hhea.Offset + 6))
+            throw new FontFormatException("the font's lines have no height");
         int glyphs = U16(data, (int)maxp.Offset + 4);
         if (glyphs == 0) throw new FontFormatException("the font has no glyphs");
         int metrics = U16(data, (int)hhea.Offset + 34);

@@ -20,6 +20,7 @@ internal sealed class HostOptions
     public bool Headless { get; private set; }
     public bool Offscreen { get; private set; }
     public bool Developer { get; private set; }
+    public bool Monkey { get; private set; }
     public string? FontFile { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -39,6 +40,7 @@ internal sealed class HostOptions
         "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
         "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +
         "  --dev                 show the developer buttons\n" +
+        "  --monkey              random input everywhere, the game's invariants checked every frame; exit 1 on a fault\n" +
         "  --font FILE           TrueType or OpenType font (or .ttc) for the interface (default: a system sans font)\n" +
         "  --help                this text";
 
@@ -90,11 +92,13 @@ internal sealed class HostOptions
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--offscreen": NoValue(); o.Offscreen = true; break;
                 case "--dev": NoValue(); o.Developer = true; break;
+                case "--monkey": NoValue(); o.Monkey = true; break;
                 case "--font": o.FontFile = NonEmpty(name, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new UsageException($"unknown option \"{arg}\"");
             }
         }
+        if (o.Monkey && o.Autoplay) throw new UsageException("--monkey and --autoplay both play the game: give one of them");
         return o;
     }
 

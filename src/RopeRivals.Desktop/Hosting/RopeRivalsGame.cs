@@ -8,7 +8,6 @@ using RopeRivals.Desktop.Input;
 using RopeRivals.Desktop.Platform;
 using RopeRivals.Desktop.Rendering;
 using RopeRivals.Game;
-using RopeRivals.Game.Content;
 
 namespace RopeRivals.Desktop.Hosting;
 
@@ -40,13 +39,17 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool? wasActive;
     private bool focusLost;
     private bool resizing;
+    private (int Width, int Height)? requestedSize;
     private bool f12Held;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
+    private readonly Task<GameSession> building;
     private int appliedVSync = -1;
 
-    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts)
+    /// <summary>A window for a game whose scene is being built (<paramref name="building"/>); it is taken up when the window has its graphics.</summary>
+    public RopeRivalsGame(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts, Task<GameSession> building)
     {
+        this.building = building;
         this.options = options;
         this.services = services;
         this.script = script;
@@ -105,9 +108,10 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
-        var session = MainScene.Build(platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        var session = building.GetAwaiter().GetResult();
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
+        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
         overlay.Attach(session.Scene);
         SessionStarted?.Invoke(Driver);
     }
@@ -123,6 +127,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
 
         ApplyDisplaySettings();
+        ApplyRequestedResize();
         long now = Stopwatch.GetTimestamp();
         float delta = options.FixedClock || lastFrameStart == 0
             ? FixedDelta
@@ -245,6 +250,18 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         viewport = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    // The monkey resizes the window between frames, as a person dragging its border would.
+    private void RequestResize(int width, int height) => requestedSize = (width, height);
+
+    private void ApplyRequestedResize()
+    {
+        if (requestedSize is not (int width, int height)) return;
+        requestedSize = null;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using RopeRivals.Desktop.Platform;
+using RopeRivals.Game.Checks;
 
 namespace RopeRivals.Desktop.Hosting;
 
@@ -92,7 +93,8 @@ internal sealed class RunStats
         return folder is null || Directory.Exists(folder) ? null : folder;
     }
 
-    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode)
+    public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode,
+        InvariantChecker? monkey = null)
     {
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -150,6 +152,11 @@ internal sealed class RunStats
         json.WriteStartObject("panels");
         foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();
+        if (monkey != null)
+        {
+            json.WriteNumber("invariantViolations", monkey.Violations);
+            json.WriteNumber("exceptions", monkey.Exceptions);
+        }
         json.WriteEndObject();
     }
 

@@ -2,12 +2,13 @@ using System.Numerics;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Engine;
 using RopeRivals.Game;
+using RopeRivals.Game.Checks;
 
 namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// Drives one game session frame by frame, windowed or headless: keeps the clock time, replays the
-/// input script, merges held keys from every source, raises the application pause when the focus
+/// input script and the monkey, merges held keys from every source, raises the application pause when the focus
 /// goes (or the script says so), runs the built-in player, ticks, and quits exactly once.
 /// </summary>
 internal sealed class SessionDriver
@@ -18,9 +19,11 @@ internal sealed class SessionDriver
     private readonly Action<ScriptEvent> applyScriptEvent;
     private readonly bool[] physicalHeld = new bool[InputState.KeyCount];
     private readonly bool[] scriptHeld = new bool[InputState.KeyCount];
+    private readonly bool[] monkeyHeld = new bool[InputState.KeyCount];
     private readonly bool[] held = new bool[InputState.KeyCount];
     private bool focusLost;
     private bool scriptPaused;
+    private bool monkeyPaused;
     private bool paused;
     private bool quitDone;
     private volatile bool externalQuit;
@@ -36,6 +39,9 @@ internal sealed class SessionDriver
 
     public Scene Scene => session.Scene;
     public GameSession Session => session;
+
+    /// <summary>The monkey attacking this session, if any: it gives input before each tick and checks after each frame.</summary>
+    public Monkey? Monkey { get; set; }
 
     /// <summary>Seconds of clock time fed to the scene so far.</summary>
     public double ClockSeconds { get; private set; }
@@ -67,11 +73,18 @@ internal sealed class SessionDriver
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
     public void SetFocusLost(bool lost) => focusLost = lost;
 
+    /// <summary>Whether the monkey holds one logical key now.</summary>
+    public void SetMonkeyKey(Key key, bool held) => monkeyHeld[(int)key] = held;
+
+    /// <summary>The monkey took the focus away (true) or gave it back.</summary>
+    public void SetMonkeyFocusLost(bool lost) => monkeyPaused = lost;
+
     /// <summary>Everything before the tick: clock, script, keys, pause, built-in player; then the tick itself.</summary>
     public void Tick(float realDelta)
     {
         ClockSeconds += realDelta;
         script?.Play(ClockSeconds, applyScriptEvent);
+        Monkey?.Step();
         UpdateKeys();
         UpdatePause();
         session.Autoplay?.Invoke(session.Scene);
@@ -82,7 +95,11 @@ internal sealed class SessionDriver
     public void RunGui() => session.Scene.RunGui();
 
     /// <summary>After presenting: end-of-frame routines (the frame pacer waits there).</summary>
-    public void EndFrame() => session.Scene.RunEndOfFrame();
+    public void EndFrame()
+    {
+        session.Scene.RunEndOfFrame();
+        Monkey?.AfterFrame();
+    }
 
     /// <summary>Tells the game it quits; later calls do nothing.</summary>
     public void Quit()
@@ -90,6 +107,7 @@ internal sealed class SessionDriver
         if (quitDone) return;
         quitDone = true;
         session.Scene.ApplicationQuit();
+        Monkey?.AfterQuit();
     }
 
     private void Apply(ScriptEvent e)
@@ -114,7 +132,7 @@ internal sealed class SessionDriver
         var input = session.Scene.Input;
         for (int k = 0; k < held.Length; k++)
         {
-            bool now = physicalHeld[k] || scriptHeld[k];
+            bool now = physicalHeld[k] || scriptHeld[k] || monkeyHeld[k];
             if (now == held[k]) continue;
             held[k] = now;
             if (now) input.KeyDown((Key)k);
@@ -124,9 +142,10 @@ internal sealed class SessionDriver
 
     private void UpdatePause()
     {
-        bool now = focusLost || scriptPaused;
+        bool now = focusLost || scriptPaused || monkeyPaused;
         if (now == paused) return;
         paused = now;
         session.Scene.ApplicationPause(now);
+        if (now) Monkey?.AfterPause();
     }
 }

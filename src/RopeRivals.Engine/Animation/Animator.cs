@@ -226,6 +226,6 @@ public sealed class Animator : Behaviour
         else if (clip.Loop) t %= clip.Length;
         else if (t > clip.Length) t = clip.Length;
         try { clip.Sample(SceneObject, t); }
-        catch (Exception e) { Scene.Platform.Log.Error($"Clip \"{clip.Name}\" on \"{SceneObject.Name}\" failed: {e}"); }
+        catch (Exception e) { Scene.Platform.ReportException($"Clip \"{clip.Name}\" on \"{SceneObject.Name}\" failed: {e}"); }
     }
 }

@@ -223,7 +223,7 @@ internal sealed class Lifecycle
     internal void Guard(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
-        catch (Exception e) { scene.Platform.Log.Error($"{b.GetType().Name} on \"{b.SceneObject?.Name}\" failed: {e}"); }
+        catch (Exception e) { scene.Platform.ReportException($"{b.GetType().Name} on \"{b.SceneObject?.Name}\" failed: {e}"); }
     }
 
     /// <summary>Appends the behaviours of a subtree in scene order (pre-order, own behaviours first).</summary>

@@ -310,7 +310,7 @@ public sealed class Scene
     }
 
     private void LogFailure(Behaviour b, Exception e) =>
-        Platform.Log.Error($"{b.GetType().Name} on \"{b.SceneObject?.Name}\" failed: {e}");
+        Platform.ReportException($"{b.GetType().Name} on \"{b.SceneObject?.Name}\" failed: {e}");
 
     private void FlushDestroyed()
     {

@@ -254,7 +254,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception ex)
             {
-                scene.Platform.Log.Error($"{b.GetType().Name} on \"{obj.Name}\" failed: {ex}");
+                scene.Platform.ReportException($"{b.GetType().Name} on \"{obj.Name}\" failed: {ex}");
             }
         }
     }

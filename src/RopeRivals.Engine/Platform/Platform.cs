@@ -39,6 +39,16 @@ public sealed class Platform
     /// <summary>True in a developer build (shows developer buttons).</summary>
     public bool IsDeveloperBuild { get; set; }
 
+    /// <summary>Exceptions thrown by the game's code that the engine caught and logged, so far.</summary>
+    public int ExceptionsCaught { get; private set; }
+
+    /// <summary>Logs an error about an exception the engine caught from the game's code, and counts it.</summary>
+    public void ReportException(string message)
+    {
+        ExceptionsCaught++;
+        Log.Error(message);
+    }
+
     /// <summary>A platform of in-memory fakes (for tests and the headless simulator).</summary>
     public static Platform CreateFake(RecordingLog? log = null) =>
         new(new MemoryFileStore(), log ?? new RecordingLog(), new MemoryResources(), new RecordingVibrator());

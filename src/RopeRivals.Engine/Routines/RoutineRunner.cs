@@ -25,6 +25,14 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>Routines still running whose owner has been destroyed (stopping with the owner keeps this at 0).</summary>
+    public int CountOnDestroyedOwners()
+    {
+        int n = 0;
+        foreach (var r in active) if (r.Running && r.Owner is { IsDestroyed: true }) n++;
+        return n;
+    }
+
     internal RoutineHandle Start(Behaviour owner, IEnumerator<Wait> body)
     {
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
@@ -119,7 +127,7 @@ public sealed class RoutineRunner
 
     private void Fail(Routine r, Exception e)
     {
-        scene.Platform.Log.Error($"Routine of \"{r.Owner?.SceneObject.Name}\" failed: {e}");
+        scene.Platform.ReportException($"Routine of \"{r.Owner?.SceneObject.Name}\" failed: {e}");
         End(r);
     }
 
@@ -132,7 +140,7 @@ public sealed class RoutineRunner
         r.Owner = null;
         r.Condition = null;
         hasStopped = true;
-        try { body?.Dispose(); } catch (Exception e) { scene.Platform.Log.Error($"Routine cleanup failed: {e}"); }
+        try { body?.Dispose(); } catch (Exception e) { scene.Platform.ReportException($"Routine cleanup failed: {e}"); }
     }
 
     private void Compact()

@@ -36,6 +36,16 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>
+    /// Adds to the list the active tweens whose target has been destroyed. The next update kills them, so one found
+    /// here again a frame later is one that outlived its object.
+    /// </summary>
+    public void CollectOnDestroyedTargets(List<Tween> into)
+    {
+        for (int i = 0; i < tweens.Count; i++)
+            if (tweens[i].IsActive && IsTargetGone(tweens[i].Target)) into.Add(tweens[i]);
+    }
+
     internal ILog Log => scene.Platform.Log;
 
     /// <summary>Tweens a float from its value when playing starts to <paramref name="endValue"/>.</summary>
@@ -174,14 +184,14 @@ public sealed class TweenManager
     internal void RunCallback(Action callback)
     {
         try { callback(); }
-        catch (Exception e) { Log.Error($"Tween callback failed: {e}"); }
+        catch (Exception e) { scene.Platform.ReportException($"Tween callback failed: {e}"); }
     }
 
     /// <summary>Logs a tween that threw and kills it.</summary>
     internal void Fail(Tween t, Exception e)
     {
         t.Kill();
-        Log.Error($"Tween on {Describe(t.Target)} failed and was killed: {e}");
+        scene.Platform.ReportException($"Tween on {Describe(t.Target)} failed and was killed: {e}");
     }
 
     /// <summary>True when a target is a scene object, transform or behaviour that has been destroyed.</summary>
@@ -231,7 +241,7 @@ public sealed class TweenManager
             else { carryGame = t.Overshoot; carryReal = scale > 0f ? t.Overshoot / scale : 0f; }
         }
         try { action(); }
-        catch (Exception e) { Log.Error($"Completion of a tween on {Describe(t.Target)} failed: {e}"); }
+        catch (Exception e) { scene.Platform.ReportException($"Completion of a tween on {Describe(t.Target)} failed: {e}"); }
         finally
         {
             carrying = wasCarrying;

@@ -215,6 +215,31 @@ public sealed partial class InterfaceSystem
     }
 
     /// <summary>A key acts as a pointer at the control's centre: the control must be laid out and on top there.</summary>
+    /// <summary>
+    /// Adds to the list every control a press can reach now: the interactable buttons, switches and pointer areas
+    /// whose centre is not covered by something above them. Lays the interface out first.
+    /// </summary>
+    public void CollectReachableControls(List<Behaviour> into)
+    {
+        UpdateLayout();
+        var selectables = scene.Registry<Selectable>();
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (s.Interactable && !s.IsDestroyed && IsReachable(s)) into.Add(s);
+        }
+        var areas = scene.Registry<PointerArea>();
+        for (int i = 0; i < areas.Count; i++)
+            if (!areas[i].IsDestroyed && IsReachable(areas[i])) into.Add(areas[i]);
+    }
+
+    /// <summary>A control's rectangle as last laid out, in viewport pixels (its corners' bounds).</summary>
+    public Rect ScreenRectOf(Behaviour control)
+    {
+        var rt = control.SceneObject.GetComponent<RectTransform>();
+        return rt?.LaidOutRoot == null ? default : PixelBounds(rt.LaidOutRect, rt.LaidOutToRoot * rt.LaidOutRoot.LaidOutRootToPixels);
+    }
+
     private bool IsReachable(Behaviour area)
     {
         var rt = area.SceneObject.GetComponent<RectTransform>();
@@ -270,6 +295,6 @@ public sealed partial class InterfaceSystem
     private void Guard(Behaviour target, Action<Behaviour> call)
     {
         try { call(target); }
-        catch (Exception e) { scene.Platform.Log.Error($"{target.GetType().Name} on \"{target.SceneObject?.Name}\" failed: {e}"); }
+        catch (Exception e) { scene.Platform.ReportException($"{target.GetType().Name} on \"{target.SceneObject?.Name}\" failed: {e}"); }
     }
 }

@@ -178,17 +178,25 @@ public sealed partial class InterfaceSystem
         }
     }
 
+    // The axis-aligned bounds in pixels of a rectangle under a transform.
+    private static Rect PixelBounds(Rect r, Matrix3x2 m)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        RectTransform.Corners(r, m, c);
+        float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     // Children of a viewport are clipped to it and its content is kept inside it.
     private static void ClipTo(ref Frame f, RectTransform viewport, Canvas root, ScrollRect scroll)
     {
         f.ContentOf = scroll;
         if (root.RenderMode != CanvasRenderMode.ScreenSpace) return;
-        Span<Vector2> c = stackalloc Vector2[4];
-        RectTransform.Corners(f.Rect, f.ToRoot * root.LaidOutRootToPixels, c);
-        float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
-        float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
-        float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-        float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        var bounds = PixelBounds(f.Rect, f.ToRoot * root.LaidOutRootToPixels);
+        float x0 = bounds.X, y0 = bounds.Y, x1 = bounds.XMax, y1 = bounds.YMax;
         if (f.HasClip)
         {
             x0 = MathF.Max(x0, f.Clip.X);

@@ -188,8 +188,7 @@ public sealed class PlayerStorage
     /// </summary>
     public void SavePlayer()
     {
-        if (!GameManager.IsSavesLoaded || GameManager.IsDataCleaned || concretePlayer.FirstLaunch) return;
-        if (keepFileUntouched) return;
+        if (!SavesAllowed) return;
         var platform = Platform;
         string text = PlayerSaveWriter.Write(concretePlayer);
         try
@@ -241,4 +240,14 @@ public sealed class PlayerStorage
 
     /// <summary>The save file's text for the current profile (what the next allowed save writes).</summary>
     internal string SaveText() => PlayerSaveWriter.Write(concretePlayer);
+
+    /// <summary>True when a save now would write the file: the profile is loaded, the file not deleted nor kept untouched, the tutorial done.</summary>
+    internal bool SavesAllowed =>
+        GameManager.IsSavesLoaded && !GameManager.IsDataCleaned && !concretePlayer.FirstLaunch && !keepFileUntouched;
+
+    /// <summary>A save file's text read as this game loads it and written out again; null when it is not a profile.</summary>
+    internal string? ReadBack(string text) =>
+        PlayerSaveReader.Read(text, Bounds, new RecordingLog(), out var player) == PlayerSaveReader.Outcome.Loaded && player != null
+            ? PlayerSaveWriter.Write(player)
+            : null;
 }

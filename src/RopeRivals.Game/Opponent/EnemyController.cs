@@ -43,6 +43,8 @@ public partial class EnemyController : CarController
     private int prevBodyColor;
     private RoutineHandle motorRoutine;
     private RoutineHandle destroyRoutine;
+    private Motor? motor;
+    private ShredderBreakUp? breakUp;
     // Reused by every draw of a dress so preparing a match allocates nothing.
     private readonly List<CarBody> bodyCandidates = new();
     private readonly List<CarDetail> detailCandidates = new();
@@ -170,36 +172,57 @@ public partial class EnemyController : CarController
         if (start)
         {
             if (motorRoutine.IsRunning || !SceneObject.ActiveInHierarchy) return;
-            motorRoutine = StartRoutine(MotorRoutine());
+            motor ??= new Motor(this);
+            motorRoutine = StartRoutine(motor);
             return;
         }
         if (!motorRoutine.IsEmpty) StopRoutine(motorRoutine);
         motorRoutine = default;
     }
 
-    private IEnumerator<Wait> MotorRoutine()
+    /// <summary>
+    /// The opponent's motor: every few seconds a roll of the level's chance; on a hit a burst, in which the car
+    /// pulls with its red-zone power, rears up and loses a detail after each of its pauses; after the burst it
+    /// pulls with its base power again and may blow up. Made once and started again for every match.
+    /// </summary>
+    private sealed class Motor : RoutineBody
     {
-        yield return Wait.Seconds(MotorRollSeconds);
-        while (true)
+        private const int Rolling = 1;
+        private const int Bursting = 2;
+        private readonly EnemyController car;
+        private int burstDetails;
+
+        public Motor(EnemyController car) => this.car = car;
+
+        protected override bool Next(out Wait wait)
         {
-            while (Random.Range(0, DestroyDetailChance) != 0) yield return Wait.Seconds(MotorRollSeconds);
-
-            CurrentMotorPower = RedZoneMotorPower;
-            UpCar();
-            for (int i = 0; i < BurstDetails; i++)
+            var random = car.Random;
+            if (Step == Bursting && burstDetails == BurstDetails)
             {
-                DestroyDetail();
-                yield return Wait.Seconds(Random.Range(BurstPauseMin, BurstPauseMax));
+                car.CurrentMotorPower = car.BaseMotorPower;
+                car.DownCar();
+                if (random.Range(0, car.DestroyDetailChance) == 0) EnemyCarExplosionAction?.Invoke();
+                Step = Rolling;
+                wait = Wait.Seconds(MotorRollSeconds);
+                return true;
             }
-
-            CurrentMotorPower = BaseMotorPower;
-            DownCar();
-            if (Random.Range(0, DestroyDetailChance) == 0)
+            if (Step == Rolling && random.Range(0, car.DestroyDetailChance) == 0)
             {
-                var explosion = EnemyCarExplosionAction;
-                if (explosion != null) explosion();
+                car.CurrentMotorPower = car.RedZoneMotorPower;
+                car.UpCar();
+                Step = Bursting;
+                burstDetails = 0;
             }
-            yield return Wait.Seconds(MotorRollSeconds);
+            if (Step == Bursting)
+            {
+                car.DestroyDetail();
+                burstDetails++;
+                wait = Wait.Seconds(random.Range(BurstPauseMin, BurstPauseMax));
+                return true;
+            }
+            Step = Rolling; // the first wait, or a roll that missed
+            wait = Wait.Seconds(MotorRollSeconds);
+            return true;
         }
     }
 
@@ -211,18 +234,9 @@ public partial class EnemyController : CarController
     {
         if (!SceneObject.ActiveInHierarchy) return;
         StopShredding();
-        destroyRoutine = StartRoutine(DestroyRoutine());
-    }
-
-    private IEnumerator<Wait> DestroyRoutine()
-    {
-        if (CurrentWorld != WorldType.Alpha) yield break;
-        for (int i = 0; i < ShredParts; i++)
-        {
-            if (i > 0) yield return Wait.Seconds(ShredPauseSeconds);
-            CurrentBody?.DestroyPart(true, false);
-        }
-        destroyRoutine = default;
+        breakUp ??= new ShredderBreakUp(() => CurrentBody, () => CurrentWorld == WorldType.Alpha, ShredParts, ShredPauseSeconds,
+            player: false, () => destroyRoutine = default);
+        destroyRoutine = StartRoutine(breakUp);
     }
 
     private void StopShredding()

@@ -160,6 +160,11 @@ public partial class InfoBarController : Behaviour
         musicButton.IsOn = player.IsMusicOn;
         soundButton.IsOn = player.IsSoundOn;
         vibrationButton.IsOn = player.IsVibrationOn;
+        // A switch that already showed the profile's state called no handler: the pending value is taken as well, so
+        // a save without a touch never writes back a pending value the switches do not show.
+        isMusicOn = player.IsMusicOn;
+        isSoundOn = player.IsSoundOn;
+        isVibrationOn = player.IsVibrationOn;
         quality = player.GraphicsQuality;
         SetQualityLabel(quality != GraphicsQuality.Low ? "high" : "low");
     }

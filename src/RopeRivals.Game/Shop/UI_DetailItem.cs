@@ -116,7 +116,9 @@ public class UI_DetailItem : Behaviour
         if (TutorialExitPending || CurrentDetail == null) return;
         UIController.OnButtonClick();
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.SetDetail);
-        dependencyContainerSO.PlayerController?.SetDetail(CurrentDetail);
+        // In the tutorial a tap only ever fits the starting wheels: back in the garage after leaving it during the
+        // wait, a tap on the wheels already fitted must not take them off again.
+        if (!(Profile.FirstLaunch && Installed)) dependencyContainerSO.PlayerController?.SetDetail(CurrentDetail);
         GaragePanelController.RaiseCheckInstalledDetails();
         NewDetailMarkerStatus(false);
         RemoveFromNewDetails(CurrentDetail);

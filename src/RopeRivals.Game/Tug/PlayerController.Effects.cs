@@ -22,6 +22,8 @@ public partial class PlayerController
 
     private RoutineHandle explosionRoutine;
     private RoutineHandle destroyRoutine;
+    private ExplosionBody? explosion;
+    private ShredderBreakUp? breakUp;
     private readonly Action carIsDown;
 
     /// <summary>The car is tilted up in the red zone.</summary>
@@ -82,17 +84,43 @@ public partial class PlayerController
     public void CarExplosion()
     {
         if (!dependencyContainerSO.GameStarted || explosionRoutine.IsRunning) return;
-        explosionRoutine = StartRoutine(Explosion());
+        explosion ??= new ExplosionBody(this);
+        explosionRoutine = StartRoutine(explosion);
     }
 
     /// <summary>The break-up in a trap: in world Alpha six parts slide off into the shredder.</summary>
     public void PlayerDestroy()
     {
         if (destroyRoutine.IsRunning) StopRoutine(destroyRoutine);
-        destroyRoutine = StartRoutine(Destruction());
+        breakUp ??= new ShredderBreakUp(() => CurrentBody, () => Profile.WorldType == WorldType.Alpha, TrapBreaks, TrapBreakInterval,
+            player: true, () => destroyRoutine = default);
+        destroyRoutine = StartRoutine(breakUp);
     }
 
-    private IEnumerator<Wait> Explosion()
+    /// <summary>
+    /// The blow-up: the motor burns and everything stops, then after a moment the explosion throws every part
+    /// off and the wreck pulls with a fraction of the opponent's power. Made once and started again each time.
+    /// </summary>
+    private sealed class ExplosionBody : RoutineBody
+    {
+        private readonly PlayerController car;
+
+        public ExplosionBody(PlayerController car) => this.car = car;
+
+        protected override bool Next(out Wait wait)
+        {
+            wait = Wait.Seconds(MotorBurnSeconds);
+            if (Step++ == 0)
+            {
+                car.BurnMotor();
+                return true;
+            }
+            car.BlowUp();
+            return false;
+        }
+    }
+
+    private void BurnMotor()
     {
         var registry = dependencyContainerSO;
         CarNeighbours.ForceHidePausePanel?.Invoke();
@@ -106,8 +134,10 @@ public partial class PlayerController
             enemy.DownCar();
             enemy.StartMotor(false);
         }
-        yield return Wait.Seconds(MotorBurnSeconds);
+    }
 
+    private void BlowUp()
+    {
         explosionParticles?.Play();
         SoundManager.StopSomeSoundNow?.Invoke(Profile.EngineSound);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Explosion);
@@ -128,19 +158,9 @@ public partial class PlayerController
             }
         }
 
+        var enemy = dependencyContainerSO.EnemyController;
         if (enemy != null) enemy.CurrentMotorPower *= WreckPullFactor;
         explosionRoutine = default;
-    }
-
-    private IEnumerator<Wait> Destruction()
-    {
-        if (Profile.WorldType != WorldType.Alpha) yield break;
-        for (int i = 0; i < TrapBreaks; i++)
-        {
-            CurrentBody?.DestroyPart(trap: true, player: true);
-            if (i < TrapBreaks - 1) yield return Wait.Seconds(TrapBreakInterval);
-        }
-        destroyRoutine = default;
     }
 
     private void ForwardWheelParticles(bool on) => effects.ForwardDust(on);

@@ -56,6 +56,43 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Without_the_mouse_the_focus_starts_on_each_screen_s_main_button_and_stays_inside_an_open_window()
+    {
+        var rig = new OverlayRig();
+        void Press(Key key) { rig.Scene.Input.KeyDown(key); rig.Tick(); rig.Scene.Input.KeyUp(key); rig.Tick(); }
+        Press(Key.Down);
+        Assert.Equal("StartButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+
+        rig.Back();
+        rig.Run(0.4f);
+        Press(Key.Up);
+        Assert.Equal("NoButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+        // The menu's buttons lie under the window's veil: the focus goes to the window's other button only.
+        Press(Key.Right);
+        Assert.Equal("YesButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+        Press(Key.Down);
+        Assert.Equal("YesButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+        Press(Key.Left);
+        Press(Key.Submit);
+        Assert.False(rig.Exit.GetWindowStatus());
+        Assert.False(rig.Scene.QuitRequested);
+
+        rig.Run(0.4f);
+        rig.Tap(rig.Bar.settingsButton);
+        rig.Run(0.4f);
+        Press(Key.Down);
+        Assert.Equal("SaveButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+
+        rig.Back();
+        rig.Run(0.4f);
+        rig.StartMatch();
+        rig.Back();
+        rig.Run(0.4f);
+        Press(Key.Down);
+        Assert.Equal("ContinueButton", rig.Scene.Interface.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
     public void Held_down_it_acts_once_and_the_window_is_shown_only_over_the_menu()
     {
         var rig = new OverlayRig();

@@ -64,6 +64,21 @@ public class SettingsBarTests
         Assert.Equal("Low", rig.Bar.graphicsLabel.GetComponent<RichText>()!.Value);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void Saving_without_a_touch_keeps_every_switch_as_the_profile_has_it(bool music, bool sound, bool vibration)
+    {
+        var rig = new OverlayRig(profile: p => { p.SetMusicStatus(music); p.SetSoundStatus(sound); p.SetVibrationStatus(vibration); });
+        OpenWindow(rig);
+        Assert.Equal((music, sound, vibration), (rig.Bar.musicButton.IsOn, rig.Bar.soundButton.IsOn, rig.Bar.vibrationButton.IsOn));
+        rig.Tap(rig.Bar.saveButton);
+        Assert.Equal((music, sound, vibration), (rig.Player.IsMusicOn, rig.Player.IsSoundOn, rig.Player.IsVibrationOn));
+        Assert.Equal((music, sound), (SoundManager.CanPlayMusic, SoundManager.CanPlaySounds));
+    }
+
     [Fact]
     public void Save_with_music_on_keeps_the_melody_going_and_music_off_stops_only_the_melody()
     {

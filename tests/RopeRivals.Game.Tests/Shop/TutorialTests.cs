@@ -60,4 +60,25 @@ public class TutorialTests
         Assert.Equal(1, rig.LevelPreparations);
         Assert.Single(rig.Sounds, s => s.Sound == RopeRivals.Game.Audio.SoundType.SetDetail);
     }
+
+    [Fact]
+    public void Leaving_the_tutorial_garage_during_the_wait_and_tapping_again_keeps_the_wheels_on()
+    {
+        var (rig, tile, wheel) = FirstLaunchGarage();
+        rig.Tap(tile.button!);
+        rig.Run(0.5f);
+        // The back key leaves the garage before the match starts; the main menu sends the player back.
+        rig.Garage.ExitGarage();
+        rig.Garage.Hide();
+        rig.Run(2f);
+        Assert.Equal(new[] { UIPanelType.Main }, rig.PanelRequests);
+        Assert.True(rig.Profile.FirstLaunch);
+
+        rig.Garage.Show();
+        rig.Tap(tile.button!);
+        rig.Run(1.5f);
+        Assert.Equal(new[] { wheel }, rig.Profile.InstalledDetails);
+        Assert.Equal(new[] { UIPanelType.Main, UIPanelType.Game }, rig.PanelRequests);
+        Assert.Equal(1, rig.LevelPreparations);
+    }
 }

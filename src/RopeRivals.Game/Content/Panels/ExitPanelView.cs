@@ -26,7 +26,7 @@ public static class ExitPanelView
         Veil(kit, exitPanel.SceneObject, "Background");
         var (window, card) = Window(kit, exitPanel.SceneObject, "ExitWindow", WindowSize, "exit.title");
         var body = card.SceneObject;
-        kit.Label(body, "Question", "exit.question", Top, new Vector2(0f, -200f), new Vector2(700f, 150f), 60f);
+        kit.Label(body, "Question", "exit.question", Top, new Vector2(0f, -180f), new Vector2(720f, 190f), 64f);
         var no = kit.Button(body, "NoButton", Top, new Vector2(-200f, -410f), new Vector2(360f, 170f), ButtonColor.Green, "exit.no");
         no.Button.PreferredFocus = true;
         var yes = kit.Button(body, "YesButton", Top, new Vector2(200f, -410f), new Vector2(360f, 170f), ButtonColor.Red, "exit.yes");

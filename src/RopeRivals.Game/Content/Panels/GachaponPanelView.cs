@@ -22,6 +22,7 @@ public static class GachaponPanelView
         var container = kit.Canvas("GachaponPanel", SortingOrder);
         var exit = kit.Button(container, "ExitButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 170f),
             ButtonColor.Green, "gachapon.collect", UiIcons.Check());
+        exit.Button.PreferredFocus = true;
         // The headline belongs to the button, so it shows exactly when the button does: once the show is over.
         kit.Label(exit.Root, "NewPart", "gachapon.new", new Vector2(0.5f, 1f), new Vector2(0f, 1180f), new Vector2(900f, 170f), 120f,
             UiPalette.Gold);

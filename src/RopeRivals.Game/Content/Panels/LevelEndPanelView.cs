@@ -34,12 +34,12 @@ public static class LevelEndPanelView
         var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
         var lose = Ribbon(kit, common.SceneObject, "Lose", "level_end.lose", ButtonColor.Red);
         // Where a win's stars stand: under the ribbon, above the reward.
-        kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 68f,
-            UiPalette.Ink, outlined: false);
+        Sentence(kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 60f,
+            UiPalette.Ink, outlined: false));
         var endGame = Ribbon(kit, common.SceneObject, "GameEnd", "level_end.game_complete", ButtonColor.Yellow);
-        var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, -60f), new Vector2(820f, 300f));
-        kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 66f,
-            UiPalette.Ink, outlined: false);
+        var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, -100f), new Vector2(820f, 300f));
+        Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 58f,
+            UiPalette.Ink, outlined: false));
 
         var stars = new[]
         {
@@ -61,6 +61,9 @@ public static class LevelEndPanelView
             ButtonColor.Orange, "level_end.restart", UiIcons.Restart());
         var next = kit.Button(common.SceneObject, "NextLevel", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
             ButtonColor.Green, "level_end.next", UiIcons.Next());
+        // The keyboard focus starts on the way on: next level after a win, restart after a loss (one shows at a time).
+        next.Button.PreferredFocus = true;
+        restart.Button.PreferredFocus = true;
 
         var panel = root.AddComponent<UI_Panel_LevelEnd>();
         panel.panelContainer = container;
@@ -84,6 +87,9 @@ public static class LevelEndPanelView
         container.SetActive(false);
         return (panel, new Buttons(home, restart, next));
     }
+
+    // A sentence keeps its size and breaks into lines inside its box (shrinking it to one line would make it tiny).
+    private static void Sentence(Text text) => text.BestFit = false;
 
     // A headline on a ribbon that overlaps the card's top edge.
     private static RectTransform Ribbon(UiKit kit, SceneObject card, string name, string key, ButtonColor color)

@@ -56,6 +56,7 @@ public static class MainPanelView
 
         var start = kit.Button(container, "StartButton", Bottom, new Vector2(0f, 150f), new Vector2(800f, 220f),
             ButtonColor.Green, "main.start", UiIcons.Play());
+        start.Button.PreferredFocus = true;
 
         var block = BuildTutorialBlock(kit, scene, container);
 

@@ -76,6 +76,8 @@ internal static class OverlayPieces
         var size = new Vector2(220f, 100f);
         var root = kit.Box(parent, name, anchor, position, size).SceneObject;
         var toggle = root.AddComponent<Toggle>();
+        // On, as the settings bar's pending choices start.
+        toggle.SetIsOnWithoutNotify(true);
         var track = kit.Picture(root, "Track", kit.Sprites.Pill, Middle, Vector2.Zero, size, UiPalette.Button(ButtonColor.Gray).Face);
         track.RaycastTarget = true;
         toggle.TargetGraphic = track;
