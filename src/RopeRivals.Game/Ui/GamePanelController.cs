@@ -118,6 +118,8 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         dependencyContainerSO.PlayerController.StartLevelTime = Time.Time;
         coundownTextStart.SetActive(false);
         coundownText.SceneObject.SetActive(true);
+        // A match lost without a single press leaves the prompt up; it belongs to the end of the countdown only.
+        HideHoldTextNow();
     }
 
     // Each step starts from the completion of the one before, so completing every tween at a restart finishes the
@@ -214,6 +216,11 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     private IEnumerator<Wait> HideHoldText()
     {
         yield return Wait.Seconds(HoldTextHideDelay);
+        HideHoldTextNow();
+    }
+
+    private void HideHoldTextNow()
+    {
         holdText.SceneObject.SetActive(false);
         scaleHoldTextTween?.Kill();
         scaleHoldTextTween = null;
