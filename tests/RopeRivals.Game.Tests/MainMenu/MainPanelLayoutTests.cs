@@ -40,24 +40,9 @@ public class MainPanelLayoutTests
             checkedTexts++;
             Assert.DoesNotContain(".", text.Value.Replace("$100.5", "")); // a key left untranslated shows its dots
             var box = rt.Rect;
-            Assert.True(LinesHeight(measurer, text.Value, text.MinFontSize, box.Width) <= box.Height,
+            Assert.True(TextFit.LinesHeight(measurer, text.Value, text.MinFontSize, box.Width) <= box.Height,
                 $"\"{text.Value}\" cannot fit its {box.Width}x{box.Height} box even at size {text.MinFontSize}");
         }
         Assert.True(checkedTexts >= 4);
-    }
-
-    // The height of a text wrapped word by word into a width, or infinity when a single word is wider.
-    private static float LinesHeight(ITextMeasurer measurer, string value, float size, float width)
-    {
-        int lines = 1;
-        string line = "";
-        foreach (var word in value.Split(' '))
-        {
-            if (measurer.Measure(word, size).X > width) return float.PositiveInfinity;
-            string candidate = line.Length == 0 ? word : line + " " + word;
-            if (measurer.Measure(candidate, size).X <= width) line = candidate;
-            else { lines++; line = word; }
-        }
-        return lines * measurer.Measure("x", size).Y;
     }
 }
