@@ -8,6 +8,8 @@ public class SaveSafetyTests
     private static string[] Headless(string dataDir, params string[] more) =>
         new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
 
+    private static DateTime LastSave(string file) => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
+
     private static int SavedCoins(string dataDir, string file = "data.dat") => Saved(dataDir, "coins", file);
 
     private static int Saved(string dataDir, string field, string file = "data.dat")
@@ -99,11 +101,16 @@ public class SaveSafetyTests
         int played = 0;
         for (int round = 0; round < 4; round++)
         {
+            var before = LastSave(Path.Combine(data, "data.dat"));
             // The built-in player gets through the first-launch tutorial, before which nothing is saved.
             using var game = GameProcess.Start(Headless(data, "--autoplay", "--script", script), display: "");
             game.WaitFor("Running headless");
-            // The first round gives the player time to finish the tutorial, so that there is a save to keep whole.
-            Thread.Sleep((round == 0 ? 1500 : 400) + random.Next(800));
+            // Each round saves at least once before it is killed (the first only after the player's tutorial), even on a
+            // busy machine where the first frames are slow.
+            string file = Path.Combine(data, "data.dat");
+            for (var waited = System.Diagnostics.Stopwatch.StartNew(); LastSave(file) == before && waited.Elapsed.TotalSeconds < 60;)
+                Thread.Sleep(20);
+            Thread.Sleep(400 + random.Next(800));
             game.Signal("KILL");
             game.Finish(60);
 
