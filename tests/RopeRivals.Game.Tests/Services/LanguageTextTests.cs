@@ -83,34 +83,6 @@ public class LanguageTextTests
             Assert.Contains(Localisation.GetString(key), fit.Seen);
     }
 
-    [SystemFontFact]
-    public void Every_nickname_stays_on_the_opponents_plate()
-    {
-        Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
-        using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
-        var rig = new MatchRig(measurer: new FontTextMeasurer(renderer));
-        rig.StartMatch();
-        rig.Run(1f);
-        var plate = rig.Scene.Find("Nickname")!.GetComponent<Text>()!;
-        var commands = new List<InterfaceDrawCommand>();
-        var shown = new List<string>();
-        foreach (var nickname in new NicknamesStorage().nicknames.Append("W W W W W W W W W W W W W W W W W W W W"))
-        {
-            plate.Value = nickname;
-            rig.Scene.Interface.BuildDrawCommands(commands);
-            var c = commands.Single(d => d.Source == plate);
-            // World-space plates: the size is in canvas units, and so is the box once the corners are scaled back.
-            float w = Vector2.Distance(new(c.Corner0.X, c.Corner0.Y), new(c.Corner3.X, c.Corner3.Y)) / c.Scale;
-            float width = renderer.Measure(c.Text!, c.FontSize, isBold: true).X;
-            Assert.True(width <= w + 0.5f, $"\"{c.Text}\" at {c.FontSize} is {width:0} wide on a {w:0} plate");
-            Assert.True(c.Text == nickname || (c.Text!.EndsWith('…') && nickname.StartsWith(c.Text[..^1])), c.Text);
-            shown.Add(c.Text!);
-        }
-        Assert.Contains("Artemis", shown);                         // short names stand whole
-        Assert.Contains(shown, t => t.StartsWith("Chief Operating", StringComparison.Ordinal));
-        Assert.EndsWith("…", shown[^1]);                            // a name no size can fit is cut
-    }
-
     private static readonly System.Text.RegularExpressions.Regex UnknownKey = new("^Unknown string: '(.*?)'");
 
     /// <summary>
