@@ -18,8 +18,10 @@ internal sealed class BalanceReport
     // What the level table is checked against.
     public const float MedianSecondsMin = 15f, MedianSecondsMax = 45f;
     public const float WinRateMin = 0.20f, WinRateMax = 0.95f;
-    // A level may be this much easier than the one before it and still count as falling smoothly.
+    // A level may be this much easier than the levels just before it (up to three, averaged, which evens out the
+    // chance in a few dozen players' matches) and still count as falling smoothly.
     public const float WinRateRiseAllowed = 0.10f;
+    private const int SmoothOver = 3;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -123,7 +125,7 @@ internal sealed class BalanceReport
     public IReadOnlyList<string> Problems()
     {
         var problems = new List<string>();
-        LevelRow? before = null;
+        var before = new List<LevelRow>();
         foreach (var r in Rows)
         {
             if (r.Attempts == 0) { problems.Add($"{r.Name}: no player got there"); continue; }
@@ -131,9 +133,14 @@ internal sealed class BalanceReport
                 problems.Add($"{r.Name}: median match {F(r.MedianSeconds, 1)} s, outside {MedianSecondsMin}-{MedianSecondsMax} s");
             if (r.WinRate < WinRateMin || r.WinRate > WinRateMax)
                 problems.Add($"{r.Name}: win rate {Pct(r.WinRate)}, outside {Pct(WinRateMin)}-{Pct(WinRateMax)}");
-            if (before is { Attempts: > 0 } b && r.WinRate > b.WinRate + WinRateRiseAllowed)
-                problems.Add($"{r.Name}: win rate {Pct(r.WinRate)} jumps up from {Pct(b.WinRate)} at {b.Name}");
-            before = r;
+            if (before.Count > 0)
+            {
+                var recent = before.Skip(Math.Max(0, before.Count - SmoothOver)).ToList();
+                float earlier = recent.Average(b => b.WinRate);
+                if (r.WinRate > earlier + WinRateRiseAllowed)
+                    problems.Add($"{r.Name}: win rate {Pct(r.WinRate)} jumps up from {Pct(earlier)} over {recent[0].Name} to {recent[^1].Name}");
+            }
+            before.Add(r);
         }
         return problems;
     }
@@ -166,7 +173,7 @@ internal sealed class BalanceReport
         md.AppendLine();
         md.AppendLine("## Checks of the level table").AppendLine();
         md.AppendLine($"Median match {MedianSecondsMin}-{MedianSecondsMax} s, win rate {Pct(WinRateMin)}-{Pct(WinRateMax)}, falling level by level " +
-                      $"(a level at most {Pct(WinRateRiseAllowed)} easier than the one before).").AppendLine();
+                      $"(a level at most {Pct(WinRateRiseAllowed)} easier than the mean of the {SmoothOver} before it).").AppendLine();
         var problems = Problems();
         if (problems.Count == 0) md.AppendLine("Every level passes.");
         foreach (string p in problems) md.AppendLine("- " + p);

@@ -11,7 +11,7 @@ namespace RopeRivals.Desktop.Balance;
 /// </summary>
 internal static class BalanceRun
 {
-    public const int Players = 32;
+    public const int Players = 96;
     /// <summary>Clock time each player has to get through the game (the built-in player needs about a quarter of it).</summary>
     public const double SecondsPerPlayer = 5400;
 
