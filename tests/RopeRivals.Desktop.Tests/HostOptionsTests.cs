@@ -11,12 +11,12 @@ public class HostOptionsTests
         {
             "--data-dir", "/tmp/rr", "--language", "German", "--seed", "-42", "--fixed-clock", "--autoplay",
             "--script", "in.txt", "--quit-after", "6.5", "--screenshot", "a.png@5", "--screenshot", "dir/b@c.png@0",
-            "--stats", "s.json", "--window", "720x1280", "--fullscreen", "--headless", "--dev", "--font", "f.ttf",
+            "--stats", "s.json", "--window", "720x1280", "--fullscreen", "--headless", "--offscreen", "--dev", "--font", "f.ttf",
         });
         Assert.Equal("/tmp/rr", o.DataDir);
         Assert.Equal("German", o.Language);
         Assert.Equal(-42, o.Seed);
-        Assert.True(o.FixedClock && o.Autoplay && o.Fullscreen && o.Headless && o.Developer);
+        Assert.True(o.FixedClock && o.Autoplay && o.Fullscreen && o.Headless && o.Offscreen && o.Developer);
         Assert.Equal("in.txt", o.ScriptFile);
         Assert.Equal(6.5, o.QuitAfter);
         Assert.Equal(new[] { new ScreenshotRequest("a.png", 5), new ScreenshotRequest("dir/b@c.png", 0) }, o.Screenshots);
@@ -33,7 +33,7 @@ public class HostOptionsTests
         Assert.Null(o.QuitAfter);
         Assert.Null(o.Seed);
         Assert.Empty(o.Screenshots);
-        Assert.False(o.FixedClock || o.Headless || o.Autoplay);
+        Assert.False(o.FixedClock || o.Headless || o.Offscreen || o.Autoplay);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ internal sealed class DataFolderLock : IDisposable
     public static DataFolderLock Acquire(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        // A link planted in the lock's place is removed, never followed: the pid written below stays in the folder.
+        // A link planted in the lock's place is removed, never followed: the pid written below cannot land outside the folder.
         if (new FileInfo(path).LinkTarget != null) File.Delete(path);
         FileStream stream;
         try

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     // The rim light comes from behind the subject and above it, as the camera sees it.
     private const float RimLift = 0.7f;
-    private const float RimStrength = 0.9f;
+    private const float RimStrength = 0.6f;
     private const float SunShine = 0.55f;
     private const float ShinePower = 20f;
 

@@ -111,7 +111,7 @@ public sealed partial class InterfaceSystem
     }
 
     private Selectable? ReachableFocus() =>
-        focused != null && focused.Enabled && !focused.IsDestroyed && focused.Interactable && IsReachable(focused) ? focused : null;
+        focused != null && focused.Enabled && !focused.IsDestroyed && focused.Interactable && focused.Focusable && IsReachable(focused) ? focused : null;
 
     /// <summary>The preferred control in view, else the interactable one nearest the top left.</summary>
     private Selectable? PickStart()
@@ -168,7 +168,7 @@ public sealed partial class InterfaceSystem
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (s.Interactable && !s.IsDestroyed && IsReachable(s)) focusCandidates.Add(s);
+            if (s.Interactable && s.Focusable && !s.IsDestroyed && IsReachable(s)) focusCandidates.Add(s);
         }
     }
 

@@ -44,6 +44,12 @@ public abstract class Selectable : Behaviour
     /// <summary>The control the keyboard focus starts on when its panel is in view (start, next level, continue).</summary>
     public bool PreferredFocus { get; set; }
 
+    /// <summary>
+    /// False for a control the keyboard focus passes over, one that has its own key instead (the pause button: the
+    /// back key pauses, and Space, which also presses the focused control, must never pause a match).
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>True while the keyboard focus is on this control and shown (after a navigation key).</summary>
     public bool IsFocused { get; internal set; }
 

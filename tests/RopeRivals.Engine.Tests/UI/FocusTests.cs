@@ -75,6 +75,23 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_control_that_is_not_focusable_is_passed_over_and_Submit_with_nothing_else_in_view_presses_nothing()
+    {
+        var m = new Menu();
+        m.Garage.Focusable = false;
+        m.Key(Key.Down);
+        m.Key(Key.Down);
+        Assert.Equal("Shop", m.Focused);                // Down from Start finds only Shop
+        m.Key(Key.Left);
+        Assert.Equal("Shop", m.Focused);
+
+        m.Start.Focusable = false;
+        m.Shop.Focusable = false;
+        m.Key(Key.Submit);
+        Assert.Empty(m.Clicks);
+    }
+
+    [Fact]
     public void A_Submit_that_comes_with_a_hold_taken_by_a_hold_area_presses_nothing()
     {
         var m = new Menu();

@@ -86,6 +86,14 @@ public class BackKeyTests
         rig.Back();
         rig.Run(0.4f);
         rig.StartMatch();
+        // Space during the countdown (the hold button not shown yet) presses nothing: the pause button takes no focus.
+        rig.Scene.Input.KeyDown(Key.Submit);
+        rig.Scene.Input.KeyDown(Key.Hold);
+        rig.Tick();
+        rig.Scene.Input.KeyUp(Key.Submit);
+        rig.Scene.Input.KeyUp(Key.Hold);
+        rig.Tick();
+        Assert.False(rig.Pause.GetWindowStatus());
         rig.Back();
         rig.Run(0.4f);
         Press(Key.Down);

@@ -90,6 +90,23 @@ public class GamePanelTests
     }
 
     [Fact]
+    public void A_match_lost_without_a_press_does_not_carry_its_prompt_into_the_next_countdown()
+    {
+        var rig = new MatchRig();
+        rig.StartMatch();
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
+        Assert.True(rig.Shown(rig.Game.holdText));
+        GameManager.RaiseLevelFinish(false);
+        rig.Run(1f);
+
+        rig.Tap(rig.LevelEnd.restartButton);
+        rig.Run(3.5f);
+        Assert.False(rig.Shown(rig.Game.holdText));
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 1);
+        Assert.True(rig.Shown(rig.Game.holdText));
+    }
+
+    [Fact]
     public void A_restart_during_the_countdown_starts_a_fresh_one_at_three_and_counts_the_level_again()
     {
         var rig = new MatchRig();

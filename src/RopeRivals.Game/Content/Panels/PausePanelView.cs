@@ -24,6 +24,8 @@ public static class PausePanelView
         var container = kit.Fill(root, "Container").SceneObject;
         var pause = kit.Button(container, "PauseButton", new Vector2(1f, 1f), new Vector2(-44f, -44f), new Vector2(132f, 132f),
             ButtonColor.Yellow, null, UiIcons.Pause());
+        // The back key pauses; Space, which holds the engine and presses the focused button, must never pause a match.
+        pause.Button.Focusable = false;
 
         var background = Veil(kit, container, "PauseBackground");
         var (window, card) = Window(kit, container, "PauseWindow", WindowSize, "pause.title");
