@@ -1,13 +1,13 @@
 namespace RopeRivals.Engine;
 
 /// <summary>
-/// A place for one reusable tween of a transform: the tween is made the first time it is asked for (and again
-/// only when asked for another transform), set aside unplayed, and from then on restarted, so an effect played
-/// over and over costs no memory.
+/// A place for one reusable tween of a target (a transform, an image, a sound source): the tween is made the
+/// first time it is asked for (and again only when asked for another target), set aside unplayed, and from then
+/// on restarted, so an effect played over and over costs no memory.
 /// </summary>
 public sealed class TweenSlot
 {
-    private Transform? node;
+    private object? target;
     private Tween? tween;
 
     /// <summary>The tween kept here, if one was made.</summary>
@@ -17,16 +17,16 @@ public sealed class TweenSlot
     public bool IsActive => tween is { IsActive: true };
 
     /// <summary>
-    /// The kept tween of a transform, made with <paramref name="make"/> when there is none for it yet (pass a
+    /// The kept tween of a target, made with <paramref name="make"/> when there is none for it yet (pass a
     /// static lambda, so asking makes no garbage); restart it with <see cref="Tween.RestartTo{T}"/>.
     /// </summary>
-    public Tween For(Transform node, Func<Transform, Tween> make)
+    public Tween For<T>(T target, Func<T, Tween> make) where T : class
     {
-        if (tween is null || this.node != node)
+        if (tween is null || !ReferenceEquals(this.target, target))
         {
             tween?.Kill();
-            this.node = node;
-            tween = make(node).Prepare();
+            this.target = target;
+            tween = make(target).Prepare();
         }
         return tween;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
@@ -44,6 +45,18 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     private readonly Action<bool> rideTriggerStatus;
     private readonly Action onHoldDown;
     private readonly Action onHoldUp;
+    // The countdown, the wheel revs and the hold prompt run every match on kept tweens, routine bodies and
+    // cached actions, so a match costs no memory.
+    private readonly Action beat;
+    private readonly Action startBeat;
+    private readonly Action endCountdown;
+    private readonly Action shrinkCountdown;
+    private readonly WheelRevs wheelRevs;
+    private readonly HoldTextHide holdTextHide;
+    private Action? afterPop;
+    private int nextBeat;
+    private Tween? countdownScale;
+    private Tween? holdPulse;
 
     public GamePanelController()
     {
@@ -56,6 +69,12 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         rideTriggerStatus = RideTriggerStatus;
         onHoldDown = OnHoldDown;
         onHoldUp = OnHoldUp;
+        beat = Beat;
+        startBeat = StartBeat;
+        endCountdown = EndCountdown;
+        shrinkCountdown = ShrinkCountdown;
+        wheelRevs = new WheelRevs(this);
+        holdTextHide = new HoldTextHide(this);
     }
 
     public UIPanelType UIPanelType => uiPanelType;
@@ -127,14 +146,17 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     private void StartCountdown()
     {
         CameraController.RaiseSetCountdownPosition();
-        ScaleCountdown(0f, 0f, () => Beat(3));
+        nextBeat = 3;
+        ScaleCountdown(0f, 0f, beat);
     }
 
-    private void Beat(int number)
+    // "3", "2", "1": each beat counts down and pops; the last one hands over to the start beat.
+    private void Beat()
     {
+        int number = nextBeat--;
         PlayCountDownSound(start: false);
-        coundownText.Value = number.ToString();
-        Pop(number > 1 ? () => Beat(number - 1) : StartBeat);
+        coundownText.Value = number switch { 3 => "3", 2 => "2", 1 => "1", _ => number.ToString() };
+        Pop(number > 1 ? beat : startBeat);
     }
 
     private void StartBeat()
@@ -142,7 +164,7 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         PlayCountDownSound(start: true);
         coundownText.SceneObject.SetActive(false);
         coundownTextStart.SetActive(true);
-        Pop(EndCountdown);
+        Pop(endCountdown);
     }
 
     private void EndCountdown()
@@ -156,10 +178,19 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     }
 
     // One beat: the holder grows to full size and shrinks away again.
-    private void Pop(Action next) => ScaleCountdown(1f, BeatScaleSeconds, () => ScaleCountdown(0f, BeatScaleSeconds, next));
+    private void Pop(Action next)
+    {
+        afterPop = next;
+        ScaleCountdown(1f, BeatScaleSeconds, shrinkCountdown);
+    }
 
-    private void ScaleCountdown(float scale, float seconds, Action next) =>
-        coundownTextContainer.Transform.TweenScale(scale, seconds).OnComplete(next);
+    private void ShrinkCountdown() => ScaleCountdown(0f, BeatScaleSeconds, afterPop);
+
+    private void ScaleCountdown(float scale, float seconds, Action? next)
+    {
+        countdownScale ??= coundownTextContainer.Transform.TweenScale(scale, seconds).Prepare();
+        countdownScale.RestartTo(new Vector3(scale), seconds, TweenManager.DefaultEase, next);
+    }
 
     private static void PlayCountDownSound(bool start) =>
         SoundManager.PlaySomeSoundOnce?.Invoke(start ? SoundType.CountdownStart : SoundType.Countdown);
@@ -170,18 +201,36 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         Scene.Platform.Log.Info("start cars");
         // A loop already running is replaced, so two loops never rev the cars at once.
         if (carsRoutine.IsRunning) StopRoutine(carsRoutine);
-        carsRoutine = StartRoutine(SpinWheels());
+        carsRoutine = StartRoutine(wheelRevs);
         carsStarted = true;
     }
 
-    private IEnumerator<Wait> SpinWheels()
+    /// <summary>One rev of both cars' wheels: dust for a second, two seconds of rest, then the next rev.</summary>
+    private sealed class WheelRevs : RoutineBody
     {
-        WheelParticles(true);
-        yield return Wait.Seconds(WheelsSpinSeconds);
-        WheelParticles(false);
-        yield return Wait.Seconds(WheelsRestSeconds);
-        carsRoutine = default;
-        StartCars();
+        private readonly GamePanelController panel;
+
+        public WheelRevs(GamePanelController panel) => this.panel = panel;
+
+        protected override bool Next(out Wait wait)
+        {
+            switch (Step++)
+            {
+                case 0:
+                    panel.WheelParticles(true);
+                    wait = Wait.Seconds(WheelsSpinSeconds);
+                    return true;
+                case 1:
+                    panel.WheelParticles(false);
+                    wait = Wait.Seconds(WheelsRestSeconds);
+                    return true;
+                default:
+                    wait = default;
+                    panel.carsRoutine = default;
+                    panel.StartCars();
+                    return false;
+            }
+        }
     }
 
     /// <summary>Ends the wheel-spin loop; nothing when none runs.</summary>
@@ -207,16 +256,27 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         {
             holdText.SceneObject.SetActive(true);
             scaleHoldTextTween?.Kill();
-            scaleHoldTextTween = holdText.Transform.TweenScale(HoldPulseScale, HoldPulseSeconds)
-                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            holdPulse ??= holdText.Transform.TweenScale(HoldPulseScale, HoldPulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).Prepare();
+            scaleHoldTextTween = holdPulse.Restart();
         }
-        else StartRoutine(HideHoldText());
+        // The first hide asked for stands: a later hold does not put it off.
+        else if (!holdTextHide.Handle.IsRunning) StartRoutine(holdTextHide);
     }
 
-    private IEnumerator<Wait> HideHoldText()
+    /// <summary>Hides the hold prompt and stops its pulse half a second after the first hold.</summary>
+    private sealed class HoldTextHide : RoutineBody
     {
-        yield return Wait.Seconds(HoldTextHideDelay);
-        HideHoldTextNow();
+        private readonly GamePanelController panel;
+
+        public HoldTextHide(GamePanelController panel) => this.panel = panel;
+
+        protected override bool Next(out Wait wait)
+        {
+            wait = Wait.Seconds(HoldTextHideDelay);
+            if (Step++ == 0) return true;
+            panel.HideHoldTextNow();
+            return false;
+        }
     }
 
     private void HideHoldTextNow()

@@ -15,14 +15,28 @@ public sealed class StarBurst : Behaviour
     public float reach = 220f;
     public float seconds = 0.6f;
 
+    // The burst plays on kept tweens, restarted each time, so the stars of every level end cost no memory.
+    private static readonly Func<Transform, Tween> Swell = static t => t.TweenScale(1.7f, 1f);
+    private static readonly Func<Graphic, Tween> Fade = static g => g.TweenAlpha(0f, 1f);
+    private static readonly Func<RectTransform, Tween> FlyOut = static r => r.TweenAnchoredPosition(Vector2.Zero, 1f);
+    private readonly TweenSlot ringSwell = new();
+    private readonly TweenSlot ringFade = new();
+    private readonly List<TweenSlot> sparkleFlights = new();
+    private readonly List<TweenSlot> sparkleFades = new();
+
     protected override void OnEnable()
     {
         if (ring != null)
         {
             ring.Transform.LocalScale = new Vector3(0.4f);
             ring.Color = ring.Color.WithAlpha(0.9f);
-            ring.Transform.TweenScale(1.7f, seconds);
-            ring.TweenAlpha(0f, seconds);
+            ringSwell.For(ring.Transform, Swell).RestartTo(new Vector3(1.7f), seconds, TweenManager.DefaultEase, null);
+            ringFade.For<Graphic>(ring, Fade).RestartTo(0f, seconds, TweenManager.DefaultEase, null);
+        }
+        while (sparkleFlights.Count < sparkles.Count)
+        {
+            sparkleFlights.Add(new TweenSlot());
+            sparkleFades.Add(new TweenSlot());
         }
         for (int i = 0; i < sparkles.Count; i++)
         {
@@ -31,8 +45,8 @@ public sealed class StarBurst : Behaviour
             var rect = sparkle.RectTransform;
             rect.AnchoredPosition = Vector2.Zero;
             sparkle.Color = sparkle.Color.WithAlpha(1f);
-            rect.TweenAnchoredPosition(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, seconds).SetEase(Ease.OutCubic);
-            sparkle.TweenAlpha(0f, seconds).SetEase(Ease.InQuad);
+            sparkleFlights[i].For(rect, FlyOut).RestartTo(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, seconds, Ease.OutCubic, null);
+            sparkleFades[i].For<Graphic>(sparkle, Fade).RestartTo(0f, seconds, Ease.InQuad, null);
         }
     }
 }
