@@ -8,6 +8,16 @@ public class SaveSafetyTests
     private static string[] Headless(string dataDir, params string[] more) =>
         new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
 
+    private static void WaitUntil(Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, $"still waiting after {seconds} s");
+            Thread.Sleep(50);
+        }
+    }
+
     private static int SavedCoins(string dataDir, string file = "data.dat") => Saved(dataDir, "coins", file);
 
     private static int Saved(string dataDir, string field, string file = "data.dat")
@@ -102,8 +112,10 @@ public class SaveSafetyTests
             // The built-in player gets through the first-launch tutorial, before which nothing is saved.
             using var game = GameProcess.Start(Headless(data, "--autoplay", "--script", script), display: "");
             game.WaitFor("Running headless");
-            // The first round gives the player time to finish the tutorial, so that there is a save to keep whole.
-            Thread.Sleep((round == 0 ? 1500 : 400) + random.Next(800));
+            // The first round lets the player finish the tutorial and save twice, so that there is a save and
+            // a backup to keep whole, however busy the machine is; the later rounds kill at random moments.
+            if (round == 0) WaitUntil(() => File.Exists(Path.Combine(data, "data.dat.bak")), seconds: 60);
+            Thread.Sleep(400 + random.Next(800));
             game.Signal("KILL");
             game.Finish(60);
 

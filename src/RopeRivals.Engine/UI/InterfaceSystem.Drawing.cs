@@ -60,7 +60,12 @@ public sealed partial class InterfaceSystem
                     if (text.Value.Length == 0) continue;
                     cmd.Kind = DrawKind.Text;
                     cmd.Text = text.Value;
-                    cmd.FontSize = text.BestFit ? BestFitSize(text, rect) : text.FontSize;
+                    // Fitted at the size in pixels it is drawn at: a font's widths do not scale exactly with its size.
+                    float pixels = root.RenderMode == CanvasRenderMode.ScreenSpace
+                        ? MathF.Sqrt(MathF.Abs((rt.LaidOutToRoot * root.LaidOutRootToPixels).GetDeterminant())) : 1f;
+                    if (!(pixels > 0f) || float.IsInfinity(pixels)) pixels = 1f; // a collapsed or empty window
+                    cmd.FontSize = text.BestFit ? BestFitSize(text, rect, pixels) : text.FontSize;
+                    if (text.Ellipsis && !text.IsRich && !text.Wrap) cmd.Text = Ellipsized(text, rect, cmd.FontSize, pixels);
                     cmd.Alignment = text.Alignment;
                     cmd.FontStyle = text.FontStyle;
                     cmd.FontName = text.FontName;
@@ -97,22 +102,61 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    private float BestFitSize(Text text, Rect rect)
+    private float BestFitSize(Text text, Rect rect, float pixels)
     {
         // Measuring is the costly part (and may make garbage in the host): a label that did not change keeps its size.
         string shown = text.VisibleText;
         ref var fit = ref text.Fit;
         if (ReferenceEquals(fit.Text, shown) && fit.FontSize == text.FontSize && fit.MinFontSize == text.MinFontSize
-            && fit.Width == rect.Width && fit.Height == rect.Height && fit.Measurer == TextMeasurer)
+            && fit.Width == rect.Width && fit.Height == rect.Height && fit.Measurer == TextMeasurer && fit.Pixels == pixels)
             return fit.Result;
-        var m = TextMeasurer.Measure(shown, text.FontSize);
-        float fx = m.X > rect.Width && m.X > 0f ? rect.Width / m.X : 1f;
-        float fy = m.Y > rect.Height && m.Y > 0f ? rect.Height / m.Y : 1f;
-        float f = MathF.Min(fx, fy);
-        float size = f >= 1f ? text.FontSize : MathF.Max(MathF.Min(text.MinFontSize, text.FontSize), text.FontSize * f);
-        fit = new Text.BestFitMemo(shown, text.FontSize, text.MinFontSize, rect.Width, rect.Height, TextMeasurer, size);
+        // A pixel to spare: a line that overshoots its box by a hair is broken in two when drawn.
+        float width = MathF.Max(0f, rect.Width - 1f / pixels);
+        float least = MathF.Min(text.MinFontSize, text.FontSize);
+        float size = text.FontSize;
+        // A real font's widths do not scale exactly with its size, so the size found is measured again.
+        for (int i = 0; i < 4 && size > least; i++)
+        {
+            var m = MeasureAt(shown, size, text.FontStyle, pixels);
+            float fx = m.X > width && m.X > 0f ? width / m.X : 1f;
+            float fy = m.Y > rect.Height && m.Y > 0f ? rect.Height / m.Y : 1f;
+            float f = MathF.Min(fx, fy);
+            if (f >= 1f) break;
+            size = MathF.Max(least, size * f);
+        }
+        fit = new Text.BestFitMemo(shown, text.FontSize, text.MinFontSize, rect.Width, rect.Height, TextMeasurer, pixels, size);
         return size;
     }
+
+    /// <summary>A text's size in canvas units, measured at the size in pixels it is drawn at.</summary>
+    private Vector2 MeasureAt(string value, float fontSize, FontStyle style, float pixels) =>
+        TextMeasurer.Measure(value, fontSize * pixels, style) / pixels;
+
+    /// <summary>The text cut to the longest start that fits the rectangle's width with "…" after it (the whole text when it fits).</summary>
+    private string Ellipsized(Text text, Rect rect, float size, float pixels)
+    {
+        string value = text.Value;
+        ref var cut = ref text.Cut;
+        if (ReferenceEquals(cut.Text, value) && cut.FontSize == size && cut.Width == rect.Width && cut.Measurer == TextMeasurer && cut.Pixels == pixels)
+            return cut.Result;
+        string result = value;
+        if (MeasureAt(value, size, text.FontStyle, pixels).X > rect.Width)
+        {
+            // The longest start that fits, by halving: widths only grow with the length.
+            int fits = 0, tooLong = value.Length;
+            while (tooLong - fits > 1)
+            {
+                int mid = (fits + tooLong) / 2;
+                if (MeasureAt(Shortened(value, mid), size, text.FontStyle, pixels).X <= rect.Width) fits = mid;
+                else tooLong = mid;
+            }
+            result = Shortened(value, fits);
+        }
+        cut = new Text.EllipsisMemo(value, size, rect.Width, TextMeasurer, pixels, result);
+        return result;
+    }
+
+    private static string Shortened(string value, int length) => value.AsSpan(0, length).TrimEnd().ToString() + "…";
 
     /// <summary>The largest rectangle of the given width-to-height ratio centred in a rectangle.</summary>
     internal static Rect FitAspect(Rect r, float aspect)

@@ -247,7 +247,7 @@ public sealed partial class InterfaceSystem
         var text = o.GetComponent<Text>();
         if (text != null && text.Enabled)
         {
-            var m = TextMeasurer.Measure(text.VisibleText, text.FontSize);
+            var m = TextMeasurer.Measure(text.VisibleText, text.FontSize, text.FontStyle);
             return axis == 0 ? m.X : m.Y;
         }
         return child.CurrentSize(axis, parentSize);

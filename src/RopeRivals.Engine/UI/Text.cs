@@ -42,6 +42,12 @@ public class Text : Graphic
     /// <summary>The smallest size best fit may choose.</summary>
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>
+    /// Cut a one-line text that is still too wide for its rectangle (at <see cref="MinFontSize"/> when it best
+    /// fits) and end it with "…", so a long name stays on its plate.
+    /// </summary>
+    public bool Ellipsis { get; set; }
+
     /// <summary>Colour of the outline drawn round every glyph; transparent (the default) draws none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
@@ -66,8 +72,13 @@ public class Text : Graphic
     /// <summary>The last best-fit size worked out for this label, with what it was worked out from.</summary>
     internal BestFitMemo Fit;
 
+    /// <summary>The last cut string worked out for this label, with what it was worked out from.</summary>
+    internal EllipsisMemo Cut;
+
+    internal readonly record struct EllipsisMemo(string? Text, float FontSize, float Width, ITextMeasurer? Measurer, float Pixels, string Result);
+
     internal readonly record struct BestFitMemo(string? Text, float FontSize, float MinFontSize, float Width, float Height,
-        ITextMeasurer? Measurer, float Result);
+        ITextMeasurer? Measurer, float Pixels, float Result);
 
     /// <summary>Called after the string changed.</summary>
     private protected virtual void OnTextChanged() { }

@@ -139,7 +139,41 @@ public class DrawCommandTests
         text.BestFit = true;
         ui.Load();
 
-        Assert.Equal(20f, Assert.Single(ui.Draw()).FontSize, 3);
+        // 20 would fill the rectangle to its edge; a pixel is left to spare.
+        Assert.InRange(Assert.Single(ui.Draw()).FontSize, 19.7f, 19.99f);
+    }
+
+    [Fact]
+    public void A_name_too_long_even_at_its_smallest_size_ends_in_an_ellipsis_measured_in_its_own_style()
+    {
+        var ui = new UiScene();
+        ui.Scene.Interface.TextMeasurer = new BoldIsWider();
+        var canvas = ui.AddCanvas("Canvas");
+        var text = ui.AddElement("Name", canvas.Transform, 540, 960, 134, 100).AddComponent<Text>();
+        text.FontSize = 40;
+        text.MinFontSize = 20;
+        text.BestFit = true;
+        text.Wrap = false;
+        text.Ellipsis = true;
+        text.FontStyle = FontStyle.Bold;
+        text.Value = "Chief Operating Officer";
+        ui.Load();
+
+        // Bold characters measure 0.55 × 2 of the size: six of them ("…" included) take 132 of the 134 at size 20.
+        var cmd = Assert.Single(ui.Draw());
+        Assert.Equal((20f, "Chief…"), (cmd.FontSize, cmd.Text));
+        Assert.Equal("Chief Operating Officer", text.Value);
+
+        text.Value = "Max";  // short names stand whole, at full size
+        Assert.Equal((40f, "Max"), (Assert.Single(ui.Draw()).FontSize, Assert.Single(ui.Draw()).Text));
+    }
+
+    private sealed class BoldIsWider : ITextMeasurer
+    {
+        private readonly EstimatedTextMeasurer plain = new();
+        public System.Numerics.Vector2 Measure(string text, float fontSize) => plain.Measure(text, fontSize);
+        public System.Numerics.Vector2 Measure(string text, float fontSize, FontStyle style) =>
+            plain.Measure(text, fontSize) * new System.Numerics.Vector2(style == FontStyle.Bold ? 2f : 1f, 1f);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using RopeRivals.Engine;
 using RopeRivals.Game.Ui;
@@ -42,24 +41,17 @@ public class OverlayLayoutTests
     private static int Check(OverlayRig rig, SceneObject root, int width, int height)
     {
         rig.Scene.Interface.UpdateLayout();
-        var measurer = new EstimatedTextMeasurer();
-        Span<Vector2> c = stackalloc Vector2[4];
         int texts = 0;
         foreach (var rt in root.GetComponentsInChildren<RectTransform>(includeInactive: false))
         {
             // The veils reach past the screen's edges on purpose; the focus frames stand a little out of their buttons.
             if (rt.SceneObject.Name is "Backdrop" or "Background" or "PauseBackground" || rt.SceneObject.Name == "Focus") continue;
-            rt.GetScreenCorners(c);
-            foreach (var corner in c)
-                Assert.True(corner.X >= -0.5f && corner.X <= width + 0.5f && corner.Y >= -0.5f && corner.Y <= height + 0.5f,
-                    $"{rt.SceneObject.Name} reaches {corner} on a {width}x{height} screen");
+            LayoutChecks.AssertOnScreen(rt, width, height);
 
             if (rt.GetComponent<Text>() is not { } text || text.Value.Length == 0) continue;
             texts++;
             Assert.DoesNotMatch(Key, text.Value);
-            var box = rt.Rect;
-            Assert.True(TextFit.LinesHeight(measurer, text.Value, text.MinFontSize, box.Width) <= box.Height,
-                $"\"{text.Value}\" cannot fit its {box.Width}x{box.Height} box even at size {text.MinFontSize}");
+            LayoutChecks.AssertFits(text, rt);
         }
         return texts;
     }

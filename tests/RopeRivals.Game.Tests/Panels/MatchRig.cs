@@ -25,15 +25,21 @@ internal sealed class MatchRig
     public readonly MainPanelController Main;
     public readonly List<(float Time, string What)> Journal = new();
 
-    public MatchRig(Action<Player>? profile = null, int screenWidth = 540, int screenHeight = 960)
+    public MatchRig(Action<Player>? profile = null, int screenWidth = 540, int screenHeight = 960, string language = "English",
+        ITextMeasurer? measurer = null, bool developer = false, string? languageFile = null)
     {
-        var platform = new Platform(new MemoryFileStore(), Log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator())
+        var resources = new MemoryResources(typeof(GameSession).Assembly);
+        if (languageFile != null) resources.Add("Localisation/" + language, languageFile);
+        var platform = new Platform(new MemoryFileStore(), Log, resources, new RecordingVibrator())
         {
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            SystemLanguage = language,
+            IsDeveloperBuild = developer,
         };
-        Session = MainScene.Build(platform, new GameOptions());
+        Session = MainScene.Build(platform, new GameOptions { Developer = developer });
         Scene = Session.Scene;
+        if (measurer != null) Scene.Interface.TextMeasurer = measurer;
         Game = Scene.Find("GamePanel")!.GetComponent<GamePanelController>()!;
         LevelEnd = Scene.Find("LevelEndPanel")!.GetComponent<UI_Panel_LevelEnd>()!;
         Promo = Scene.Find("PromoPanel")!.GetComponent<PromoPanelController>()!;

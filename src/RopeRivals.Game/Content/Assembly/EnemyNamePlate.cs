@@ -68,6 +68,7 @@ public sealed class EnemyNamePlate
         name.Wrap = false;
         name.BestFit = true;
         name.MinFontSize = 18f;
+        name.Ellipsis = true; // a nickname too long even at the smallest size ends in "…" on the plate
         name.RaycastTarget = false;
 
         return new EnemyNamePlate(canvas, icon, name);

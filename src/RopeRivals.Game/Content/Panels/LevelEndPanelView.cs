@@ -54,13 +54,17 @@ public static class LevelEndPanelView
         var coinText = kit.Label(coins.SceneObject, "Amount", "+0", Middle, new Vector2(70f, 0f), new Vector2(380f, 140f), 110f,
             UiPalette.Gold, localised: false);
 
-        var foot = new Vector2(0.5f, 0f);
-        var home = kit.Button(common.SceneObject, "Home", foot, new Vector2(-310f, 60f), new Vector2(220f, 210f), ButtonColor.Blue,
-            null, UiIcons.Home());
-        var restart = kit.Button(common.SceneObject, "Restart", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
-            ButtonColor.Orange, "level_end.restart", UiIcons.Restart());
-        var next = kit.Button(common.SceneObject, "NextLevel", foot, new Vector2(110f, 60f), new Vector2(580f, 210f),
-            ButtonColor.Green, "level_end.next", UiIcons.Next());
+        // The ways on share a centred row at the card's foot: home beside next or retry, or home alone at the end of the game.
+        var row = kit.Box(common.SceneObject, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(840f, 210f)).SceneObject;
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        layout.Spacing = 40f;
+        var home = kit.Button(row, "Home", Middle, Vector2.Zero, new Vector2(220f, 210f), ButtonColor.Blue, null, UiIcons.Home());
+        var restart = kit.Button(row, "Restart", Middle, Vector2.Zero, new Vector2(580f, 210f), ButtonColor.Orange, "level_end.restart",
+            UiIcons.Restart());
+        var next = kit.Button(row, "NextLevel", Middle, Vector2.Zero, new Vector2(580f, 210f), ButtonColor.Green, "level_end.next",
+            UiIcons.Next());
         // The keyboard focus starts on the way on: next level after a win, restart after a loss (one shows at a time).
         next.Button.PreferredFocus = true;
         restart.Button.PreferredFocus = true;
