@@ -1,3 +1,4 @@
+using RopeRivals.Desktop.Balance;
 using RopeRivals.Desktop.Fonts;
 using RopeRivals.Desktop.Hosting;
 using RopeRivals.Desktop.Input;
@@ -37,6 +38,17 @@ internal static class Program
             Console.WriteLine($"Rope Rivals {GameVersion.Text}");
             Console.WriteLine(HostOptions.Usage);
             return ExitOk;
+        }
+
+        if (options.BalanceFile is string report)
+        {
+            if (RunStats.MissingFolder(report) is string missing)
+            {
+                Console.Error.WriteLine($"RopeRivals: --balance: the folder \"{missing}\" does not exist");
+                return ExitUsage;
+            }
+            using var console = new HostLog(null);
+            return BalanceRun.Run(report, options.Seed ?? 1, console);
         }
 
         InterfaceFonts? fonts = null;
@@ -152,6 +164,16 @@ internal static class Program
             : null;
     }
 
+    private static void WriteMatchLog(HostOptions options, SessionDriver driver, ILog log)
+    {
+        if (options.MatchLogFile is null) return;
+        try { MatchLog.Write(options.MatchLogFile, driver.Session.Matches); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot write the match log {options.MatchLogFile}: {e.Message}");
+        }
+    }
+
     private static InputScript? LoadScript(string? path, ILog log)
     {
         if (path is null) return null;
@@ -170,6 +192,7 @@ internal static class Program
 
     private static void WriteStats(HostOptions options, RunStats stats, SessionDriver driver, string mode, ILog log)
     {
+        WriteMatchLog(options, driver, log);
         if (options.StatsFile is null) return;
         try
         {

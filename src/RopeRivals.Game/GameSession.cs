@@ -22,6 +22,9 @@ public sealed class GameSession
     /// <summary>Matches the player won so far.</summary>
     public int MatchesWon { get; set; }
 
+    /// <summary>Every match decided so far, in order.</summary>
+    public List<MatchRecord> Matches { get; } = new();
+
     /// <summary>How many times each panel was shown, by the panel's type name, in the order first shown.</summary>
     public Dictionary<string, int> PanelsShown { get; } = new();
 }

@@ -4,30 +4,41 @@ using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game;
 
-/// <summary>Counts for the run statistics what the player went through: the panels shown and the matches decided.</summary>
+/// <summary>
+/// Counts for the run statistics what the player went through: the panels shown and the matches decided, each match
+/// recorded with what the player brought to it.
+/// </summary>
 public sealed class SessionTally : Behaviour
 {
     public GameSession session = null!;
+    /// <summary>The profile and the player's car, read when a match is decided.</summary>
+    public PlayerStorage playerStorageSO = null!;
+    public DependencyContainer dependencyContainerSO = null!;
 
     private readonly Action<UIPanelType> panelShown;
     private readonly Action<bool> levelFinished;
+    private readonly Action levelStarted;
+    private float startedAt;
 
     public SessionTally()
     {
         panelShown = PanelShown;
         levelFinished = LevelFinished;
+        levelStarted = LevelStarted;
     }
 
     protected override void OnEnable()
     {
         UIController.ShowUIPanelAloneAction += panelShown;
         GameManager.LevelFinishAction += levelFinished;
+        GameManager.LevelStartAction += levelStarted;
     }
 
     protected override void OnDisable()
     {
         UIController.ShowUIPanelAloneAction -= panelShown;
         GameManager.LevelFinishAction -= levelFinished;
+        GameManager.LevelStartAction -= levelStarted;
     }
 
     // A request for a type no panel has shows nothing, so it is not counted.
@@ -42,9 +53,19 @@ public sealed class SessionTally : Behaviour
         }
     }
 
+    private void LevelStarted() => startedAt = Time.Time;
+
     private void LevelFinished(bool win)
     {
         session.MatchesPlayed++;
         if (win) session.MatchesWon++;
+        if (playerStorageSO is null) return;
+        var p = playerStorageSO.ConcretePlayer;
+        var presets = new int[4] { -1, -1, -1, -1 };
+        foreach (var d in p.InstalledDetails)
+            if ((int)d.detailType is int kind and >= 0 and < 4) presets[kind] = (int)d.presetType;
+        float power = dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f;
+        session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, win, Time.Time - startedAt, p.Coins, power,
+            p.PlayerDetails.Count, presets, Time.RealTime));
     }
 }

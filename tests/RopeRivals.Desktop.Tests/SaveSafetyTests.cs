@@ -8,7 +8,15 @@ public class SaveSafetyTests
     private static string[] Headless(string dataDir, params string[] more) =>
         new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
 
-    private static DateTime LastSave(string file) => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
+    private static void WaitUntil(Func<bool> condition, double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, $"still waiting after {seconds} s");
+            Thread.Sleep(50);
+        }
+    }
 
     private static int SavedCoins(string dataDir, string file = "data.dat") => Saved(dataDir, "coins", file);
 
@@ -101,15 +109,12 @@ public class SaveSafetyTests
         int played = 0;
         for (int round = 0; round < 4; round++)
         {
-            var before = LastSave(Path.Combine(data, "data.dat"));
             // The built-in player gets through the first-launch tutorial, before which nothing is saved.
             using var game = GameProcess.Start(Headless(data, "--autoplay", "--script", script), display: "");
             game.WaitFor("Running headless");
-            // Each round saves at least once before it is killed (the first only after the player's tutorial), even on a
-            // busy machine where the first frames are slow.
-            string file = Path.Combine(data, "data.dat");
-            for (var waited = System.Diagnostics.Stopwatch.StartNew(); LastSave(file) == before && waited.Elapsed.TotalSeconds < 60;)
-                Thread.Sleep(20);
+            // The first round lets the player finish the tutorial and save twice, so that there is a save and
+            // a backup to keep whole, however busy the machine is; the later rounds kill at random moments.
+            if (round == 0) WaitUntil(() => File.Exists(Path.Combine(data, "data.dat.bak")), seconds: 60);
             Thread.Sleep(400 + random.Next(800));
             game.Signal("KILL");
             game.Finish(60);

@@ -21,6 +21,8 @@ internal sealed class HostOptions
     public bool Offscreen { get; private set; }
     public bool Developer { get; private set; }
     public bool Monkey { get; private set; }
+    public string? BalanceFile { get; private set; }
+    public string? MatchLogFile { get; private set; }
     public string? FontFile { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -41,6 +43,8 @@ internal sealed class HostOptions
         "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +
         "  --dev                 show the developer buttons\n" +
         "  --monkey              random input everywhere, the game's invariants checked every frame; exit 1 on a fault\n" +
+        "  --balance FILE        simulate players through the worlds (headless) and write a Markdown report with a chart\n" +
+        "  --match-log FILE      on quit, write every decided match as a JSON line\n" +
         "  --font FILE           TrueType or OpenType font (or .ttc) for the interface (default: a system sans font)\n" +
         "  --help                this text";
 
@@ -93,6 +97,8 @@ internal sealed class HostOptions
                 case "--offscreen": NoValue(); o.Offscreen = true; break;
                 case "--dev": NoValue(); o.Developer = true; break;
                 case "--monkey": NoValue(); o.Monkey = true; break;
+                case "--balance": o.BalanceFile = NonEmpty(name, Value()); break;
+                case "--match-log": o.MatchLogFile = NonEmpty(name, Value()); break;
                 case "--font": o.FontFile = NonEmpty(name, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new UsageException($"unknown option \"{arg}\"");

@@ -16,7 +16,7 @@ public sealed class Monkey
     // About this many gestures start each second; a gesture in progress keeps the pointer until it ends.
     private const float GesturesPerSecond = 5f;
     // Quitting ends the run: the exit window's yes and the data reset are pressed far less than other buttons.
-    private const float QuitButtonWeight = 0.03f;
+    private const float QuitButtonWeight = 0.002f;
     // A pointer area (the hold button) is pressed this much more often than a button.
     private const float HoldAreaWeight = 6f;
     private const int InputsKept = 8;

@@ -253,7 +253,7 @@ public class SaveFileTests
         // numbers no catalog detail could have take the catalog's; the file's plausible ones stay (below)
         { "\"motorPower\":3.5", "\"motorPower\":100000", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
         { "\"motorPower\":3.5", "\"motorPower\":-4", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
-        { "\"motorPower\":3.5", "\"motorPower\":22.5", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
+        { "\"motorPower\":3.5", "\"motorPower\":11.5", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) },
         { "\"strength\":2", "\"strength\":-2", p => p.PlayerDetails[0].strength == 2f && p.InstalledDetails[0].strength == 2f },
         { "\"friction\":0.125", "\"friction\":-0.125", p => p.PlayerDetails[0].friction == 4f },
         { "\"friction\":0.125", "\"friction\":1e5", p => p.PlayerDetails[0].friction == 4f },
@@ -278,7 +278,7 @@ public class SaveFileTests
         { "\"coins\":1234", "\"coins\":2147483647", p => p.Coins == int.MaxValue },
         { "\"coins\":1234", "\"coins\":0", p => p.Coins == 0 },
         { "\"levelNameType\":2", "\"levelNameType\":9", p => p.LevelNameType == LevelNameType.Tenth },
-        { "\"motorPower\":3.5", "\"motorPower\":22", p => p.PlayerDetails[0].motorPower == 22f },
+        { "\"motorPower\":3.5", "\"motorPower\":11", p => p.PlayerDetails[0].motorPower == 11f },
         { "\"motorPower\":3.5", "\"motorPower\":0", p => p.PlayerDetails[0].motorPower == 0f },
         { "\"friction\":0.125", "\"friction\":6.5", p => p.PlayerDetails[0].friction == 6.5f },
         { "\"soundVolume\":0.75", "\"soundVolume\":1", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },

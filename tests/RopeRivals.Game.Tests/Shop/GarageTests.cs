@@ -44,7 +44,7 @@ public class GarageTests
         var shown = rig.ShownTiles();
         Assert.Equal(owned, shown.Select(t => t.CurrentDetail));
         Assert.Equal(rig.Catalog.Details.Count, rig.Tiles.Count);
-        Assert.Equal("+8", shown[2].powerText!.Value);
+        Assert.Equal("+4", shown[2].powerText!.Value);
         Assert.Equal(owned[0].backgroundColor with { A = 1f }, shown[0].background!.Color);
         Assert.Same(owned[1].sprite, shown[1].spriteImage!.Sprite);
         Assert.Equal(UIPanelType.Garage, rig.Profile.CurrentPanel);

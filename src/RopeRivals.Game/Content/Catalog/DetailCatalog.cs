@@ -20,10 +20,10 @@ public static class DetailCatalog
     // Motor power by kind (row: Wheel, BodyKit, Motor, Exhaust) and style (column: Alpha..Theta).
     private static readonly float[,] MotorPowers =
     {
-        { 5f, 6f, 7f, 8f, 9f, 10f, 12f, 14f },              // Wheel
-        { 1.5f, 2f, 2.5f, 3f, 3.5f, 4f, 5f, 6f },           // BodyKit
-        { 6f, 8f, 10f, 12f, 14f, 16f, 19f, 22f },           // Motor
-        { 2f, 3f, 3.5f, 4f, 5f, 6f, 7f, 8f },               // Exhaust
+        { 2.5f, 3f, 3.5f, 4f, 4.5f, 5f, 6f, 7f },            // Wheel
+        { 0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f, 2.5f, 3f },     // BodyKit
+        { 3f, 4f, 5f, 6f, 7f, 8f, 9.5f, 11f },              // Motor
+        { 1f, 1.5f, 1.75f, 2f, 2.5f, 3f, 3.5f, 4f },         // Exhaust
     };
 
     // Sturdiness and grip of each kind at the plainest style; both grow by a tenth of that per style.

@@ -10,8 +10,8 @@ namespace RopeRivals.Game.Content.Catalog;
 /// and every match starts it at −0.7, the bottom of the dial. One step past the lock (at most 0.0008 × 1.5 × the
 /// strongest car's power, normalised) stays well inside (−1, 1).</item>
 /// <item><see cref="BaseRedZoneAngle"/> 0.35 (41° right of upright, the last quarter of the sweep): from the bottom,
-/// held, the needle gets there in 2.1 s at the first car's power of 15, 1.5 s at 20, 1.0 s at 30 and 0.7 s for a
-/// top car of 51.5 (the normalisation slows the needle near the ends of the dial). Released, it falls back out
+/// held, the needle gets there in 3.2 s at the first car's power of 10, 2.1 s at 15, 1.5 s at 20 and 1.0 s for a
+/// top car of 32.5 (the normalisation slows the needle near the ends of the dial). Released, it falls back out
 /// in a few physics steps, so short dips are easy to time.</item>
 /// <item><see cref="RedZoneExplosionScale"/> 100: the bar fills by 2 per physics step held in the red zone, so a
 /// visit can last one second of holding before the half-second explosion timer starts; it drains by 1 per step,

@@ -6,11 +6,12 @@ namespace RopeRivals.Game.Content.Catalog;
 /// The tuning the game ships with. Only the car's base values differ from the record's defaults.
 /// <para>Why these numbers: the tug moves a car by (P − E) × 0.001 per 0.02 s step while the button is held and
 /// drags it back by E × 0.001 while it is released; the gauge needle climbs 0.0008 × P per step and falls
-/// 0.002 × P. The opponent's E is P scaled by the level, so P sets the pace, not the odds. A car with no details
-/// pulls 20, the first car (plain wheels) 25, a mid-game car about 45 and a full top car 70. At 25 the needle
-/// needs about 1.2 s to reach the red zone, and against an opponent 30 % weaker the car gains about 0.4 units a
-/// second held, 1.1 in the red zone, and loses 0.9 released: a match is decided in half a minute or less.
-/// The top car runs under three times as fast, brisk but still readable on the gauge.
+/// 0.002 × P. The opponent's E is P scaled by the level, so P mostly sets the pace, not the odds (the red zone's
+/// bar, the explosion and the opponent's bursts run on fixed times, so a slower car meets more of them). A car with
+/// no details pulls 7.5, the first car (plain wheels) 10, a car entering world Beta about 19 and a full top car
+/// 32.5. At 10 the needle needs about 3 s to reach the red zone, and against an opponent 45 % weaker the car gains
+/// about 0.3 units a second held: the balance report measures a median match of 16 to 20 s on every level, long
+/// enough to play the gauge, short enough to play again. The top car runs about three times as fast.
 /// The default glide of an engine sound (base power over the car's power, plus a second) lasts about two seconds
 /// for the first cars and shortens as the cars grow stronger.</para>
 /// <para>For the level designer: keeping the needle steady below the red zone means holding five steps in seven,
@@ -21,7 +22,7 @@ namespace RopeRivals.Game.Content.Catalog;
 public static class GameTuning
 {
     /// <summary>Motor power of a car with no details.</summary>
-    public const float BaseMotorPower = 20f;
+    public const float BaseMotorPower = 7.5f;
     /// <summary>Strength of a car with no details.</summary>
     public const float BaseStrenght = 10f;
     /// <summary>Friction of a car with no details.</summary>

@@ -25,12 +25,17 @@ using World = RopeRivals.Game.World.World;
 /// 5 % at 11, 10 % at 4.</item>
 /// </list>
 /// <para>With r = (1 − motorPower/100) × (1 + burst share / 2) as the opponent's average pull over the player's:
-/// world Alpha runs r from 0.56 to 0.73, so a starting player wins the first levels by holding and backing off
-/// and meets the red zone in the last ones; world Beta runs 0.74 to 0.80, red-zone play throughout; world Gamma
-/// runs 0.81 to 0.90, close to what skilled red-zone play is worth, with frequent bursts to ride out. Every level
+/// world Alpha runs r from 0.47 to 0.68, so a starting player wins the first levels by holding and backing off
+/// and meets the red zone in the last ones; world Beta runs 0.72 to 0.78, red-zone play throughout; world Gamma
+/// runs 0.80 to 0.86, close to what skilled red-zone play is worth, with frequent bursts to ride out. Every level
 /// stays winnable: an opponent at the player's own pull would turn the last levels into long stalemates (a few
 /// minutes of even pulling) or a wall, which the built-in player's runs showed. Both numbers only ever get harder
 /// from one level to the next, across the worlds too.</para>
+/// <para>The balance report (<c>--balance</c>) measures the table with the built-in player arriving at each level
+/// with the details its coins bought: about 85 % of the first level's matches are won, a little over 70 % through
+/// the late levels of Alpha and Beta, falling through Gamma to under 30 % at its last level; the median match lasts
+/// 16 to 20 s everywhere. The win rate stays flat through Beta because the red zone carries a skilled player there,
+/// and the player's own slips (a red zone held too long) cost the easy levels more than the opponent does.</para>
 /// </summary>
 public static class LevelsData
 {
@@ -40,17 +45,17 @@ public static class LevelsData
     // (motorPower %, destroyDetailChance) per level, in order of play.
     private static readonly (float MotorPower, int Chance)[] Alpha =
     {
-        (45, 20), (43, 19), (41, 18), (39, 17), (37, 16), (35, 15), (33, 14), (31, 13), (30, 12), (29, 11),
+        (54, 20), (51, 19), (48, 18), (45, 17), (43, 16), (41, 15), (39, 14), (37, 13), (36, 12), (35, 11),
     };
 
     private static readonly (float MotorPower, int Chance)[] Beta =
     {
-        (28, 11), (27.5f, 11), (27, 10), (26.5f, 10), (26, 9), (25.5f, 9), (25, 8), (24.5f, 8), (24, 8), (23.5f, 7),
+        (31, 11), (30, 11), (29.5f, 10), (29, 10), (28.5f, 9), (28, 9), (27.5f, 9), (27, 8), (26.5f, 8), (26, 8),
     };
 
     private static readonly (float MotorPower, int Chance)[] Gamma =
     {
-        (23, 7), (22.5f, 7), (22, 6), (21.5f, 6), (21, 6), (20.5f, 5), (20, 5), (19.5f, 5), (19, 4), (18, 4),
+        (25.5f, 7), (25, 7), (24.5f, 7), (24, 6), (23.5f, 6), (23, 6), (22.5f, 5), (22, 5), (21.5f, 5), (21, 5),
     };
 
     /// <summary>

@@ -25,7 +25,10 @@ public static class InterfaceAssembly
         manager.playerStorageSO = playerStorage;
         manager.soundStorageSO = sounds;
 
-        scene.CreateObject("SessionTally").AddComponent<SessionTally>().session = session;
+        var tally = scene.CreateObject("SessionTally").AddComponent<SessionTally>();
+        tally.session = session;
+        tally.playerStorageSO = playerStorage;
+        tally.dependencyContainerSO = registry;
 
         PromoPanelView.Build(kit, playerStorage);
         var (game, gauge, hold) = GamePanelView.Build(scene, kit, registry, playerStorage, gameStorage);
