@@ -113,12 +113,8 @@ public sealed class AudioSourceObject : Behaviour
     }
 
     /// <summary>Looks every little while whether a one-shot has ended, and then gives the voice back.</summary>
-    private sealed class ReleaseCheck : RoutineBody
+    private sealed class ReleaseCheck(AudioSourceObject voice) : RoutineBody
     {
-        private readonly AudioSourceObject voice;
-
-        public ReleaseCheck(AudioSourceObject voice) => this.voice = voice;
-
         public CancellationToken Token;
 
         protected override bool Next(out Wait wait)

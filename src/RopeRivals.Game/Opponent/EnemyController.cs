@@ -185,14 +185,11 @@ public partial class EnemyController : CarController
     /// pulls with its red-zone power, rears up and loses a detail after each of its pauses; after the burst it
     /// pulls with its base power again and may blow up. Made once and started again for every match.
     /// </summary>
-    private sealed class Motor : RoutineBody
+    private sealed class Motor(EnemyController car) : RoutineBody
     {
         private const int Rolling = 1;
         private const int Bursting = 2;
-        private readonly EnemyController car;
         private int burstDetails;
-
-        public Motor(EnemyController car) => this.car = car;
 
         protected override bool Next(out Wait wait)
         {

@@ -278,12 +278,8 @@ public class EngineController : Behaviour
     /// The red zone, from the frame after the needle entered it until it leaves: the red-zone particles, the
     /// pulsing engine and label, the detail-loss timer, and the car up on its rear wheels.
     /// </summary>
-    private sealed class RedZone : RoutineBody
+    private sealed class RedZone(EngineController gauge) : RoutineBody
     {
-        private readonly EngineController gauge;
-
-        public RedZone(EngineController gauge) => this.gauge = gauge;
-
         protected override bool Next(out Wait wait)
         {
             if (Step == 0)
@@ -347,12 +343,8 @@ public class EngineController : Behaviour
     /// Breaks a detail every redZoneTime seconds; the detail breaks even if the needle dropped during the wait,
     /// unless the red-zone routine called the timer off first.
     /// </summary>
-    private sealed class DetailLoss : RoutineBody
+    private sealed class DetailLoss(EngineController gauge) : RoutineBody
     {
-        private readonly EngineController gauge;
-
-        public DetailLoss(EngineController gauge) => this.gauge = gauge;
-
         protected override bool Next(out Wait wait)
         {
             wait = Wait.Seconds(gauge.redZoneTime);
@@ -365,12 +357,8 @@ public class EngineController : Behaviour
     }
 
     /// <summary>From the frame after the needle entered the red zone, a short vibration at every interval while it stays there.</summary>
-    private sealed class Vibration : RoutineBody
+    private sealed class Vibration(EngineController gauge) : RoutineBody
     {
-        private readonly EngineController gauge;
-
-        public Vibration(EngineController gauge) => this.gauge = gauge;
-
         protected override bool Next(out Wait wait)
         {
             if (Step++ == 0)
@@ -391,12 +379,9 @@ public class EngineController : Behaviour
     }
 
     /// <summary>Counts to half a second in hundredths, in single precision (51 waits), then blows the player's car up.</summary>
-    private sealed class Explosion : RoutineBody
+    private sealed class Explosion(EngineController gauge) : RoutineBody
     {
-        private readonly EngineController gauge;
         private float t;
-
-        public Explosion(EngineController gauge) => this.gauge = gauge;
 
         protected override bool Next(out Wait wait)
         {

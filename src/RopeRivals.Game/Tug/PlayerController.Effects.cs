@@ -101,12 +101,8 @@ public partial class PlayerController
     /// The blow-up: the motor burns and everything stops, then after a moment the explosion throws every part
     /// off and the wreck pulls with a fraction of the opponent's power. Made once and started again each time.
     /// </summary>
-    private sealed class ExplosionBody : RoutineBody
+    private sealed class ExplosionBody(PlayerController car) : RoutineBody
     {
-        private readonly PlayerController car;
-
-        public ExplosionBody(PlayerController car) => this.car = car;
-
         protected override bool Next(out Wait wait)
         {
             wait = Wait.Seconds(MotorBurnSeconds);

@@ -206,12 +206,8 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     }
 
     /// <summary>One rev of both cars' wheels: dust for a second, two seconds of rest, then the next rev.</summary>
-    private sealed class WheelRevs : RoutineBody
+    private sealed class WheelRevs(GamePanelController panel) : RoutineBody
     {
-        private readonly GamePanelController panel;
-
-        public WheelRevs(GamePanelController panel) => this.panel = panel;
-
         protected override bool Next(out Wait wait)
         {
             switch (Step++)
@@ -264,12 +260,8 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     }
 
     /// <summary>Hides the hold prompt and stops its pulse half a second after the first hold.</summary>
-    private sealed class HoldTextHide : RoutineBody
+    private sealed class HoldTextHide(GamePanelController panel) : RoutineBody
     {
-        private readonly GamePanelController panel;
-
-        public HoldTextHide(GamePanelController panel) => this.panel = panel;
-
         protected override bool Next(out Wait wait)
         {
             wait = Wait.Seconds(HoldTextHideDelay);
