@@ -36,20 +36,23 @@ internal static class GameProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 180)
+    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 180,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var game = Start(args, display);
+        using var game = Start(args, display, environment);
         return game.Finish(timeoutSeconds);
     }
 
     /// <summary>Starts the game and returns at once; the caller watches it, signals it, and finishes it.</summary>
-    public static Running Start(IEnumerable<string> args, string? display = null)
+    public static Running Start(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(AssemblyPath);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
         if (display != null) info.Environment["DISPLAY"] = display;
+        if (environment != null)
+            foreach (var (name, value) in environment) info.Environment[name] = value;
         return new Running(Process.Start(info) ?? throw new InvalidOperationException("Could not start dotnet"));
     }
 

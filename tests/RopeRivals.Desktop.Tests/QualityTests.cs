@@ -1,18 +1,21 @@
+using static System.FormattableString;
+
 namespace RopeRivals.Desktop.Tests;
 
 /// <summary>The two graphics qualities, drawn by the real executable.</summary>
 public class QualityTests
 {
     // A profile past its first launch at a chosen quality (0 low, 1 high), everything else at its default.
-    private static (GameProcess.Result Run, string Log, int Shades) Match(TempFolder dir, int quality)
+    private static (GameProcess.Result Run, string Log, int Shades) Match(TempFolder dir, int quality, float seconds = 6f,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         string data = dir.File("data" + quality), shot = dir.File($"match{quality}.png");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "data.dat"), $"{{\"graphicsQuality\":{quality},\"firstLaunch\":false}}");
         var run = GameProcess.Run(new[]
         {
-            "--fixed-clock", "--autoplay", "--seed", "3", "--quit-after", "6.5", "--screenshot", shot + "@6", "--data-dir", data,
-        }, VirtualDisplay.Display);
+            "--fixed-clock", "--autoplay", "--seed", "3", "--quit-after", Invariant($"{seconds + 0.5f}"), "--screenshot", Invariant($"{shot}@{seconds}"), "--data-dir", data,
+        }, VirtualDisplay.Display, environment: environment);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         var (_, _, pixels) = PngReader.Read(shot);
         return (run, File.ReadAllText(Path.Combine(data, "player.log")), pixels.Distinct().Count());
@@ -34,5 +37,17 @@ public class QualityTests
         // Something was drawn at both qualities (what is on screen at a given clock time depends on how fast the
         // machine synthesizes the sounds behind the loading screen, so the two pictures are not compared).
         Assert.True(high.Shades > 1000 && low.Shades > 1000, $"high quality shows {high.Shades} shades, low {low.Shades}");
+    }
+
+    [WindowFact]
+    public void Where_the_driver_offers_no_multisampling_high_quality_starts_and_says_so_once()
+    {
+        using var dir = new TempFolder();
+        // Mesa's plain software rasteriser has no multisampling; where it is not installed the test has nothing to show.
+        var high = Match(dir, 1, 1.5f, new Dictionary<string, string> { ["GALLIUM_DRIVER"] = "softpipe" });
+        if (!high.Log.Contains("Graphics: softpipe", StringComparison.Ordinal)) return;
+        Assert.Single(high.Log.Split('\n'), line => line.Contains("Multisampling is not offered", StringComparison.Ordinal));
+        Assert.DoesNotContain(" error ", high.Log);
+        Assert.True(high.Shades > 1000, $"only {high.Shades} shades drawn");
     }
 }

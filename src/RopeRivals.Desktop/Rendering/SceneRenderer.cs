@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float RimLift = 0.7f;
     private const float RimStrength = 0.6f;
     private const float SunShine = 0.55f;
-    private const float ShinePower = 20f;
+    private const float ShinePower = 8f;
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
