@@ -8,7 +8,8 @@ namespace RopeRivals.Game.Checks;
 
 /// <summary>
 /// Checks, after every frame, what must hold whatever the player does: one panel on screen and it is the profile's
-/// current one; the clock stopped only by the pause window over the match; a profile that makes sense (coins,
+/// current one; the clock stopped only by the pause window over the match; the overlays only over their panels and
+/// the tug running only in a match; a profile that makes sense (coins,
 /// owned and installed details, a world and level of the level table); no exception caught from the game; nothing
 /// timed still running on a destroyed object; and after every save, a save file that reads back to the profile.
 /// Each invariant is counted every time it breaks (a break lasting several frames counts once) and logged the first
@@ -53,6 +54,7 @@ public sealed class InvariantChecker
         brokenThisFrame.Clear();
         CheckPanels();
         CheckClock();
+        CheckOverlaysAndMatch();
         CheckProfile();
         CheckTimedWork();
         broken.IntersectWith(brokenThisFrame);
@@ -73,6 +75,8 @@ public sealed class InvariantChecker
             else if (Comparable(onDisk) != Comparable(storage.SaveText()))
                 Break("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
         }
+        else if (GameManager.IsDataCleaned && scene.Platform.Files.Exists(PlayerStorage.FileName))
+            Break("save-after-reset", $"after {when}, data.dat is back although the saved data was reset");
         broken.IntersectWith(brokenThisFrame);
     }
 
@@ -109,6 +113,19 @@ public sealed class InvariantChecker
         bool pausing = pause != null && (pause.GetWindowStatus() || pause.IsPauseAnimating);
         if (!pausing) Break("clock-stopped", $"the time scale is {scale} with no pause window open");
         else if (Profile.CurrentPanel != UIPanelType.Game) Break("clock-stopped-off-match", $"the pause window holds the time scale at {scale} on {Profile.CurrentPanel}");
+    }
+
+    // The overlays follow the panel they belong to, and the tug runs only in a match.
+    private void CheckOverlaysAndMatch()
+    {
+        var panel = Profile.CurrentPanel;
+        if (registry.GameStarted && panel != UIPanelType.Game) Break("tug-off-match", $"the tug runs on {panel}");
+        if (registry.PausePanelController is { } pause && pause.GetPanelDisplayStatus() && panel != UIPanelType.Game)
+            Break("pause-off-match", $"the pause controls are shown on {panel}");
+        if (registry.ExitPanelController?.panelContainer is { ActiveInHierarchy: true } && panel != UIPanelType.Main)
+            Break("exit-off-menu", $"the exit window's holder is shown on {panel}");
+        if (registry.InfoBarController?.container is { ActiveInHierarchy: true } && panel is not (UIPanelType.Main or UIPanelType.Garage))
+            Break("settings-off-menu", $"the settings bar is shown on {panel}");
     }
 
     private void CheckProfile()
