@@ -56,7 +56,7 @@ public class BalanceReportTests
     public void TheChartIsAnSvgWithABarPerLevel()
     {
         var report = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 1, 100);
-        string svg = report.Chart("report.svg");
+        string svg = report.Chart();
         Assert.StartsWith("<svg xmlns=\"http://www.w3.org/2000/svg\"", svg);
         Assert.Equal(report.Rows.Count, System.Text.RegularExpressions.Regex.Matches(svg, "<rect [^>]*fill=\"#(ffb74d|e57373|81c784)\"").Count);
         Assert.EndsWith("</svg>\n", svg.ReplaceLineEndings("\n"));
@@ -76,13 +76,18 @@ public class BalanceReportTests
     }
 
     [Fact]
-    public void AHeadlessBuiltInPlayerLogsItsMatchesWithWhatItBroughtToThem()
+    public void AHeadlessBuiltInPlayerLogsItsMatchesWithWhatItBroughtToThemTheSameForTheSameSeed()
     {
         using var dir = new TempFolder();
-        var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--seed", "4", "--quit-after", "200", "--data-dir", dir.File("data"),
-            "--match-log", dir.File("m.jsonl") }, display: "");
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var matches = MatchLog.Read(dir.File("m.jsonl"));
+        var logs = new[] { "a", "b" }.AsParallel().Select(name =>
+        {
+            var run = GameProcess.Run(new[] { "--headless", "--autoplay", "--seed", "4", "--quit-after", "200",
+                "--data-dir", dir.File("data" + name), "--match-log", dir.File(name + ".jsonl") }, display: "");
+            Assert.True(run.ExitCode == 0, run.Errors);
+            return File.ReadAllText(dir.File(name + ".jsonl"));
+        }).ToList();
+        Assert.Equal(logs[0], logs[1]);
+        var matches = MatchLog.Read(dir.File("a.jsonl"));
         Assert.True(matches.Count >= 3, $"{matches.Count} matches");
         // The tutorial's wheels are on from the first match and only ever give way to better ones; every match took
         // some seconds and came later than the one before.

@@ -185,8 +185,14 @@ public class PlatformServicesTests
     public void TheMacLanguageIsTheFirstPreferredOne(string defaultsOutput, string? first) =>
         Assert.Equal(first, SystemLanguageName.FirstQuotedOrWord(defaultsOutput));
 
-    [Fact]
-    public void TheLanguageOnTheCommandLineWins() => Assert.Equal("Japanese", SystemLanguageName.Resolve("Japanese"));
+    [Theory]
+    [InlineData("Japanese", "Japanese")]
+    [InlineData("ukrainian", "Ukrainian")]   // a name in any case
+    [InlineData(" GERMAN ", "German")]
+    [InlineData("pt_BR", "Portuguese")]      // a locale
+    [InlineData("de", "German")]
+    [InlineData("Klingon", "Klingon")]       // passed on: the game logs it and uses English
+    public void TheLanguageOnTheCommandLineWins(string given, string language) => Assert.Equal(language, SystemLanguageName.Resolve(given));
 
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 29)]

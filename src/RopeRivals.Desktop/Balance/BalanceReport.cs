@@ -181,18 +181,18 @@ internal sealed class BalanceReport
     }
 
     /// <summary>The chart: win rate per level as bars, median and 90th-percentile match length as lines, the targets shaded.</summary>
-    public string Chart(string title)
+    public string Chart()
     {
         const int width = 960, height = 420, left = 60, right = 60, top = 40, bottom = 70;
         float plotW = width - left - right, plotH = height - top - bottom;
         float step = plotW / Math.Max(1, Rows.Count);
-        const float maxSeconds = 90f;
+        const float maxSeconds = 80f;
         float Y(float fraction) => top + plotH * (1f - fraction);
         float X(int i) => left + step * (i + 0.5f);
 
         var svg = new StringBuilder();
         svg.AppendLine($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\" font-family=\"sans-serif\" font-size=\"12\">");
-        svg.AppendLine($"<title>{title}</title>");
+        svg.AppendLine($"<title>Rope Rivals balance, seed {seed}: win rate and match length per level</title>");
         svg.AppendLine($"<rect width=\"{width}\" height=\"{height}\" fill=\"white\"/>");
         // The targets: win rate 20-95 % (left axis), median 15-45 s (right axis).
         svg.AppendLine($"<rect x=\"{left}\" y=\"{F(Y(WinRateMax), 1)}\" width=\"{plotW}\" height=\"{F(Y(WinRateMin) - Y(WinRateMax), 1)}\" fill=\"#e8f5e9\"/>");

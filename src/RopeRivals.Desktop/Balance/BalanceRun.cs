@@ -32,7 +32,7 @@ internal static class BalanceRun
 
             var report = BalanceReport.Build(players, seed, SecondsPerPlayer);
             string svgPath = Path.ChangeExtension(reportPath, ".svg");
-            File.WriteAllText(svgPath, report.Chart(Path.GetFileName(svgPath)));
+            File.WriteAllText(svgPath, report.Chart());
             File.WriteAllText(reportPath, report.Markdown(Path.GetFileName(svgPath)));
             log.Info($"Balance report written to {reportPath} (chart {svgPath}) in {watch.Elapsed.TotalSeconds:0.0} s");
             return Program.ExitOk;

@@ -29,7 +29,7 @@ internal sealed class HostOptions
     public const string Usage =
         "Usage: RopeRivals [options]\n" +
         "  --data-dir DIR        folder of the save file and the log\n" +
-        "  --language NAME       device language by English name, e.g. German\n" +
+        "  --language NAME       device language by English name, e.g. German (or a locale, e.g. de_DE)\n" +
         "  --seed N              seed of the random generator\n" +
         "  --fixed-clock         every frame advances exactly 1/60 s (deterministic, unpaced)\n" +
         "  --autoplay            a built-in player plays through the interface\n" +
@@ -115,7 +115,9 @@ internal sealed class HostOptions
     {
         if (value.Length == 0) throw new UsageException("--language needs a name, e.g. German");
         foreach (char c in value)
-            if (!char.IsAsciiLetter(c)) throw new UsageException($"--language: \"{value}\" is not a language name, e.g. German");
+            // Letters, and the "_" or "-" of a locale such as de_DE: nothing that could reach outside the game's texts.
+            if (!char.IsAsciiLetter(c) && c != '_' && c != '-')
+                throw new UsageException($"--language: \"{value}\" is not a language name, e.g. German (or a locale, e.g. de_DE)");
         return value;
     }
 

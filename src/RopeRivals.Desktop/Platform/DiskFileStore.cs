@@ -70,24 +70,38 @@ internal sealed partial class DiskFileStore : IFileStore
     {
         string target = PathOf(name);
         string? backup = keepPreviousAs is null ? null : PathOf(keepPreviousAs);
-        string temp = target + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+        string temp = TemporaryNameFor(target);
+        string? backupTemp = null;
         try
         {
-            // CreateNew fails on any existing entry, a symbolic link included: nothing outside the folder is written.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            WriteNew(temp, fill);
+            if (backup != null && File.Exists(target))
             {
-                fill(stream);
-                stream.Flush(flushToDisk: true);
+                // The previous file becomes the backup by a copy renamed over the old backup, so that a stop at any
+                // moment leaves both the file and a backup whole (replacing in place unlinks the old backup first).
+                backupTemp = TemporaryNameFor(backup);
+                using (var source = File.OpenRead(target)) WriteNew(backupTemp, source.CopyTo);
+                File.Move(backupTemp, backup, overwrite: true);
             }
-            if (backup != null && File.Exists(target)) File.Replace(temp, target, backup, ignoreMetadataErrors: true);
-            else File.Move(temp, target, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
+            if (backupTemp != null) TryDelete(backupTemp);
             throw;
         }
         FolderFlush.Flush(DataPath);
+    }
+
+    private static string TemporaryNameFor(string path) => path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+
+    // CreateNew fails on any existing entry, a symbolic link included: nothing outside the folder is written.
+    private static void WriteNew(string path, Action<Stream> fill)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        fill(stream);
+        stream.Flush(flushToDisk: true);
     }
 
     private string PathOf(string name)

@@ -19,10 +19,14 @@ internal static class SystemLanguageName
         ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish", ["uk"] = "Ukrainian", ["vi"] = "Vietnamese",
     };
 
-    /// <summary>The language named on the command line, else the device's, else English.</summary>
+    /// <summary>
+    /// The language named on the command line, else the device's, else English. A name is taken in any case
+    /// ("german"), and a locale ("de_DE") too; any other name is passed on as given, for the game to log and
+    /// replace with English.
+    /// </summary>
     public static string Resolve(string? fromCommandLine)
     {
-        if (!string.IsNullOrEmpty(fromCommandLine)) return fromCommandLine;
+        if (!string.IsNullOrWhiteSpace(fromCommandLine)) return FromCommandLine(fromCommandLine.Trim());
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             string? locale = Environment.GetEnvironmentVariable(variable);
@@ -34,6 +38,14 @@ internal static class SystemLanguageName
             : OperatingSystem.IsMacOS() ? MacPreferredLanguage()
             : null;
         return system != null ? FromLocale(system) : "English";
+    }
+
+    private static string FromCommandLine(string given)
+    {
+        foreach (var name in ByCode.Values)
+            if (string.Equals(name, given, StringComparison.OrdinalIgnoreCase)) return name;
+        int end = given.IndexOfAny(new[] { '_', '-', '.', '@' });
+        return ByCode.TryGetValue(end < 0 ? given : given[..end], out var byCode) ? byCode : given;
     }
 
     /// <summary>The Windows display language as a locale name ("de-DE"), or null.</summary>

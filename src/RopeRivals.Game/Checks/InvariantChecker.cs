@@ -8,7 +8,8 @@ namespace RopeRivals.Game.Checks;
 
 /// <summary>
 /// Checks, after every frame, what must hold whatever the player does: one panel on screen and it is the profile's
-/// current one; the clock stopped only by the pause window over the match; a profile that makes sense (coins,
+/// current one; the clock stopped only by the pause window over the match; the overlays only over their panels and
+/// the tug running only in a match; a profile that makes sense (coins,
 /// owned and installed details, a world and level of the level table); no exception caught from the game; nothing
 /// timed still running on a destroyed object; and after every save, a save file that reads back to the profile.
 /// Each invariant is counted every time it breaks (a break lasting several frames counts once) and logged the first
@@ -53,6 +54,7 @@ public sealed class InvariantChecker
         brokenThisFrame.Clear();
         CheckPanels();
         CheckClock();
+        CheckOverlaysAndMatch();
         CheckProfile();
         CheckTimedWork();
         broken.IntersectWith(brokenThisFrame);
@@ -64,16 +66,16 @@ public sealed class InvariantChecker
     /// </summary>
     public void CheckSaved(string when)
     {
-        brokenThisFrame.Clear();
         if (storage.SavesAllowed)
         {
             var files = scene.Platform.Files;
             string? onDisk = files.Exists(PlayerStorage.FileName) ? storage.ReadBack(files.ReadAllText(PlayerStorage.FileName)) : null;
-            if (onDisk is null) Break("save-unreadable", $"after {when}, data.dat is missing or does not read as a profile");
+            if (onDisk is null) Report("save-unreadable", $"after {when}, data.dat is missing or does not read as a profile");
             else if (Comparable(onDisk) != Comparable(storage.SaveText()))
-                Break("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
+                Report("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
         }
-        broken.IntersectWith(brokenThisFrame);
+        else if (GameManager.IsDataCleaned && scene.Platform.Files.Exists(PlayerStorage.FileName))
+            Report("save-after-reset", $"after {when}, data.dat is back although the saved data was reset");
     }
 
     private void CheckPanels()
@@ -109,6 +111,19 @@ public sealed class InvariantChecker
         bool pausing = pause != null && (pause.GetWindowStatus() || pause.IsPauseAnimating);
         if (!pausing) Break("clock-stopped", $"the time scale is {scale} with no pause window open");
         else if (Profile.CurrentPanel != UIPanelType.Game) Break("clock-stopped-off-match", $"the pause window holds the time scale at {scale} on {Profile.CurrentPanel}");
+    }
+
+    // The overlays follow the panel they belong to, and the tug runs only in a match.
+    private void CheckOverlaysAndMatch()
+    {
+        var panel = Profile.CurrentPanel;
+        if (registry.GameStarted && panel != UIPanelType.Game) Break("tug-off-match", $"the tug runs on {panel}");
+        if (registry.PausePanelController is { } pause && pause.GetPanelDisplayStatus() && panel != UIPanelType.Game)
+            Break("pause-off-match", $"the pause controls are shown on {panel}");
+        if (registry.ExitPanelController?.panelContainer is { ActiveInHierarchy: true } && panel != UIPanelType.Main)
+            Break("exit-off-menu", $"the exit window's holder is shown on {panel}");
+        if (registry.InfoBarController?.container is { ActiveInHierarchy: true } && panel is not (UIPanelType.Main or UIPanelType.Garage))
+            Break("settings-off-menu", $"the settings bar is shown on {panel}");
     }
 
     private void CheckProfile()
@@ -148,10 +163,16 @@ public sealed class InvariantChecker
         if (outlived > 0) Break("tween-on-destroyed", $"{outlived} tweens run on destroyed objects");
     }
 
+    // An invariant of the frame: one that stays broken over several frames counts once.
     private void Break(string invariant, string what)
     {
         brokenThisFrame.Add(invariant);
-        if (!broken.Add(invariant)) return; // still broken since an earlier frame
+        if (broken.Add(invariant)) Report(invariant, what);
+    }
+
+    // Counts a break; the first break of each invariant is logged.
+    private void Report(string invariant, string what)
+    {
         Violations++;
         if (!logged.Add(invariant)) return;
         scene.Platform.Log.Error($"Invariant broken at frame {scene.Time.FrameCount} ({scene.Time.RealTimeF:0.00} s): {what}; last inputs: {lastInputs()}");

@@ -198,6 +198,16 @@ public class LanguageTextTests
     }
 }
 
+/// <summary>A test that needs DejaVu Sans (CI installs it); skipped with the reason where it is missing.</summary>
+internal sealed class SystemFontFactAttribute : FactAttribute
+{
+    public SystemFontFactAttribute()
+    {
+        if (!File.Exists(LanguageTextTests.RegularFont) || !File.Exists(LanguageTextTests.BoldFont))
+            Skip = "DejaVu Sans is not installed (fonts-dejavu-core)";
+    }
+}
+
 /// <summary>A table of cases that needs DejaVu Sans (CI installs it); skipped with the reason where it is missing.</summary>
 internal sealed class SystemFontTheoryAttribute : TheoryAttribute
 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Content.Pictures;
+using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.Content.Assembly;
 
@@ -44,6 +45,7 @@ public sealed class EnemyNamePlate
         root.Transform.LocalScale = new Vector3(UnitsToWorld);
         // Face the match camera, which looks back at the cars from ahead of them and above.
         root.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation;
+        root.AddComponent<KeepOnScreen>();
 
         var backing = AddImage(scene, root, "Backing", sprites?.Pill, Backing);
         backing.RectTransform.Stretch();
