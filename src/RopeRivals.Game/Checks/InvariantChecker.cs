@@ -66,18 +66,16 @@ public sealed class InvariantChecker
     /// </summary>
     public void CheckSaved(string when)
     {
-        brokenThisFrame.Clear();
         if (storage.SavesAllowed)
         {
             var files = scene.Platform.Files;
             string? onDisk = files.Exists(PlayerStorage.FileName) ? storage.ReadBack(files.ReadAllText(PlayerStorage.FileName)) : null;
-            if (onDisk is null) Break("save-unreadable", $"after {when}, data.dat is missing or does not read as a profile");
+            if (onDisk is null) Report("save-unreadable", $"after {when}, data.dat is missing or does not read as a profile");
             else if (Comparable(onDisk) != Comparable(storage.SaveText()))
-                Break("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
+                Report("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
         }
         else if (GameManager.IsDataCleaned && scene.Platform.Files.Exists(PlayerStorage.FileName))
-            Break("save-after-reset", $"after {when}, data.dat is back although the saved data was reset");
-        broken.IntersectWith(brokenThisFrame);
+            Report("save-after-reset", $"after {when}, data.dat is back although the saved data was reset");
     }
 
     private void CheckPanels()
@@ -165,10 +163,16 @@ public sealed class InvariantChecker
         if (outlived > 0) Break("tween-on-destroyed", $"{outlived} tweens run on destroyed objects");
     }
 
+    // An invariant of the frame: one that stays broken over several frames counts once.
     private void Break(string invariant, string what)
     {
         brokenThisFrame.Add(invariant);
-        if (!broken.Add(invariant)) return; // still broken since an earlier frame
+        if (broken.Add(invariant)) Report(invariant, what);
+    }
+
+    // Counts a break; the first break of each invariant is logged.
+    private void Report(string invariant, string what)
+    {
         Violations++;
         if (!logged.Add(invariant)) return;
         scene.Platform.Log.Error($"Invariant broken at frame {scene.Time.FrameCount} ({scene.Time.RealTimeF:0.00} s): {what}; last inputs: {lastInputs()}");
