@@ -5,7 +5,8 @@ namespace RopeRivals.Engine;
 /// <summary>
 /// A soft round shadow on the ground under an object: it follows the object's position and heading (not its
 /// spin or tilt), grows with its scale, and fades as the object rises off the ground. Hosts draw it at high
-/// graphics quality, after the solid meshes and before the transparent ones.
+/// graphics quality, over the ground and the scenery and under the meshes that cast shadows
+/// (<see cref="MeshRenderer.CastsShadow"/>) and the transparent ones.
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {

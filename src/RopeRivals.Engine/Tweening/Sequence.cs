@@ -21,6 +21,7 @@ public sealed class Sequence : Tween
     }
 
     private readonly List<Entry> entries = new();
+    private readonly List<Entry> spareEntries = new();   // kept by Clear for the next fill
     private float lastAppendTime;
     private int renderedLoop = -1;
 
@@ -61,7 +62,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds a call at the end.</summary>
     public Sequence AppendCallback(Action callback)
     {
-        entries.Add(new Entry { Time = Duration, Callback = callback });
+        entries.Add(NewEntry(Duration, 0f, null, callback));
         return this;
     }
 
@@ -69,7 +70,7 @@ public sealed class Sequence : Tween
     public Sequence InsertCallback(float time, Action callback)
     {
         time = MathF.Max(0f, time);
-        entries.Add(new Entry { Time = time, Callback = callback });
+        entries.Add(NewEntry(time, 0f, null, callback));
         if (time > Duration) Duration = time;
         return this;
     }
@@ -96,9 +97,59 @@ public sealed class Sequence : Tween
 
     private void Place(float time, Tween tween)
     {
-        var e = new Entry { Time = time, Length = tween.TotalDuration, Tween = tween };
+        var e = NewEntry(time, tween.TotalDuration, tween, null);
         entries.Add(e);
         if (time + e.Length > Duration) Duration = time + e.Length;
+    }
+
+    /// <summary>
+    /// Empties the sequence so it can be filled again and restarted: what it holds is killed and let go, its
+    /// places are kept for the next fill, so a sequence built anew for every showing costs no memory.
+    /// </summary>
+    public Sequence Clear()
+    {
+        Kill();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Tween != null) e.Tween.Parent = null;
+            e.Tween = null;
+            e.Callback = null;
+            spareEntries.Add(e);
+        }
+        entries.Clear();
+        Duration = 0f;
+        lastAppendTime = 0f;
+        renderedLoop = -1;
+        return this;
+    }
+
+    private Entry NewEntry(float time, float length, Tween? tween, Action? callback)
+    {
+        Entry e;
+        if (spareEntries.Count > 0)
+        {
+            e = spareEntries[^1];
+            spareEntries.RemoveAt(spareEntries.Count - 1);
+        }
+        else e = new Entry();
+        e.Time = time;
+        e.Length = length;
+        e.Tween = tween;
+        e.Callback = callback;
+        e.Passed = false;
+        return e;
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        renderedLoop = -1;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            entries[i].Passed = false;
+            entries[i].Tween?.Rewind();
+        }
     }
 
     internal override void Capture() { }

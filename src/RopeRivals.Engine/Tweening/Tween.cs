@@ -117,22 +117,31 @@ public abstract class Tween
     /// <summary>
     /// Sets the tween aside unplayed, to be played later with <see cref="Restart"/>: it changes nothing, counts
     /// as not active, and leaves the manager until then. A tween made once and restarted whenever it is needed
-    /// costs no memory per play.
+    /// costs no memory per play. A sequence is prepared once it holds what it plays.
     /// </summary>
     public Tween Prepare()
     {
-        if (this is Sequence || Parent != null) throw new NotSupportedException("Only a single tween outside a sequence can be prepared and restarted.");
+        if (Parent != null) throw new NotSupportedException("A tween inside a sequence plays with its sequence and cannot be prepared.");
         killed = true;
         return this;
     }
 
     /// <summary>
     /// Plays the tween again from the start, whether it is running, finished, killed or prepared: its delay runs
-    /// again, its start values are read again when playing starts, its settings and completion action stay.
+    /// again, its start values are read again when playing starts, its settings and completion action stay. A
+    /// sequence plays everything it holds again the same way, its calls included.
     /// </summary>
     public Tween Restart()
     {
-        if (this is Sequence || Parent != null) throw new NotSupportedException("Only a single tween outside a sequence can be restarted.");
+        if (Parent != null) throw new NotSupportedException("A tween inside a sequence plays with its sequence and cannot be restarted.");
+        Rewind();
+        Manager.Replay(this);
+        return this;
+    }
+
+    /// <summary>Puts the tween back at its start, unplayed and alive (a sequence rewinds what it holds too).</summary>
+    internal virtual void Rewind()
+    {
         killed = false;
         complete = false;
         begun = false;
@@ -141,8 +150,6 @@ public abstract class Tween
         completedLoops = 0;
         Overshoot = 0f;
         IsPaused = false;
-        Manager.Replay(this);
-        return this;
     }
 
     /// <summary>Restarts towards a new end value over a new length, with an easing and a completion action (null: none).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
@@ -55,6 +56,7 @@ public partial class InfoBarController : Behaviour
     private GraphicsQuality quality;
     private bool isSettingsWindowOpened;
     private Tween? windowTween;
+    private Tween? windowScale;
 
     /// <summary>Request to refresh the coin count (a capsule was paid, a match paid its reward).</summary>
     public static event Action? FillUserInfoPanelAction;
@@ -113,16 +115,18 @@ public partial class InfoBarController : Behaviour
         // A new animation takes over from one still running, so a quick close and open never hides an open window.
         windowTween?.Kill();
         float time = gameStorageSO.GameBaseParameters.TimeToInteractUI;
+        // One scale tween, made once and restarted each way, so opening and closing the window costs no memory.
+        windowScale ??= settingsContainer.Transform.TweenScale(1f, time).Prepare();
         if (active)
         {
-            windowTween = settingsContainer.Transform.TweenScale(1f, time);
+            windowTween = windowScale.RestartTo(Vector3.One, time, TweenManager.DefaultEase, null);
             settingsPanel.SceneObject.SetActive(true);
             backgroundImage.SceneObject.SetActive(true);
             GetSettings();
         }
         else
         {
-            windowTween = settingsContainer.Transform.TweenScale(0f, time).OnComplete(hideWindowParts);
+            windowTween = windowScale.RestartTo(Vector3.Zero, time, TweenManager.DefaultEase, hideWindowParts);
         }
     }
 

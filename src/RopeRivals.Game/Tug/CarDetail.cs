@@ -32,6 +32,8 @@ public class CarDetail : Behaviour
     public List<Transform> wheels = new();
 
     private Tween? dropTween;
+    private Sequence? drop;
+    private Tween? dropLanding, dropGrow, dropShrink;
 
     public int Id => id;
     public WorldType WorldType => worldType;
@@ -58,12 +60,20 @@ public class CarDetail : Behaviour
         raised.Y += DropHeight;
         t.Position = raised;
         SceneObject.SetActive(true);
-        // Land on the mount itself, so a car that moves meanwhile still gets its detail in place.
-        dropTween = Scene.Tweens.Sequence()
-            .Append(t.TweenLocalPosition(landing, DropSeconds))
-            .Append(t.TweenScale(scale + new Vector3(BounceGrow), BounceSeconds))
-            .Append(t.TweenScale(scale, BounceSeconds))
-            .SetTarget(t);
+        // Land on the mount itself, so a car that moves meanwhile still gets its detail in place. The drop is made
+        // once and restarted towards this showing's landing and scale, so a visit to the garage costs no memory.
+        if (drop == null)
+        {
+            drop = Scene.Tweens.Sequence();
+            drop.Append(dropLanding = t.TweenLocalPosition(landing, DropSeconds))
+                .Append(dropGrow = t.TweenScale(scale, BounceSeconds))
+                .Append(dropShrink = t.TweenScale(scale, BounceSeconds))
+                .SetTarget(t).Prepare();
+        }
+        dropLanding!.ChangeEndValue(landing);
+        dropGrow!.ChangeEndValue(scale + new Vector3(BounceGrow));
+        dropShrink!.ChangeEndValue(scale);
+        dropTween = drop.Restart();
     }
 
     /// <summary>Shows the model at once, mounted for the body of a world, without the drop-in.</summary>

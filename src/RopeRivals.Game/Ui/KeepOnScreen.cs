@@ -54,8 +54,13 @@ public sealed class KeepOnScreen : Behaviour
     private Camera? DrawingCamera()
     {
         Camera? best = null;
-        foreach (var camera in Scene.Active<Camera>())
+        // By index: this runs every frame, and walking the read-only list through its interface would box an enumerator.
+        var cameras = Scene.Active<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
             if (camera.TargetTexture == null && camera.Sees(SceneObject.Layer) && (best == null || camera.Depth > best.Depth)) best = camera;
+        }
         return best;
     }
 }

@@ -13,9 +13,10 @@ public partial class MainPanelController
     /// </summary>
     public void ShowCurrencyProgress()
     {
-        // A bar still playing from an earlier showing would fight the new one over the same marks.
-        sequenceLevelBar?.Kill();
-        sequenceLevelBar = Scene.Tweens.Sequence();
+        // A bar still playing from an earlier showing would fight the new one over the same marks. The bar's
+        // sequence is made once and filled anew at every showing, so showing the menu again costs no memory.
+        if (sequenceLevelBar == null) sequenceLevelBar = (Sequence)Scene.Tweens.Sequence().Prepare();
+        else sequenceLevelBar.Clear();
         foreach (var mark in levelBarMarks)
         {
             Scene.Tweens.Kill(mark);
@@ -51,7 +52,7 @@ public partial class MainPanelController
             }
             else SetMarkLevelBar(mark, ahead ? defaultLevelMark : compliteLevelMark, defaultHeight);
         }
-        sequenceLevelBar.Play();
+        sequenceLevelBar.Restart();
     }
 
     /// <summary>
@@ -60,24 +61,71 @@ public partial class MainPanelController
     /// </summary>
     public void SetMarkLevelBar(LayoutElement mark, Color color, float height)
     {
-        var image = mark.GetComponent<Image>();
+        if (!markTweens.TryGetValue(mark, out var tweens)) markTweens[mark] = tweens = new MarkTweens(this, mark);
+        var image = tweens.Image;
         if (image != null) image.Color = defaultLevelMark;
         if (color != defaultLevelMark)
         {
             // The pop is started from the sequence rather than placed in it: a sequence holds its finished tweens at
             // their end, which would keep a popped mark from settling while the next ones pop.
-            sequenceLevelBar!.AppendCallback(() =>
-                mark.TweenPreferredSize(new Vector2(mark.PreferredWidth, currencyLevelHeight), MarkPopSeconds).OnComplete(() =>
-                {
-                    image?.TweenColor(color, MarkFadeSeconds);
-                    mark.TweenPreferredSize(new Vector2(mark.PreferredWidth, height), MarkSettleSeconds);
-                }));
+            tweens.SetGoal(color, height);
+            sequenceLevelBar!.AppendCallback(tweens.Pop);
             sequenceLevelBar.AppendInterval(MarkPopSeconds);
         }
         else
         {
             mark.PreferredHeight = height;
-            image?.TweenColor(color, MarkFadeSeconds);
+            tweens.Fade(color);
+        }
+    }
+
+    /// <summary>One mark's pop, settle and fade, on tweens kept for the mark and actions made once.</summary>
+    private sealed class MarkTweens
+    {
+        private static readonly Func<LayoutElement, Tween> Resize = static m => m.TweenPreferredSize(Vector2.Zero, 1f);
+        private static readonly Func<Graphic, Tween> Tint = static g => g.TweenColor(Color.White, 1f);
+        private readonly MainPanelController panel;
+        private readonly LayoutElement mark;
+        private readonly TweenSlot pop = new();
+        private readonly TweenSlot settle = new();
+        private readonly TweenSlot fade = new();
+        private readonly Action settleDown;
+        private Color color;
+        private float height;
+
+        public MarkTweens(MainPanelController panel, LayoutElement mark)
+        {
+            this.panel = panel;
+            this.mark = mark;
+            Image = mark.GetComponent<Image>();
+            Pop = PopUp;
+            settleDown = SettleDown;
+        }
+
+        public Image? Image { get; }
+
+        /// <summary>Pops the mark up to the current level's height; once up, it settles to its goal.</summary>
+        public Action Pop { get; }
+
+        /// <summary>The colour and height the mark settles to after its pop.</summary>
+        public void SetGoal(Color color, float height)
+        {
+            this.color = color;
+            this.height = height;
+        }
+
+        public void Fade(Color to)
+        {
+            if (Image != null) fade.For<Graphic>(Image, Tint).RestartTo(to, MarkFadeSeconds, TweenManager.DefaultEase, null);
+        }
+
+        private void PopUp() =>
+            pop.For(mark, Resize).RestartTo(new Vector2(mark.PreferredWidth, panel.currencyLevelHeight), MarkPopSeconds, TweenManager.DefaultEase, settleDown);
+
+        private void SettleDown()
+        {
+            Fade(color);
+            settle.For(mark, Resize).RestartTo(new Vector2(mark.PreferredWidth, height), MarkSettleSeconds, TweenManager.DefaultEase, null);
         }
     }
 }

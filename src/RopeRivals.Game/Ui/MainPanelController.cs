@@ -67,6 +67,7 @@ public partial class MainPanelController : Behaviour, IInterfacePanel
     public RectTransform? gachaMarker;
 
     private Sequence? sequenceLevelBar;
+    private readonly Dictionary<LayoutElement, MarkTweens> markTweens = new();
     private Tween? tutorialButtonTween;
     private bool warnedMarks;
     private readonly Action showMain;

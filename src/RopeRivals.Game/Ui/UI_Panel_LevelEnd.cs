@@ -44,11 +44,17 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     private int totalCoinsGot;
     private bool isGameEnd;
     private readonly Action<bool> showPanel;
+    private readonly Action afterGrowIn;
+    private readonly Stars stars;
+    private Sequence? starsSequence;
+    private bool starsDue;
 
     public UI_Panel_LevelEnd()
     {
         uiPanelType = UIPanelType.LevelResult;
         showPanel = ShowPanel;
+        afterGrowIn = AfterGrowIn;
+        stars = new Stars(this);
     }
 
     public UIPanelType UIPanelType => uiPanelType;
@@ -95,10 +101,8 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     {
         FillDataLayout(win);
         UIController.RaiseShowUIPanelAlone(UIPanelType.LevelResult);
-        commonPanel.Transform.TweenScale(1f, GrowInSeconds).OnComplete(() =>
-        {
-            if (win) StartRoutine(Stars());
-        });
+        starsDue = win;
+        commonPanel.Transform.TweenScale(1f, GrowInSeconds).OnComplete(afterGrowIn);
         StartRoutine(CountCoins(CounterSeconds));
     }
 
@@ -163,10 +167,28 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         }
     }
 
-    private IEnumerator<Wait> Stars()
+    private void AfterGrowIn()
     {
-        yield return Wait.Seconds(StarsDelay);
-        ShowStar(star1);
+        if (starsDue) StartRoutine(stars);
+    }
+
+    /// <summary>After a short pause the first star appears and the stars' sequence plays.</summary>
+    private sealed class Stars(UI_Panel_LevelEnd panel) : RoutineBody
+    {
+        protected override bool Next(out Wait wait)
+        {
+            wait = Wait.Seconds(StarsDelay);
+            if (Step++ == 0) return true;
+            ShowStar(panel.star1);
+            panel.StarsSequence().Restart();
+            return false;
+        }
+    }
+
+    // The stars land one after another; the sequence is made once and restarted at every win, so it costs no memory.
+    private Sequence StarsSequence()
+    {
+        if (starsSequence != null) return starsSequence;
         var sequence = Scene.Tweens.Sequence();
         AppendStar(sequence, star1, 0);
         sequence.AppendInterval(StarPause);
@@ -175,6 +197,8 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         sequence.AppendInterval(StarPause);
         sequence.AppendCallback(() => ShowStar(star3));
         AppendStar(sequence, star3, 2);
+        sequence.Prepare();
+        return starsSequence = sequence;
     }
 
     private static void ShowStar(Transform star)

@@ -74,6 +74,67 @@ public class ReusableTweenTests
         rig.Tick(0.1f, 3);
         Assert.Equal(45f, o.Transform.LocalEulerAngles.Y, 1e-3f);
         Assert.Throws<ArgumentException>(() => turn.ChangeEndValue(1f));
-        Assert.Throws<NotSupportedException>(() => rig.Tweens.Sequence().Restart());
+        var child = rig.TweenValue(1f, 0.1f);
+        rig.Tweens.Sequence().Append(child);
+        Assert.Throws<NotSupportedException>(() => child.Restart());
+    }
+
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("killed")]
+    [InlineData("completed")]
+    public void A_restarted_sequence_plays_its_tweens_from_fresh_starts_and_runs_its_calls_again(string state)
+    {
+        var rig = new TweenRig();
+        int calls = 0;
+        var grow = rig.TweenValue(1f, 0.5f).SetEase(Ease.Linear);
+        var sequence = rig.Tweens.Sequence();
+        sequence.Append(grow).AppendCallback(() => calls++).Append(rig.TweenValue(0f, 0.5f).SetEase(Ease.Linear));
+        sequence.Prepare();
+        rig.Tick(0.125f, 4);
+        Assert.Equal((0f, 0), (rig.Value, calls)); // prepared: nothing plays
+
+        sequence.Restart();
+        rig.Tick(0.125f, state == "finished" ? 10 : 3);
+        if (state == "killed") sequence.Kill();
+        if (state == "completed") sequence.Complete();
+        int before = calls;
+
+        rig.Value = 2f;
+        grow.ChangeEndValue(4f);
+        sequence.Restart();
+        rig.Tick(0.125f, 2);
+        Assert.Equal(3f, rig.Value, 1e-4f);   // from the value read at this start towards the new end
+        rig.Tick(0.125f, 4);
+        Assert.Equal((2f, before + 1), (rig.Value, calls)); // the call ran again; the second tween starts from 4
+        rig.Tick(0.125f, 2);
+        Assert.Equal((0f, false), (rig.Value, sequence.IsActive));
+    }
+
+    [Fact]
+    public void A_cleared_sequence_filled_again_plays_only_the_new_fill_and_costs_no_memory()
+    {
+        var rig = new TweenRig();
+        var calls = new int[3];
+        Action first = () => calls[0]++, second = () => calls[1]++, third = () => calls[2]++;
+        var sequence = rig.Tweens.Sequence();
+        sequence.AppendCallback(first).AppendInterval(0.25f).AppendCallback(second).AppendInterval(0.25f);
+        rig.Tick(0.1f, 2);
+        Assert.Equal(new[] { 1, 0, 0 }, calls); // cleared before its second call
+
+        long allocated = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sequence.Clear().AppendCallback(third).AppendInterval(0.25f);
+            if (round % 2 == 0) sequence.AppendCallback(second);
+            sequence.Restart();
+            rig.Tick(0.125f, 6);
+            if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(sequence.IsActive);
+        }
+        Assert.Equal(new[] { 1, 10, 20 }, calls);
+        Assert.Equal(0, allocated);
+        Assert.Equal(0.25f, sequence.Duration, 1e-5f);
     }
 }
