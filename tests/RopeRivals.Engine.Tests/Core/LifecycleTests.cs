@@ -166,6 +166,7 @@ public class LifecycleTests
         scene.Tick(1 / 60f);
         Assert.Contains("G.Update", calls);
         Assert.True(log.Contains("Thrower"));
+        Assert.Equal(1, scene.Platform.ExceptionsCaught); // counted for the monkey's report
     }
 
     private sealed class Thrower : Behaviour

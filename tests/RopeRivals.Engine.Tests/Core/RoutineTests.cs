@@ -124,6 +124,7 @@ public class RoutineTests
         scene.Tick(0.02f);
         Assert.False(h.IsRunning);
         Assert.True(log.Contains("boom"));
+        Assert.Equal(1, scene.Platform.ExceptionsCaught);
     }
 
     private static IEnumerator<Wait> Throws()

@@ -113,4 +113,21 @@ public class FocusTests
         Assert.Equal(1, presses);
         Assert.Empty(m.Clicks);
     }
+
+    [Fact]
+    public void The_reachable_controls_are_the_interactable_ones_in_view_and_not_covered()
+    {
+        var m = new Menu();
+        var found = new List<Behaviour>();
+        m.Shop.Interactable = false;
+        m.Ui.Scene.Interface.CollectReachableControls(found);
+        Assert.Equal(new[] { "Start", "Garage" }, found.Select(c => c.SceneObject.Name).Order().Reverse());
+        var r = m.Ui.Scene.Interface.ScreenRectOf(m.Start);
+        Assert.True(r.Width > 0 && r.Height > 0 && r.Contains(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)));
+
+        m.Blocker.SetActive(true); // a window over everything: nothing is reachable under it
+        found.Clear();
+        m.Ui.Scene.Interface.CollectReachableControls(found);
+        Assert.Empty(found);
+    }
 }

@@ -39,7 +39,8 @@ internal static class OverlayPieces
         var card = kit.Plate(window.SceneObject, "Card", Middle, Vector2.Zero, size, UiPalette.Night);
         // A lighter band under the headline, as a title strip.
         kit.Plate(card.SceneObject, "TitleBand", Top, new Vector2(0f, -24f), new Vector2(size.X - 48f, 132f), UiPalette.Ink.WithAlpha(0.55f));
-        kit.Label(card.SceneObject, "Title", titleKey, Top, new Vector2(0f, -36f), new Vector2(size.X - 260f, 110f), 78f, UiPalette.Gold);
+        // Clear of the close button in the corner (120 wide, 32 in): a long title shrinks instead of running under it.
+        kit.Label(card.SceneObject, "Title", titleKey, Top, new Vector2(0f, -36f), new Vector2(size.X - 330f, 110f), 78f, UiPalette.Gold);
         return (window, card);
     }
 
