@@ -1,3 +1,4 @@
+using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Tug;
@@ -29,6 +30,7 @@ public class PausePanelController : Behaviour, IPauseWindow
     // Open at first, so that the close performed on waking runs fully: window closed, body hidden, clock running.
     private bool isPauseWindowOpened = true;
     private Tween? windowTween;
+    private Tween? windowScale;
 
     private readonly Action<UIPanelType> reactPanel;
     private readonly Action hide;
@@ -114,7 +116,9 @@ public class PausePanelController : Behaviour, IPauseWindow
     {
         windowTween?.Kill();
         IsPauseAnimating = true;
-        windowTween = pauseWindow.Transform.TweenScale(scale, time).SetRealTime().OnComplete(done);
+        // Made once and restarted each way, so pausing costs no memory.
+        windowScale ??= pauseWindow.Transform.TweenScale(scale, time).SetRealTime().Prepare();
+        windowTween = windowScale.RestartTo(new Vector3(scale), time, TweenManager.DefaultEase, done);
     }
 
     private void Opened()

@@ -46,6 +46,8 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     private readonly Action<bool> showPanel;
     private readonly Action afterGrowIn;
     private readonly Stars stars;
+    private readonly CoinCount coinCount;
+    private Tween? growIn;
     private Sequence? starsSequence;
     private bool starsDue;
 
@@ -55,6 +57,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         showPanel = ShowPanel;
         afterGrowIn = AfterGrowIn;
         stars = new Stars(this);
+        coinCount = new CoinCount(this);
     }
 
     public UIPanelType UIPanelType => uiPanelType;
@@ -102,8 +105,9 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         FillDataLayout(win);
         UIController.RaiseShowUIPanelAlone(UIPanelType.LevelResult);
         starsDue = win;
-        commonPanel.Transform.TweenScale(1f, GrowInSeconds).OnComplete(afterGrowIn);
-        StartRoutine(CountCoins(CounterSeconds));
+        growIn ??= commonPanel.Transform.TweenScale(1f, GrowInSeconds).Prepare();
+        growIn.RestartTo(Vector3.One, GrowInSeconds, TweenManager.DefaultEase, afterGrowIn);
+        StartRoutine(coinCount);
     }
 
     // The reward is paid here, once per decided match, before anything moves.
@@ -154,16 +158,24 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         PanelNeighbours.FillUserInfoPanelAction?.Invoke();
     }
 
-    // Counts on in real time while the game clock is stopped, so a paused game still shows the whole reward.
-    private IEnumerator<Wait> CountCoins(float duration)
+    /// <summary>
+    /// Counts the reward up over a second, in real time while the game clock is stopped, so a paused game still
+    /// shows the whole reward.
+    /// </summary>
+    private sealed class CoinCount(UI_Panel_LevelEnd panel) : RoutineBody
     {
-        float counter = 0f;
-        while (counter < duration)
+        private float counter;
+
+        protected override bool Next(out Wait wait)
         {
-            counter += Time.TimeScale > 0f ? Time.DeltaTime : Time.UnscaledDeltaTime;
-            float t = MathF.Min(counter / duration, 1f);
-            coinText.Value = "+" + (int)(totalCoinsGot * t);
-            yield return Wait.Frame;
+            wait = Wait.Frame;
+            if (Step++ == 0) counter = 0f;
+            if (counter >= CounterSeconds) return false;
+            var time = panel.Time;
+            counter += time.TimeScale > 0f ? time.DeltaTime : time.UnscaledDeltaTime;
+            float t = MathF.Min(counter / CounterSeconds, 1f);
+            panel.coinText.Value = "+" + (int)(panel.totalCoinsGot * t);
+            return true;
         }
     }
 

@@ -104,6 +104,44 @@ public class LevelEndPanelTests
     }
 
     [Fact]
+    public void A_second_win_after_the_next_level_counts_and_lands_the_stars_again_from_the_start()
+    {
+        var rig = InAMatch();
+        var l = rig.LevelEnd;
+        var stars = new[] { l.star1, l.star2, l.star3 };
+        GameManager.RaiseLevelFinish(true);
+        rig.Run(0.6f); // half-way through the stars, then on to the next match: what runs is finished and dropped
+        rig.Tap(l.nextlevelButton);
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 1);
+        int chimes = rig.TimesOf("sound WinStar").Count;
+
+        GameManager.RaiseLevelFinish(true);
+        float t0 = rig.Now;
+        Assert.All(stars, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.Equal(0f, l.commonPanel.Transform.LocalScale.X);
+        var shownAt = new float?[3];
+        for (int f = 0; f < 120; f++)
+        {
+            rig.Tick();
+            for (int i = 0; i < 3; i++)
+                if (shownAt[i] == null && stars[i].SceneObject.ActiveSelf)
+                {
+                    shownAt[i] = rig.Now - t0;
+                    Assert.Equal(5f, stars[i].LocalScale.X, 1);
+                }
+        }
+        float[] shown = { 0.5f, 0.85f, 1.2f };
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.InRange(shownAt[i]!.Value, shown[i] - 0.03f, shown[i] + 0.03f);
+            Assert.Equal(1.01f, stars[i].LocalScale.X, 2);
+        }
+        Assert.Equal(chimes + 3, rig.TimesOf("sound WinStar").Count);
+        Assert.Equal("+200", l.coinText.Value);
+        Assert.Equal(1f, l.commonPanel.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Winning_the_last_level_of_the_last_world_shows_the_champion_and_starts_the_tour_over()
     {
         var rig = InAMatch(p =>
