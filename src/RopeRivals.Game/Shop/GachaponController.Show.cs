@@ -5,7 +5,11 @@ using RopeRivals.Game.Tug;
 
 namespace RopeRivals.Game.Shop;
 
-/// <summary>The capsule show, in game time from the moment <see cref="ShowGachapon"/> is called.</summary>
+/// <summary>
+/// The capsule show, in game time from the moment <see cref="ShowGachapon"/> is called. Every step plays on
+/// tweens kept for the machine and for each display model, routine bodies and actions made once, so a show
+/// costs no memory once each model has been shown.
+/// </summary>
 public partial class GachaponController
 {
     private const float DropSeconds = 0.6f;
@@ -28,10 +32,24 @@ public partial class GachaponController
     private const float ShowScale = 3f;
     private const float GrowSeconds = 0.5f;
 
+    private static readonly Func<Transform, Tween> MakePosition = static t => t.TweenPosition(Vector3.Zero, 1f);
+    private static readonly Func<Transform, Tween> MakeScaleX = static t => t.TweenScaleX(0f, 1f);
+    private static readonly Func<Transform, Tween> MakeScaleY = static t => t.TweenScaleY(0f, 1f);
+    private static readonly Func<Transform, Tween> MakeMoveY = static t => t.TweenMoveY(0f, 1f).SetDelay(FlightDelay);
+
     private RoutineHandle openingRoutine;
     private RoutineHandle dropSoundRoutine;
     private RoutineHandle shakeSoundRoutine;
     private CarDetail? shownModel;
+    private ModelFlight? shownFlight;
+    private SoundAfter? dropSound, shakeSound;
+    private Opening? opening;
+    private Action? land, unsquash, open, flyUp, spinAndGrow, showOver;
+    private readonly TweenSlot machineFall = new();
+    private readonly TweenSlot machineSquashX = new();
+    private readonly TweenSlot machineSquashY = new();
+    private readonly TweenSlot machineSink = new();
+    private readonly Dictionary<CarDetail, ModelFlight> flights = new();
 
     /// <summary>Chooses and gives the new detail, then runs the show; with nothing to give, the show ends at once.</summary>
     public void ShowGachapon()
@@ -42,45 +60,80 @@ public partial class GachaponController
             RaiseOpenedGacha();
             return;
         }
-        dropSoundRoutine = StartRoutine(After(DropSoundDelay, PlayBoxDropSound));
-        Transform.TweenPosition(fallPosition, DropSeconds).SetTarget(this).OnComplete(Land);
+        land ??= Land;
+        dropSound ??= new SoundAfter(DropSoundDelay, SoundType.BoxDrop);
+        dropSoundRoutine = StartRoutine(dropSound);
+        Play(machineFall.For(Transform, MakePosition)).RestartTo(fallPosition, DropSeconds, TweenManager.DefaultEase, land);
     }
 
-    private void PlayBoxDropSound() => SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.BoxDrop);
-
-    private void PlayBoxShaking() => SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.BoxShaking);
+    // The show's tweens belong to the controller, so a reset (StopShow) drops them all at once.
+    private Tween Play(Tween kept) => kept.SetTarget(this);
 
     private void Land()
     {
         landingParticle?.Play();
-        shakeSoundRoutine = StartRoutine(After(ShakeSoundDelay, PlayBoxShaking));
-        var scale = Transform.LocalScale;
-        Transform.TweenScaleX(scale.X + SquashAmount, SquashSeconds).SetTarget(this);
-        Transform.TweenScaleY(scale.Y - SquashAmount, SquashSeconds).SetTarget(this).OnComplete(Unsquash);
+        shakeSound ??= new SoundAfter(ShakeSoundDelay, SoundType.BoxShaking);
+        shakeSoundRoutine = StartRoutine(shakeSound);
+        unsquash ??= Unsquash;
+        Squash(+SquashAmount, unsquash);
     }
 
     private void Unsquash()
     {
+        open ??= Open;
+        Squash(-SquashAmount, open);
+    }
+
+    // Wider and lower by an amount (narrower and taller when negative), from the scale the machine has now.
+    private void Squash(float amount, Action then)
+    {
         var scale = Transform.LocalScale;
-        Transform.TweenScaleX(scale.X - SquashAmount, SquashSeconds).SetTarget(this);
-        Transform.TweenScaleY(scale.Y + SquashAmount, SquashSeconds).SetTarget(this).OnComplete(Open);
+        Play(machineSquashX.For(Transform, MakeScaleX)).RestartTo(scale.X + amount, SquashSeconds, TweenManager.DefaultEase, null);
+        Play(machineSquashY.For(Transform, MakeScaleY)).RestartTo(scale.Y - amount, SquashSeconds, TweenManager.DefaultEase, then);
     }
 
     private void Open()
     {
         fogParticle?.Play();
         OpenAnimation();
-        openingRoutine = StartRoutine(Opening());
+        opening ??= new Opening(this);
+        openingRoutine = StartRoutine(opening);
     }
 
-    private IEnumerator<Wait> Opening()
+    /// <summary>The capsule's open sound shortly before its clip ends, then the new detail's sound and its flight.</summary>
+    private sealed class Opening(GachaponController machine) : RoutineBody
     {
-        float length = openClip?.Length ?? 0f;
-        yield return Wait.Seconds(MathF.Max(0f, length - OpenSoundLead));
-        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.BoxOpen);
-        yield return Wait.Seconds(length + NewDetailLag);
-        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.NewDetail);
-        FlyDetail();
+        protected override bool Next(out Wait wait)
+        {
+            float length = machine.openClip?.Length ?? 0f;
+            switch (Step++)
+            {
+                case 0:
+                    wait = Wait.Seconds(MathF.Max(0f, length - OpenSoundLead));
+                    return true;
+                case 1:
+                    SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.BoxOpen);
+                    wait = Wait.Seconds(length + NewDetailLag);
+                    return true;
+                default:
+                    wait = default;
+                    SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.NewDetail);
+                    machine.FlyDetail();
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>A sound played once after a pause.</summary>
+    private sealed class SoundAfter(float seconds, SoundType sound) : RoutineBody
+    {
+        protected override bool Next(out Wait wait)
+        {
+            wait = Wait.Seconds(seconds);
+            if (Step++ == 0) return true;
+            SoundManager.PlaySomeSoundOnce?.Invoke(sound);
+            return false;
+        }
     }
 
     private void FlyDetail()
@@ -93,35 +146,49 @@ public partial class GachaponController
             RaiseOpenedGacha();
             return;
         }
+        if (!flights.TryGetValue(shownModel, out shownFlight)) flights[shownModel] = shownFlight = new ModelFlight(shownModel.Transform);
         var model = shownModel.Transform;
         model.LocalScale = Vector3.Zero;
         shownModel.SceneObject.SetActive(true);
-        model.TweenScale(1f, RiseSeconds).SetTarget(this);
+        Play(shownFlight.Scale).RestartTo(Vector3.One, RiseSeconds, TweenManager.DefaultEase, null);
         detailParticle?.Play();
-        model.TweenLocalMoveY(Transform.Position.Y + RiseHeight, RiseMoveSeconds).SetTarget(this).OnComplete(FlyUp);
+        flyUp ??= FlyUp;
+        Play(shownFlight.Rise).RestartTo(Transform.Position.Y + RiseHeight, RiseMoveSeconds, TweenManager.DefaultEase, flyUp);
     }
 
     private void FlyUp()
     {
-        if (shownModel == null) return;
+        if (shownModel == null || shownFlight == null) return;
         float machineHeight = Transform.Position.Y;
-        shownModel.Transform.TweenLocalMoveY(machineHeight + FlightHeight, FlightSeconds).SetDelay(FlightDelay).SetTarget(this);
-        Transform.TweenMoveY(machineHeight - FlightHeight, FlightSeconds).SetDelay(FlightDelay).SetTarget(this).OnComplete(SpinAndGrow);
+        spinAndGrow ??= SpinAndGrow;
+        Play(shownFlight.Flight).RestartTo(machineHeight + FlightHeight, FlightSeconds, TweenManager.DefaultEase, null);
+        Play(machineSink.For(Transform, MakeMoveY)).RestartTo(machineHeight - FlightHeight, FlightSeconds, TweenManager.DefaultEase, spinAndGrow);
     }
 
     private void SpinAndGrow()
     {
-        if (shownModel == null) return;
+        if (shownModel == null || shownFlight == null) return;
         var model = shownModel.Transform;
-        detailRotateTween = model.TweenRotation(model.Euler + new Vector3(0f, 360f, 0f), SpinSeconds, RotateMode.FullTurns)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
-        model.TweenScale(ShowScale, GrowSeconds).SetTarget(this).OnComplete(ShowOver);
+        detailRotateTween = shownFlight.Spin.RestartTo(model.Euler + new Vector3(0f, 360f, 0f), SpinSeconds, Ease.Linear, null);
+        showOver ??= ShowOver;
+        Play(shownFlight.Scale).RestartTo(new Vector3(ShowScale), GrowSeconds, TweenManager.DefaultEase, showOver);
     }
 
     private void ShowOver()
     {
         IdleAnimation();
         RaiseOpenedGacha();
+    }
+
+    /// <summary>The tweens of one display model's flight, made the first time the model is shown.</summary>
+    private sealed class ModelFlight(Transform model)
+    {
+        // Out of the capsule and, at the end, up to the show size.
+        public Tween Scale { get; } = model.TweenScale(0f, 1f).Prepare();
+        public Tween Rise { get; } = model.TweenLocalMoveY(0f, 1f).Prepare();
+        public Tween Flight { get; } = model.TweenLocalMoveY(0f, 1f).SetDelay(FlightDelay).Prepare();
+        // The spin belongs to the model itself, not to the show: a reset leaves it to the menu's own stop.
+        public Tween Spin { get; } = model.TweenRotation(Vector3.Zero, 1f, RotateMode.FullTurns).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).Prepare();
     }
 
     private CarDetail? FindDisplayModel()
@@ -143,11 +210,6 @@ public partial class GachaponController
         dropSoundRoutine = default;
         shakeSoundRoutine = default;
         shownModel = null;
-    }
-
-    private static IEnumerator<Wait> After(float seconds, Action call)
-    {
-        yield return Wait.Seconds(seconds);
-        call();
+        shownFlight = null;
     }
 }

@@ -51,6 +51,10 @@ public partial class GachaponController : Behaviour
     private Tween? gachaRotateTween;
     private Tween? activeGachaTween;
     private Tween? detailRotateTween;
+    private static readonly Func<Transform, Tween> MakeHover = static body => body.TweenMoveY(0f, 1f).SetLoops(-1, LoopType.Yoyo);
+    private static readonly Func<Transform, Tween> MakeRock = static body => body.TweenLocalRotation(Vector3.Zero, 1f).SetLoops(-1, LoopType.Yoyo);
+    private readonly TweenSlot hover = new();
+    private readonly TweenSlot rock = new();
     private Detail? currentDetail;
 
     // Working state of the choice.
@@ -125,10 +129,9 @@ public partial class GachaponController : Behaviour
         }
         var euler = gachaBody.LocalEulerAngles;
         gachaBody.LocalEulerAngles = new Vector3(euler.X, euler.Y, -RockDegrees);
-        gachaIdleTween = gachaBody.TweenMoveY(gachaBody.Position.Y + HoverHeight, HoverSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        gachaRotateTween = gachaBody.TweenLocalRotation(new Vector3(euler.X, euler.Y, RockDegrees), RockSeconds)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        // The hover and the rocking are made once and restarted, so every showing of the menu costs no memory.
+        gachaIdleTween = hover.For(gachaBody, MakeHover).RestartTo(gachaBody.Position.Y + HoverHeight, HoverSeconds, Ease.Linear, null);
+        gachaRotateTween = rock.For(gachaBody, MakeRock).RestartTo(new Vector3(euler.X, euler.Y, RockDegrees), RockSeconds, Ease.Linear, null);
     }
 
     /// <summary>A pulse of the capsule body (for scene bindings; the game itself never calls it).</summary>

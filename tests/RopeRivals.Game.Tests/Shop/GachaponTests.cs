@@ -106,6 +106,37 @@ public class GachaponTests
     }
 
     [Fact]
+    public void Later_shows_on_the_kept_tweens_play_like_the_first_from_wherever_the_machine_was_put()
+    {
+        var rig = new ShopRig();
+        var panel = rig.Shop.GachaponPanel;
+        var machine = rig.Machine.Transform;
+        var shows = new List<(float Seconds, float MachineScaleX, float ModelScale, float ModelHeight, float Sunk)>();
+        for (int show = 0; show < 3; show++)
+        {
+            rig.Machine.PrepereForLevel();
+            rig.Machine.PrepereDetails();
+            float start = rig.Scene.Time.Time;
+            panel.Show();
+            var model = rig.Machine.details.Single(m => m.Shows(rig.Profile.PlayerDetails[^1]));
+            var exit = panel.exitButton!.SceneObject;
+            while (!exit.ActiveSelf && rig.Scene.Time.Time - start < 8f) rig.Tick();
+            shows.Add((rig.Scene.Time.Time - start, machine.LocalScale.X, model.Transform.LocalScale.X,
+                model.Transform.Position.Y - rig.Machine.fallPosition.Y, rig.Machine.fallPosition.Y - machine.Position.Y));
+            panel.exitButton!.OnClick.Invoke();
+            rig.Run(0.5f);
+        }
+        Assert.All(shows, s =>
+        {
+            Assert.Equal(shows[0].Seconds, s.Seconds, ShopRig.Frame * 1.5f);
+            Assert.Equal(1f, s.MachineScaleX, 3);      // squashed and back to its own width
+            Assert.Equal(3f, s.ModelScale, 3);
+            Assert.Equal(shows[0].ModelHeight, s.ModelHeight, 2);
+            Assert.Equal(10f, s.Sunk, 2);
+        });
+    }
+
+    [Fact]
     public void The_menu_after_a_show_puts_the_machine_back_and_hides_the_still_detail()
     {
         var rig = new ShopRig();
