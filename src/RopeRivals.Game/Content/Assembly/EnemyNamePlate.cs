@@ -46,6 +46,8 @@ public sealed class EnemyNamePlate
         // Face the match camera, which looks back at the cars from ahead of them and above.
         root.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation;
         root.AddComponent<KeepOnScreen>();
+        // The opponent's name belongs to the menu and the match, not to the capsule show in front of the camera.
+        root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Game, UIPanelType.LevelResult } });
 
         var backing = AddImage(scene, root, "Backing", sprites?.Pill, Backing);
         backing.RectTransform.Stretch();

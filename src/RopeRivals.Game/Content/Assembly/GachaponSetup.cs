@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
 using RopeRivals.Game.Tug;
+using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.Content.Assembly;
 
@@ -51,6 +52,9 @@ public static class GachaponSetup
         var open = animator.AddState("Open", openClip);
         animator.AddAnyStateTransition(open).WhenTrigger("Open");
         animator.AddAnyStateTransition(idle).WhenTrigger("Idle");
+
+        // The machine waits on the start line, in sight of the match camera too: it is drawn with the menu and its show only.
+        model.Root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Gachapon } });
 
         return model.Root.AddComponent(new GachaponController
         {
