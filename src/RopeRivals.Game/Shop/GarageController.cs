@@ -12,6 +12,9 @@ public class GarageController : Behaviour
     public Transform? podium;
 
     private Tween? rotateTween;
+    private static readonly Func<Transform, Tween> MakeTurn = static podium =>
+        podium.TweenRotation(System.Numerics.Vector3.Zero, 1f, RotateMode.FullTurns).SetLoops(-1, LoopType.Restart);
+    private readonly TweenSlot turn = new();
 
     protected override void Awake() => dependencyContainerSO.GarageController = this;
 
@@ -22,8 +25,8 @@ public class GarageController : Behaviour
         rotateTween = null;
         if (podium == null) return;
         var euler = podium.Euler;
-        rotateTween = podium.TweenRotation(euler + new System.Numerics.Vector3(0f, 360f, 0f), TurnSeconds, RotateMode.FullTurns)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        // The turn is made once and restarted from where the podium stands, so a garage visit costs no memory.
+        rotateTween = turn.For(podium, MakeTurn).RestartTo(euler + new System.Numerics.Vector3(0f, 360f, 0f), TurnSeconds, Ease.Linear, null);
     }
 
     /// <summary>Puts the player's car on the podium, keeping where it stands, so it turns with it.</summary>

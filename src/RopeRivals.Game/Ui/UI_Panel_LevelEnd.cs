@@ -174,8 +174,19 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
             var time = panel.Time;
             counter += time.TimeScale > 0f ? time.DeltaTime : time.UnscaledDeltaTime;
             float t = MathF.Min(counter / CounterSeconds, 1f);
-            panel.coinText.Value = "+" + (int)(panel.totalCoinsGot * t);
+            panel.coinText.Value = Label((int)(panel.totalCoinsGot * t));
             return true;
+        }
+
+        // The counter's texts are kept once made: the same rewards count up after every match.
+        private const int KeptLabels = 10_000;
+        private string?[] labels = Array.Empty<string?>();
+
+        private string Label(int coins)
+        {
+            if (coins < 0 || coins >= KeptLabels) return "+" + coins;
+            if (coins >= labels.Length) Array.Resize(ref labels, Math.Min(KeptLabels, Math.Max(coins + 1, labels.Length * 2)));
+            return labels[coins] ??= "+" + coins;
         }
     }
 
