@@ -104,7 +104,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         Log.Info($"Graphics: {renderer ?? "unknown renderer"}; platform level {platform.PlatformLevel}");
 
         audio = AudioMirror.Open(Log);
-        sceneRenderer = new SceneRenderer(GraphicsDevice, Log);
+        sceneRenderer = new SceneRenderer(GraphicsDevice, Log, GraphicsRendererInfo.IsSoftware(renderer) ? renderer : null);
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();

@@ -29,12 +29,15 @@ internal static class GraphicsRendererInfo
     }
 
     /// <summary>29 for a software renderer, else 30 (also when the renderer is unknown).</summary>
-    public static int PlatformLevelFor(string? renderer)
+    public static int PlatformLevelFor(string? renderer) => IsSoftware(renderer) ? 29 : 30;
+
+    /// <summary>True when the renderer rasterizes on the processor (no graphics card draws).</summary>
+    public static bool IsSoftware(string? renderer)
     {
-        if (renderer is null) return 30;
+        if (renderer is null) return false;
         foreach (var soft in new[] { "llvmpipe", "softpipe", "software", "swrast", "swiftshader" })
-            if (renderer.Contains(soft, StringComparison.OrdinalIgnoreCase)) return 29;
-        return 30;
+            if (renderer.Contains(soft, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]

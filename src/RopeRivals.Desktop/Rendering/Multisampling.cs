@@ -5,8 +5,10 @@ namespace RopeRivals.Desktop.Rendering;
 
 /// <summary>
 /// How many samples a pixel gets on this graphics driver: 4 where it offers that (fewer where it offers
-/// fewer), none where it offers none or fails to make a multisampled target. Found out once, on first
-/// use, and said once in the log when edges must go without anti-aliasing.
+/// fewer), none where it offers none or fails to make a multisampled target, and none on a software
+/// renderer, where multisampling about doubles the frame's drawing time and the game would stutter at high
+/// quality (shadows, mist and every particle still come with it). Found out once, on first use, and said
+/// once in the log.
 /// </summary>
 internal sealed class Multisampling
 {
@@ -14,12 +16,15 @@ internal sealed class Multisampling
 
     private readonly GraphicsDevice device;
     private readonly ILog log;
+    private readonly string? softwareRenderer;
     private int? offered;
 
-    public Multisampling(GraphicsDevice device, ILog log)
+    // softwareRenderer: the renderer's name when it is a software rasterizer (no multisampling there), else null.
+    public Multisampling(GraphicsDevice device, ILog log, string? softwareRenderer = null)
     {
         this.device = device;
         this.log = log;
+        this.softwareRenderer = softwareRenderer;
     }
 
     /// <summary>Samples per pixel to draw with (0: plain edges).</summary>
@@ -35,6 +40,11 @@ internal sealed class Multisampling
 
     private int Probe()
     {
+        if (softwareRenderer != null)
+        {
+            log.Info($"Multisampling is left off on the software renderer ({softwareRenderer}): it would double the drawing time; edges are drawn without anti-aliasing");
+            return 0;
+        }
         try
         {
             using var probe = new RenderTarget2D(device, 4, 4, false, SurfaceFormat.Color, DepthFormat.Depth24, Wanted,

@@ -36,13 +36,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> order = new(16);
     private RenderTarget2D? screenTarget;
 
-    public SceneRenderer(GraphicsDevice device, ILog log)
+    // softwareRenderer: the renderer's name when it is a software rasterizer (no multisampling there), else null.
+    public SceneRenderer(GraphicsDevice device, ILog log, string? softwareRenderer = null)
     {
         this.device = device;
         this.log = log;
         particles = new ParticleRenderer(device);
         shadows = new ShadowRenderer(device);
-        multisampling = new Multisampling(device, log);
+        multisampling = new Multisampling(device, log, softwareRenderer);
         batch = new SpriteBatch(device);
         effect = new BasicEffect(device)
         {
