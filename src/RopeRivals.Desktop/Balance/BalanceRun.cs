@@ -78,6 +78,7 @@ internal static class BalanceRun
     {
         string? host = Environment.ProcessPath;
         if (host != null && Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            yield return typeof(BalanceRun).Assembly.Location;
+            // Under "dotnet" the game is its main assembly beside the host's arguments (never a single-file build).
+            yield return Path.Combine(AppContext.BaseDirectory, typeof(BalanceRun).Assembly.GetName().Name + ".dll");
     }
 }
