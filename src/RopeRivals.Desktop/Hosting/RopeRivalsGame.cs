@@ -41,6 +41,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private (int Width, int Height)? requestedSize;
     private bool f12Held;
+    private bool softwareRenderer;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
     private readonly Task<GameSession> building;
@@ -104,7 +105,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         Log.Info($"Graphics: {renderer ?? "unknown renderer"}; platform level {platform.PlatformLevel}");
 
         audio = AudioMirror.Open(Log);
-        sceneRenderer = new SceneRenderer(GraphicsDevice, Log, GraphicsRendererInfo.IsSoftware(renderer) ? renderer : null);
+        softwareRenderer = GraphicsRendererInfo.IsSoftware(renderer);
+        sceneRenderer = new SceneRenderer(GraphicsDevice, Log, softwareRenderer ? renderer : null);
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
@@ -179,13 +181,22 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         TakeScreenshotOnF12();
     }
 
-    /// <summary>Presents the frame, then ends it: the end-of-frame routines (and the pacer's wait) come after the present.</summary>
+    /// <summary>
+    /// Ends the frame, then presents it: the end-of-frame routines run after everything is drawn and just before the
+    /// frame is shown, so the pacer's wait there puts every present on its schedule, whatever the frame's work took.
+    /// </summary>
     protected override void EndDraw()
     {
-        base.EndDraw();
-        if (Driver is not SessionDriver driver || !framePending) return;
-        Stats.EndFrame(driver.ClockSeconds);
+        if (Driver is not SessionDriver driver || !framePending)
+        {
+            base.EndDraw();
+            return;
+        }
+        if (softwareRenderer) GraphicsRendererInfo.Finish();
+        Stats.WorkDone();
         driver.EndFrame();
+        base.EndDraw();
+        Stats.EndFrame(driver.ClockSeconds);
         framePending = false;
         if (driver.QuitDue) Exit();
     }

@@ -26,6 +26,7 @@ internal sealed class RunStats
     private readonly Histogram frameMs = new(0.01, 20_000);
     private readonly Histogram intervalMs = new(0.01, 20_000);
     private readonly Histogram waitMs = new(0.01, 5_000);
+    private long workDone;
     private readonly Histogram spinMs = new(0.01, 5_000);
     private readonly Histogram steadyBytes = new(8, 32_768);
     private int frames;
@@ -52,11 +53,11 @@ internal sealed class RunStats
     public void BeginFrame()
     {
         frameStart = Stopwatch.GetTimestamp();
-        if (!steady || lastPresent == 0 || Timing is null) return;
-        waitMs.Add((frameStart - lastPresent) * MsPerTick);
-        long spinFrom = Math.Max(lastPresent, Timing.LastSleepEnd);
-        spinMs.Add((frameStart - spinFrom) * MsPerTick);
+        workDone = 0;
     }
+
+    /// <summary>The frame is drawn; what follows is the pacer's wait, then the present.</summary>
+    public void WorkDone() => workDone = Stopwatch.GetTimestamp();
 
     /// <summary>Right after the frame was presented (headless: after its end).</summary>
     public void EndFrame(double clockSeconds)
@@ -76,7 +77,14 @@ internal sealed class RunStats
         }
         if (steady)
         {
-            frameMs.Add((now - frameStart) * MsPerTick);
+            // The work ends where the pacer's wait begins (in the window, before the present; headless, at the frame's end).
+            long workEnd = workDone > frameStart ? workDone : now;
+            frameMs.Add((workEnd - frameStart) * MsPerTick);
+            if (Timing != null && workDone > frameStart)
+            {
+                waitMs.Add((now - workDone) * MsPerTick);
+                spinMs.Add((now - Math.Max(workDone, Timing.LastSleepEnd)) * MsPerTick);
+            }
             if (lastPresent != 0) intervalMs.Add((now - lastPresent) * MsPerTick);
             steadyBytes.Add(allocated);
             if (allocated > 0) allocatingFrames++;

@@ -40,6 +40,36 @@ internal static class GraphicsRendererInfo
         return false;
     }
 
+    /// <summary>
+    /// Waits until the driver has drawn everything asked of it. A software renderer rasterizes at the present
+    /// otherwise, so the frame's drawing time would land inside the present instead of before the pacer's wait.
+    /// </summary>
+    public static void Finish()
+    {
+        if (!finishAvailable) return;
+        try
+        {
+            if (OperatingSystem.IsLinux()) GlFinishLinux();
+            else if (OperatingSystem.IsWindows()) GlFinishWindows();
+            else if (OperatingSystem.IsMacOS()) GlFinishMac();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            finishAvailable = false;
+        }
+    }
+
+    private static bool finishAvailable = true;
+
+    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinishLinux();
+
+    [DllImport("opengl32.dll", EntryPoint = "glFinish")]
+    private static extern void GlFinishWindows();
+
+    [DllImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glFinish")]
+    private static extern void GlFinishMac();
+
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]
     private static extern IntPtr GlGetStringLinux(uint name);
 
