@@ -111,6 +111,16 @@ public sealed class UiKit
         return text;
     }
 
+    /// <summary>
+    /// Makes a label a sentence: it keeps its size and breaks into lines inside its box, since shrinking a sentence
+    /// to one line would make it tiny. Returns the text, for use around <see cref="Label"/>.
+    /// </summary>
+    public static Text Sentence(Text text)
+    {
+        text.BestFit = false;
+        return text;
+    }
+
     /// <summary>Gives a text the kit's outline and drop shadow in a colour (sized by its font size).</summary>
     public static void Outline(Text text, Color color)
     {

@@ -34,11 +34,11 @@ public static class LevelEndPanelView
         var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
         var lose = Ribbon(kit, common.SceneObject, "Lose", "level_end.lose", ButtonColor.Red);
         // Where a win's stars stand: under the ribbon, above the reward.
-        Sentence(kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 60f,
+        UiKit.Sentence(kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 60f,
             UiPalette.Ink, outlined: false));
         var endGame = Ribbon(kit, common.SceneObject, "GameEnd", "level_end.game_complete", ButtonColor.Yellow);
         var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, -100f), new Vector2(820f, 300f));
-        Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 58f,
+        UiKit.Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 58f,
             UiPalette.Ink, outlined: false));
 
         var stars = new[]
@@ -91,9 +91,6 @@ public static class LevelEndPanelView
         container.SetActive(false);
         return (panel, new Buttons(home, restart, next));
     }
-
-    // A sentence keeps its size and breaks into lines inside its box (shrinking it to one line would make it tiny).
-    private static void Sentence(Text text) => text.BestFit = false;
 
     // A headline on a ribbon that overlaps the card's top edge.
     private static RectTransform Ribbon(UiKit kit, SceneObject card, string name, string key, ButtonColor color)

@@ -131,7 +131,7 @@ public static class MainPanelView
         veil.RectTransform.Stretch(-200f);
         veil.PreserveAspect = false;
         veil.RaycastTarget = true;
-        kit.Label(canvas.SceneObject, "Hint", "main.tutorial_garage", Bottom, new Vector2(-120f, 640f), new Vector2(700f, 150f), 64f, UiPalette.Gold);
+        UiKit.Sentence(kit.Label(canvas.SceneObject, "Hint", "main.tutorial_garage", Bottom, new Vector2(-120f, 640f), new Vector2(720f, 190f), 58f, UiPalette.Gold));
         canvas.SceneObject.SetActive(false);
         return canvas;
     }
