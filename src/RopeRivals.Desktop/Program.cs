@@ -105,7 +105,7 @@ internal static class Program
     {
         if (options.Screenshots.Count > 0) services.Log.Warning("Screenshots need a window; ignored when headless");
         var stats = new RunStats(); // before the build, so start-up counts it
-        var session = MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer });
+        var session = MainScene.Build(services.Platform, GameOptionsFor(options, services));
         session.Scene.IsRendered = false;
         var driver = new SessionDriver(session, script, options.QuitAfter);
         if (options.Monkey) AttachMonkey(driver, options, services.Log, resize: null);
@@ -120,7 +120,7 @@ internal static class Program
         TerminationRequests termination)
     {
         // The scene is built on another core while the window, the graphics device and the audio open.
-        var building = Task.Run(() => MainScene.Build(services.Platform, new GameOptions { Autoplay = options.Autoplay, Developer = options.Developer }));
+        var building = Task.Run(() => MainScene.Build(services.Platform, GameOptionsFor(options, services)));
         using var game = new RopeRivalsGame(options, services, script, fonts, building);
         game.SessionStarted += termination.Attach;
         game.Run();
@@ -132,6 +132,14 @@ internal static class Program
         }
         return ExitOk;
     }
+
+    /// <summary>What the game is told: the built-in player, developer buttons and the desktop settings file, read once here.</summary>
+    private static GameOptions GameOptionsFor(HostOptions options, HostServices services) => new()
+    {
+        Autoplay = options.Autoplay,
+        Developer = options.Developer,
+        Settings = services.Settings,
+    };
 
     /// <summary>Puts a monkey on the session, seeded by <c>--seed</c> (or a seed of its own, logged so the run can be replayed).</summary>
     internal static void AttachMonkey(SessionDriver driver, HostOptions options, ILog log, Action<int, int>? resize)

@@ -1,3 +1,5 @@
+using RopeRivals.Game.Services;
+
 namespace RopeRivals.Game;
 
 /// <summary>What the host tells the game when it builds it.</summary>
@@ -7,4 +9,6 @@ public sealed class GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Show the developer buttons.</summary>
     public bool Developer { get; init; }
+    /// <summary>The desktop settings the host has read (window, hints, controls); read from the data folder when null.</summary>
+    public DesktopSettings? Settings { get; init; }
 }

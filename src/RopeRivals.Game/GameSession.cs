@@ -1,4 +1,5 @@
 using RopeRivals.Engine;
+using RopeRivals.Game.Services;
 
 namespace RopeRivals.Game;
 
@@ -8,10 +9,17 @@ namespace RopeRivals.Game;
 /// </summary>
 public sealed class GameSession
 {
-    public GameSession(Scene scene) => Scene = scene;
+    public GameSession(Scene scene, DesktopSettings settings)
+    {
+        Scene = scene;
+        Settings = settings;
+    }
 
     /// <summary>The game's scene.</summary>
     public Scene Scene { get; }
+
+    /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
+    public DesktopSettings Settings { get; }
 
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }

@@ -26,7 +26,7 @@ public class SessionDriverTests
         var scene = new Scene();
         var probe = scene.CreateObject("probe").AddComponent<Probe>();
         var parsed = InputScript.Parse(script, bad => throw new InvalidOperationException(bad));
-        var driver = new SessionDriver(new GameSession(scene), parsed, quitAfter);
+        var driver = new SessionDriver(new GameSession(scene, RopeRivals.Game.Services.DesktopSettings.InMemory()), parsed, quitAfter);
         driver.SetViewport(100, 200);
         return (driver, probe);
     }

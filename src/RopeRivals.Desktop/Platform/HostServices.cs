@@ -1,4 +1,5 @@
 using RopeRivals.Engine;
+using RopeRivals.Game.Services;
 
 namespace RopeRivals.Desktop.Platform;
 
@@ -13,11 +14,14 @@ internal sealed class HostServices : IDisposable
         this.folderLock = folderLock;
         Log = log;
         Platform = platform;
+        Settings = DesktopSettings.Load(platform.Files, log);
     }
 
     public string DataPath { get; }
     public HostLog Log { get; }
     public RopeRivals.Engine.Platform Platform { get; }
+    /// <summary>The desktop settings file beside the save, read once at start-up (the window needs it before the game is built).</summary>
+    public DesktopSettings Settings { get; }
 
     public static HostServices Create(string? dataDir, string? language, bool developer, IVibrator vibrator)
     {

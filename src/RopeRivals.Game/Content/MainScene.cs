@@ -25,7 +25,7 @@ public static class MainScene
     public static GameSession Build(Platform platform, GameOptions options)
     {
         var scene = new Scene(platform);
-        var session = new GameSession(scene);
+        var session = new GameSession(scene, options.Settings ?? DesktopSettings.Load(platform.Files, platform.Log));
         // Texts look their keys up in the device's language, through this platform's built-in files and log.
         Localisation.Platform = platform;
 
