@@ -21,6 +21,9 @@ public sealed class GameSession
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
 
+    /// <summary>How hard the match shakes, flashes and leans the camera; a calmer-motion setting scales it.</summary>
+    public Core.MotionFeel Motion { get; } = new();
+
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }
 
