@@ -47,8 +47,8 @@ public sealed class KeyBindings
     /// <summary>The settings file's section.</summary>
     public const string Section = "keys";
 
-    /// <summary>The rebindable slots, in the order the settings page lists them.</summary>
-    public static readonly IReadOnlyList<BindingSlot> Slots = new BindingSlot[]
+    // Each table its own (they are only read), so no state is shared between games in one process.
+    private readonly BindingSlot[] slots =
     {
         new("hold", Key.Hold, BindingDevice.Keyboard, KeyCode.Space),
         new("back", Key.Back, BindingDevice.Keyboard, KeyCode.Escape, Locked: true),
@@ -58,7 +58,7 @@ public sealed class KeyBindings
     };
 
     // Moving between buttons, pressing them and scrolling lists: the same in every menu, so never rebound.
-    private static readonly (KeyCode Code, Key Key)[] FixedKeys =
+    private readonly (KeyCode Code, Key Key)[] fixedKeys =
     {
         (KeyCode.Up, Key.Up), (KeyCode.PadUp, Key.Up), (KeyCode.PadStickUp, Key.Up),
         (KeyCode.Down, Key.Down), (KeyCode.PadDown, Key.Down), (KeyCode.PadStickDown, Key.Down),
@@ -69,9 +69,16 @@ public sealed class KeyBindings
         (KeyCode.PageDown, Key.ScrollDown), (KeyCode.PadRightShoulder, Key.ScrollDown),
     };
 
-    private readonly KeyCode[] codes = new KeyCode[Slots.Count];
+    private readonly KeyCode[] codes;
 
-    public KeyBindings() => ResetToDefaults();
+    public KeyBindings()
+    {
+        codes = new KeyCode[slots.Length];
+        ResetToDefaults();
+    }
+
+    /// <summary>The rebindable slots, in the order the settings page lists them.</summary>
+    public IReadOnlyList<BindingSlot> Slots => slots;
 
     /// <summary>The settings page waits for the key a player picks: keys pressed meanwhile act on nothing else.</summary>
     public bool Capturing { get; set; }
@@ -80,33 +87,34 @@ public sealed class KeyBindings
     public KeyCode this[int slot] => codes[slot];
 
     /// <summary>The index of the slot with that name in <see cref="Slots"/>, or -1.</summary>
-    public static int IndexOf(string name)
+    public int IndexOf(string name)
     {
-        for (int i = 0; i < Slots.Count; i++)
-            if (Slots[i].Name == name) return i;
+        for (int i = 0; i < slots.Length; i++)
+            if (slots[i].Name == name) return i;
         return -1;
     }
 
     /// <summary>True for a key that moves between buttons or scrolls (Enter, the arrows, the D-pad, the shoulders, F12).</summary>
-    public static bool IsKeptForMenus(KeyCode code)
+    public bool IsKeptForMenus(KeyCode code)
     {
-        if (code == KeyCode.F12) return true;
-        foreach (var (fixedCode, key) in FixedKeys)
+        if (code is KeyCode.F12 or KeyCode.Enter) return true;
+        // Space and the gamepad's A press buttons in the menus and may hold as well.
+        foreach (var (fixedCode, key) in fixedKeys)
             if (fixedCode == code && key != Key.Submit) return true;
-        return code == KeyCode.Enter;
+        return false;
     }
 
     /// <summary>Gives a slot a new key, unless the slot is locked, the key is of the other device, kept for the menus or another slot's.</summary>
     public RebindResult TryRebind(int slot, KeyCode code)
     {
-        var s = Slots[slot];
+        var s = slots[slot];
         if (codes[slot] == code) return new RebindResult(RebindOutcome.Unchanged);
         if (s.Locked) return new RebindResult(RebindOutcome.Locked);
         if (code == KeyCode.None || KeyCodeNames.IsGamepad(code) != (s.Device == BindingDevice.Gamepad))
             return new RebindResult(RebindOutcome.WrongDevice);
         if (IsKeptForMenus(code)) return new RebindResult(RebindOutcome.KeptForMenus);
         for (int i = 0; i < codes.Length; i++)
-            if (i != slot && codes[i] == code) return new RebindResult(RebindOutcome.Taken, Slots[i]);
+            if (i != slot && codes[i] == code) return new RebindResult(RebindOutcome.Taken, slots[i]);
         codes[slot] = code;
         return new RebindResult(RebindOutcome.Bound);
     }
@@ -114,7 +122,7 @@ public sealed class KeyBindings
     /// <summary>Every slot back to its own key.</summary>
     public void ResetToDefaults()
     {
-        for (int i = 0; i < Slots.Count; i++) codes[i] = Slots[i].Default;
+        for (int i = 0; i < slots.Length; i++) codes[i] = slots[i].Default;
     }
 
     /// <summary>
@@ -125,10 +133,10 @@ public sealed class KeyBindings
     {
         ResetToDefaults();
         // Defaults first, then each written key in the slots' order, so a key can move from its default slot to another.
-        var wanted = new KeyCode[Slots.Count];
-        for (int i = 0; i < Slots.Count; i++)
+        var wanted = new KeyCode[slots.Length];
+        for (int i = 0; i < slots.Length; i++)
         {
-            var slot = Slots[i];
+            var slot = slots[i];
             wanted[i] = slot.Default;
             if (!settings.Has(Section, slot.Name)) continue;
             string? name = settings.GetString(Section, slot.Name, 32);
@@ -141,27 +149,27 @@ public sealed class KeyBindings
             else wanted[i] = code;
         }
         // The locked slots keep their keys first; the others take theirs in order, the first to name a key keeping it.
-        for (int i = 0; i < Slots.Count; i++) codes[i] = Slots[i].Locked ? wanted[i] : KeyCode.None;
-        for (int i = 0; i < Slots.Count; i++)
+        for (int i = 0; i < slots.Length; i++) codes[i] = slots[i].Locked ? wanted[i] : KeyCode.None;
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (Slots[i].Locked) continue;
+            if (slots[i].Locked) continue;
             if (SlotOf(wanted[i]) < 0) { codes[i] = wanted[i]; continue; }
-            log.Warning($"Settings: keys.{Slots[i].Name} repeats {KeyCodeNames.Name(wanted[i])}; the key is left to the first");
+            log.Warning($"Settings: keys.{slots[i].Name} repeats {KeyCodeNames.Name(wanted[i])}; the key is left to the first");
         }
         // A slot whose key went to another keeps none rather than a key bound twice; its own key, when free, comes back.
-        for (int i = 0; i < Slots.Count; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (codes[i] == KeyCode.None && SlotOf(Slots[i].Default) < 0) codes[i] = Slots[i].Default;
+            if (codes[i] == KeyCode.None && SlotOf(slots[i].Default) < 0) codes[i] = slots[i].Default;
         }
     }
 
     /// <summary>Writes every slot into the settings' "keys" section (the caller saves the file).</summary>
     public void Store(DesktopSettings settings)
     {
-        for (int i = 0; i < Slots.Count; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (codes[i] == KeyCode.None) settings.Remove(Section, Slots[i].Name);
-            else settings.Set(Section, Slots[i].Name, KeyCodeNames.Name(codes[i]));
+            if (codes[i] == KeyCode.None) settings.Remove(Section, slots[i].Name);
+            else settings.Set(Section, slots[i].Name, KeyCodeNames.Name(codes[i]));
         }
     }
 
@@ -172,9 +180,9 @@ public sealed class KeyBindings
         for (int i = 0; i < codes.Length; i++)
         {
             var code = codes[i];
-            if (code != KeyCode.None && physical[(int)code]) logical[(int)Slots[i].Action] = true;
+            if (code != KeyCode.None && physical[(int)code]) logical[(int)slots[i].Action] = true;
         }
-        foreach (var (code, key) in FixedKeys)
+        foreach (var (code, key) in fixedKeys)
             if (physical[(int)code]) logical[(int)key] = true;
     }
 

@@ -6,7 +6,7 @@ namespace RopeRivals.Game.Tests.Services;
 
 public class KeyBindingsTests
 {
-    private static int Slot(string name) => KeyBindings.IndexOf(name);
+    private static int Slot(string name) => new KeyBindings().IndexOf(name);
 
     [Theory]
     // slot, key, outcome, the slot that already has the key (for Taken)
@@ -40,8 +40,8 @@ public class KeyBindingsTests
         Assert.Equal(holder, result.Holder?.Name);
         Assert.Equal(outcome == RebindOutcome.Bound || outcome == RebindOutcome.Unchanged ? key : before, bindings[i]);
         // Never a key in two slots, and Escape always goes back.
-        for (int a = 0; a < KeyBindings.Slots.Count; a++)
-            for (int b = a + 1; b < KeyBindings.Slots.Count; b++)
+        for (int a = 0; a < bindings.Slots.Count; a++)
+            for (int b = a + 1; b < bindings.Slots.Count; b++)
                 Assert.NotEqual(bindings[a], bindings[b]);
         Assert.Equal(KeyCode.Escape, bindings[Slot("back")]);
     }
@@ -73,7 +73,7 @@ public class KeyBindingsTests
         Assert.True(Held(KeyCode.PadStickLeft)[(int)Key.Left]);
 
         bindings.ResetToDefaults();
-        for (int i = 0; i < KeyBindings.Slots.Count; i++) Assert.Equal(KeyBindings.Slots[i].Default, bindings[i]);
+        for (int i = 0; i < bindings.Slots.Count; i++) Assert.Equal(bindings.Slots[i].Default, bindings[i]);
         Assert.True(Held(KeyCode.Space)[(int)Key.Hold]);
         Assert.False(Held(KeyCode.H)[(int)Key.Hold]);
     }
@@ -89,8 +89,8 @@ public class MoreSettingsTests
             """{"keys": {"hold": "Space", "p2Hold": "RightShift"}, "window": {"width": 1600}, "future": [1]}""");
         var log = new RecordingLog();
         var more = MoreSettings.Load(DesktopSettings.Load(files, log), log);
-        more.Bindings.TryRebind(KeyBindings.IndexOf("hold"), KeyCode.H);
-        more.Bindings.TryRebind(KeyBindings.IndexOf("padHold"), KeyCode.PadRightTrigger);
+        more.Bindings.TryRebind(more.Bindings.IndexOf("hold"), KeyCode.H);
+        more.Bindings.TryRebind(more.Bindings.IndexOf("padHold"), KeyCode.PadRightTrigger);
         more.ToggleHold = true;
         more.MusicPercent = 35;
         more.SoundPercent = 0;
@@ -103,8 +103,8 @@ public class MoreSettingsTests
         Assert.Contains("\"p2Hold\": \"RightShift\"", text);
         Assert.Contains("\"future\"", text);
         var again = MoreSettings.Load(DesktopSettings.Load(files, log), log);
-        Assert.Equal(KeyCode.H, again.Bindings[KeyBindings.IndexOf("hold")]);
-        Assert.Equal(KeyCode.PadRightTrigger, again.Bindings[KeyBindings.IndexOf("padHold")]);
+        Assert.Equal(KeyCode.H, again.Bindings[more.Bindings.IndexOf("hold")]);
+        Assert.Equal(KeyCode.PadRightTrigger, again.Bindings[more.Bindings.IndexOf("padHold")]);
         Assert.True(again.ToggleHold);
         Assert.Equal((35, 0), (again.MusicPercent, again.SoundPercent));
         Assert.Equal(0.35f, again.Volumes.Music, 4);
@@ -132,7 +132,7 @@ public class MoreSettingsTests
         files.WriteAllText(DesktopSettings.FileName, "{\"keys\": " + keys + ", \"audio\": {\"music\": 250, \"sound\": \"loud\"}}");
         var log = new RecordingLog();
         var more = MoreSettings.Load(DesktopSettings.Load(files, new RecordingLog()), log);
-        var names = Enumerable.Range(0, KeyBindings.Slots.Count).Select(i => more.Bindings[i] == KeyCode.None ? "None" : KeyCodeNames.Name(more.Bindings[i]));
+        var names = Enumerable.Range(0, more.Bindings.Slots.Count).Select(i => more.Bindings[i] == KeyCode.None ? "None" : KeyCodeNames.Name(more.Bindings[i]));
         Assert.Equal(expected, string.Join(" ", names));
         Assert.Equal(lines, log.Lines.Count);
         // Levels past the range or of the wrong kind read as full.
