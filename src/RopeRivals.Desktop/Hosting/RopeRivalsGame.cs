@@ -108,6 +108,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         softwareRenderer = GraphicsRendererInfo.IsSoftware(renderer);
         sceneRenderer = new SceneRenderer(GraphicsDevice, Log, softwareRenderer ? renderer : null);
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
+        Stats.Text = overlay.Text;
 
         UpdateViewport();
         var session = building.GetAwaiter().GetResult();
