@@ -27,6 +27,9 @@ internal sealed class OverlayRenderer : IDisposable
         interfaceRenderer = new InterfaceRenderer(device, batch, white, text);
     }
 
+    /// <summary>Draws every text of the interface and the overlay: the smallest size drawn is read from it.</summary>
+    public TextRenderer Text => text;
+
     /// <summary>Connects to a scene: its interface measures texts with the font they are drawn in.</summary>
     public void Attach(Scene scene) => scene.Interface.TextMeasurer = new FontTextMeasurer(text);
 
@@ -68,6 +71,7 @@ internal sealed class OverlayRenderer : IDisposable
         float x = r.X + (r.Width - size.X) * (align % 3) / 2f;
         float y = r.Y + (r.Height - size.Y) * (align / 3) / 2f;
         text.Draw(batch, c.Text, new Vector2(viewport.X + x, viewport.Y + y), c.FontSize, color);
+        text.NoteSteady(c.Text, c.FontSize);
     }
 
     public void DrawBars(Rectangle viewport, int width, int height)

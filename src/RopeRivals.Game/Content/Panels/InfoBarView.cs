@@ -11,7 +11,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The settings bar over the main menu and the garage: the coin count on a dark pill at the left and the gear at
 /// the right, in a row under the screen's headline pieces; and the settings window over a veil, with the three
-/// switches, the quality, save, and (in a developer build only) the developer buttons.
+/// switches, the quality, save, and (in a developer build only) the developer buttons. On a wide screen the coins
+/// and the gear share the top right corner, clear of the menu's level bar and the garage's headline.
 /// </summary>
 public static class InfoBarView
 {
@@ -20,6 +21,8 @@ public static class InfoBarView
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
+    // The row's pieces on a wide screen, against their portrait size.
+    private const float WideScale = 0.85f;
 
     /// <summary>What the tests and the built-in player press.</summary>
     public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons);
@@ -36,8 +39,10 @@ public static class InfoBarView
         var count = kit.Label(coins.SceneObject, "Count", "0", new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(214f, 80f), 62f,
             UiPalette.Gold, localised: false);
         count.Alignment = Alignment.MiddleLeft;
+        UiKit.Wide(coins.RectTransform, new Vector2(1f, 1f), new Vector2(-40f - 130f * WideScale - 30f, -40f - 10f * WideScale), WideScale);
         var gear = kit.Button(container, "SettingsButton", new Vector2(1f, 1f), new Vector2(-50f, RowTop), new Vector2(130f, 130f),
             ButtonColor.Blue, null, UiIcons.Gear());
+        UiKit.Wide(gear.RectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), WideScale);
 
         var backdrop = Veil(kit, container, "Backdrop");
         var panel = kit.Fill(container, "SettingsPanel");

@@ -26,6 +26,7 @@ public static class PausePanelView
             ButtonColor.Yellow, null, UiIcons.Pause());
         // The back key pauses; Space, which holds the engine and presses the focused button, must never pause a match.
         pause.Button.Focusable = false;
+        UiKit.Wide(pause.RectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), 0.85f);
 
         var background = Veil(kit, container, "PauseBackground");
         var (window, card) = Window(kit, container, "PauseWindow", WindowSize, "pause.title");
