@@ -32,6 +32,7 @@ public static class InterfaceAssembly
 
         PromoPanelView.Build(kit, playerStorage);
         var (game, gauge, hold, impact) = GamePanelView.Build(scene, kit, session, registry, playerStorage, gameStorage, catchZ);
+        game.moreSettings = session.More;
         var (levelEnd, buttons) = LevelEndPanelView.Build(kit, registry, playerStorage, gameStorage);
         return new Panels(game, gauge, hold, levelEnd, buttons, impact);
     }

@@ -1,14 +1,14 @@
-namespace RopeRivals.Game.Core;
+namespace RopeRivals.Game.World;
 
 /// <summary>
-/// How hard the match moves the screen for effect: the camera's lean towards a car nearing its trap, the shake
-/// and the flash when a trap swallows a car. Every amplitude is here, and <see cref="Strength"/> scales them all,
-/// so a calmer-motion setting turns them down in one place.
+/// How hard the match moves the screen for effect: the camera's lean towards a car nearing its trap, the shake and
+/// the flash when a trap swallows a car. Every amplitude is here, and calmer motion (<see cref="Comfort"/>) turns
+/// them all down in one place.
 /// </summary>
 public sealed class MotionFeel
 {
-    /// <summary>Scale of every amplitude below: 1 as designed, 0 for none.</summary>
-    public float Strength { get; set; } = 1f;
+    /// <summary>The player's motion comfort; none plays every amplitude as designed.</summary>
+    public MotionComfort? Comfort { get; init; }
 
     /// <summary>How far the camera moves along its view towards the stage when a car is at its trap (world units).</summary>
     public float PushInDistance { get; init; } = 1.1f;
@@ -25,7 +25,10 @@ public sealed class MotionFeel
     public float ImpactFlash { get; init; } = 0.55f;
     public float ImpactFlashSeconds { get; init; } = 0.35f;
 
-    public float PushIn => PushInDistance * Strength;
-    public float Shake => ImpactShake * Strength;
-    public float Flash => Math.Clamp(ImpactFlash * Strength, 0f, 1f);
+    /// <summary>The amplitudes as played now.</summary>
+    public float PushIn => Played(PushInDistance);
+    public float Shake => Played(ImpactShake);
+    public float Flash => Math.Clamp(Played(ImpactFlash), 0f, 1f);
+
+    private float Played(float amplitude) => Comfort?.Scale(amplitude) ?? amplitude;
 }
