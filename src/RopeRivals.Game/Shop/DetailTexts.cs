@@ -10,20 +10,34 @@ namespace RopeRivals.Game.Shop;
 /// </summary>
 public static class DetailTexts
 {
-    private static readonly string[] KindKeys = { "detail.kind.wheel", "detail.kind.body_kit", "detail.kind.motor", "detail.kind.exhaust" };
-    private static readonly string[] StyleKeys =
+    /// <summary>The localisation key of a kind's name as a group ("Wheels", "Motors").</summary>
+    public static string KindKey(DetailType kind) => kind switch
     {
-        "detail.style.alpha", "detail.style.beta", "detail.style.gamma", "detail.style.delta",
-        "detail.style.epsilon", "detail.style.zeta", "detail.style.eta", "detail.style.theta",
+        DetailType.BodyKit => "detail.kind.body_kit",
+        DetailType.Motor => "detail.kind.motor",
+        DetailType.Exhaust => "detail.kind.exhaust",
+        _ => "detail.kind.wheel",
     };
 
-    /// <summary>The localisation key of a kind's name as a group ("Wheels", "Motors").</summary>
-    public static string KindKey(DetailType kind) => KindKeys[Math.Clamp((int)kind, 0, KindKeys.Length - 1)];
+    /// <summary>The localisation key of one detail's kind ("Motor").</summary>
+    public static string OneKindKey(DetailType kind) => KindKey(kind) + ".one";
+
+    /// <summary>The localisation key of a style's name ("Turbo").</summary>
+    public static string StyleKey(PresetType style) => style switch
+    {
+        PresetType.Beta => "detail.style.beta",
+        PresetType.Gamma => "detail.style.gamma",
+        PresetType.Delta => "detail.style.delta",
+        PresetType.Epsilon => "detail.style.epsilon",
+        PresetType.Zeta => "detail.style.zeta",
+        PresetType.Eta => "detail.style.eta",
+        PresetType.Theta => "detail.style.theta",
+        _ => "detail.style.alpha",
+    };
 
     /// <summary>The detail's name: its style and its kind, in the language's word order ("Turbo Motor").</summary>
     public static string Name(Detail detail) => Format("detail.name",
-        Localisation.GetString(StyleKeys[Math.Clamp((int)detail.presetType, 0, StyleKeys.Length - 1)]),
-        Localisation.GetString(KindKeys[Math.Clamp((int)detail.detailType, 0, KindKeys.Length - 1)] + ".one"));
+        Localisation.GetString(StyleKey(detail.presetType)), Localisation.GetString(OneKindKey(detail.detailType)));
 
     /// <summary>"+2.5 pull".</summary>
     public static string Pull(float motorPower) => Format("detail.pull", Signed(motorPower));
