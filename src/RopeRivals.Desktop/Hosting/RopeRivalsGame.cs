@@ -110,6 +110,14 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
 
         UpdateViewport();
+        // While the scene is still being built: how late this thread's sleep wakes, for the pacer's margin.
+        if (timing != null)
+        {
+            double took = timing.MeasureSleepError();
+            Log.Info(timing.SleepError is double error
+                ? $"Frame timing: {timing.SleepDescription}, waking up to {error * 1000:0.###} ms late (measured in {took:0} ms)"
+                : $"Frame timing: {timing.SleepDescription}");
+        }
         var session = building.GetAwaiter().GetResult();
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
@@ -195,6 +203,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         if (softwareRenderer) GraphicsRendererInfo.Finish();
         Stats.WorkDone();
         driver.EndFrame();
+        Stats.Paced();
         base.EndDraw();
         Stats.EndFrame(driver.ClockSeconds);
         framePending = false;
@@ -227,7 +236,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private void FinishFrame(SessionDriver driver)
     {
         driver.RunGui();
-        Stats.EndFrame(driver.ClockSeconds);
+        Stats.EndFrame(driver.ClockSeconds, presented: false);
         driver.EndFrame();
         framePending = false;
     }

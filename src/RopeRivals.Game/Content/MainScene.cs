@@ -118,7 +118,8 @@ public static class MainScene
         sound.audioParent = scene.CreateObject("Audio").Transform;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
-        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
+        // Where the device measured its sleep, half a millisecond over that error is left to the spin.
+        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>().MarginOverSleepError = 0.0005f;
         scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
     }
 }

@@ -56,6 +56,8 @@ public partial class GachaponController
     public void ShowGachapon()
     {
         AddNewDetail();
+        // The capsule is paid for and its detail owned: written now, so a crash during the show loses neither.
+        playerStorageSO.SavePlayer();
         if (currentDetail == null)
         {
             RaiseOpenedGacha();

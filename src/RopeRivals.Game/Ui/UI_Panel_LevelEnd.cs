@@ -50,6 +50,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     private Tween? growIn;
     private Sequence? starsSequence;
     private bool starsDue;
+    private RoutineHandle starsRoutine;
 
     public UI_Panel_LevelEnd()
     {
@@ -156,6 +157,8 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
             GameManager.IsWinner = false;
         }
         PanelNeighbours.FillUserInfoPanelAction?.Invoke();
+        // The decided match, its reward and the level it leads to are written at once, so a crash loses none of it.
+        playerStorageSO.SavePlayer();
     }
 
     /// <summary>
@@ -192,7 +195,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
 
     private void AfterGrowIn()
     {
-        if (starsDue) StartRoutine(stars);
+        if (starsDue) starsRoutine = StartRoutine(stars);
     }
 
     /// <summary>After a short pause the first star appears and the stars' sequence plays.</summary>
@@ -261,12 +264,21 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     }
 
     // Every effect stops, every running tween finishes at once (its completion runs) and then every tween goes.
+    // The stars go first, unfinished: leaving the result must not chime the stars still to come.
     private void ClearMatchLeftovers()
     {
+        StopStars();
         dependencyContainerSO.ParticlesManager.ForceStopAllParticles();
         Scene.Tweens.CompleteAll();
         Scene.Tweens.KillAll();
         GamePanelController.RaiseStopCars();
+    }
+
+    private void StopStars()
+    {
+        StopRoutine(starsRoutine);
+        starsRoutine = default;
+        starsSequence?.Kill();
     }
 
     private void OnHome()
