@@ -8,7 +8,8 @@ namespace RopeRivals.Game.Content.Panels;
 
 /// <summary>
 /// The gachapon panel's look: nothing over the show while it runs; when it is over, a "New part!" headline, the
-/// card that says what the part is, and a big green button to collect the part and go back to the menu.
+/// card that says what the part is, and a big green button to collect the part and go back to the menu. On a wide
+/// screen the button stands a little smaller.
 /// </summary>
 public static class GachaponPanelView
 {
@@ -24,7 +25,7 @@ public static class GachaponPanelView
         var exit = kit.Button(container, "ExitButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 170f),
             ButtonColor.Green, "gachapon.collect", UiIcons.Check());
         exit.Button.PreferredFocus = true;
-
+        UiKit.Wide(exit.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), 0.8f);
         container.SetActive(false);
 
         var panel = scene.CreateObject("GachaponPanelController").AddComponent(new GachaponPanelController
