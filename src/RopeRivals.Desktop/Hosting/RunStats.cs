@@ -52,6 +52,9 @@ internal sealed class RunStats
     /// <summary>The window's real frame timing, when it paces by the real clock: its sleeps tell spinning from sleeping.</summary>
     public StopwatchFrameTiming? Timing { get; set; }
 
+    /// <summary>What draws the texts (none without a window): the smallest size drawn goes into the statistics.</summary>
+    public Rendering.TextRenderer? Text { get; set; }
+
     public int Frames => frames;
 
     /// <summary>At the start of a frame's work (after the previous frame's pacing).</summary>
@@ -188,6 +191,11 @@ internal sealed class RunStats
         json.WriteStartObject("panels");
         foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();
+        if (Text is { SmallestDrawnText: { } smallest } text)
+        {
+            json.WriteNumber("smallestTextPx", Math.Round(text.SmallestDrawnPixels, 2));
+            json.WriteString("smallestText", smallest);
+        }
         if (monkey != null)
         {
             json.WriteNumber("invariantViolations", monkey.Violations);

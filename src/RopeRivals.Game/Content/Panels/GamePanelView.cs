@@ -11,12 +11,16 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The match screen: the big countdown in the middle, and along the bottom edge, below both cars, the engine gauge
 /// on a compact plate at the left and the hold button at the right (the thumb's side), with its prompt above it.
+/// On a wide screen the same pieces sit a little smaller in the window's lower corners, either side of the cars,
+/// and the countdown stands lower, over the cars.
 /// </summary>
 public static class GamePanelView
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    // The corner pieces on a wide screen, against their portrait size.
+    private const float WideScale = 0.8f;
 
     /// <summary>The panel, the engine gauge it shows and its hold button (the autoplayer presses it like a thumb).</summary>
     public static (GamePanelController Panel, EngineGauge Gauge, PointerArea HoldButton) Build(Scene scene, UiKit kit,
@@ -27,6 +31,7 @@ public static class GamePanelView
 
         // The countdown: its holder's scale beats; the start beat shows "GO!" in place of a number.
         var countdown = kit.Box(container, "Countdown", Middle, new Vector2(0f, 440f), new Vector2(700f, 440f));
+        UiKit.Wide(countdown, Middle, new Vector2(0f, 170f), 0.75f);
         var number = kit.Label(countdown.SceneObject, "Number", "", Middle, Vector2.Zero, new Vector2(640f, 440f), 400f,
             UiPalette.Gold, localised: false);
         var start = kit.Label(countdown.SceneObject, "Go", "countdown.go", Middle, Vector2.Zero, new Vector2(700f, 380f), 280f,
@@ -38,7 +43,8 @@ public static class GamePanelView
             ButtonColor.Orange, "hold", Key.Hold);
         var prompt = kit.Label(container, "HoldPrompt", "game.hold_prompt", BottomRight, new Vector2(-36f, 320f),
             new Vector2(540f, 90f), 62f, UiPalette.Gold);
-        _ = hold;
+        UiKit.Wide(hold.RectTransform, BottomRight, new Vector2(-40f, 40f), WideScale);
+        UiKit.Wide(prompt.RectTransform, BottomRight, new Vector2(-40f, 40f + 272f * WideScale), WideScale);
 
         var panel = root.AddComponent<GamePanelController>();
         panel.dependencyContainerSO = registry;
@@ -64,6 +70,7 @@ public static class GamePanelView
         DependencyContainer registry, GameStorage gameStorage)
     {
         var row = kit.Box(container, "EngineRow", BottomLeft, new Vector2(30f, 40f), new Vector2(440f, 330f));
+        UiKit.Wide(row, BottomLeft, new Vector2(40f, 40f), WideScale);
         var plate = kit.Plate(row.SceneObject, "Plate", Middle, Vector2.Zero, new Vector2(440f, 330f), UiPalette.Night);
         plate.RaycastTarget = false;
         var dial = kit.Box(plate.SceneObject, "Dial", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(390f, 260f))

@@ -9,6 +9,7 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The level end: the match dimmed behind a cream card with a coloured ribbon headline ("YOU WIN!", "YOU LOSE", or
 /// the champion's headline), three stars after a win, the reward under a coin, and the ways on at the card's foot.
+/// On a wide screen the card is shown whole, a little smaller, in the middle of the window.
 /// </summary>
 public static class LevelEndPanelView
 {
@@ -29,6 +30,7 @@ public static class LevelEndPanelView
         dim.RaycastTarget = true;
 
         var common = kit.Box(container, "Card", Middle, new Vector2(0f, 40f), CardSize);
+        UiKit.Wide(common, Middle, new Vector2(0f, -30f), 0.82f);
         kit.Plate(common.SceneObject, "Plate", Middle, Vector2.Zero, CardSize);
 
         var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
