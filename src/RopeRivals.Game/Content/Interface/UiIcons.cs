@@ -109,16 +109,17 @@ public static class UiIcons
     /// <summary>A capsule from the machine: a ball with a coloured top half.</summary>
     public static Texture Capsule(int size = 128)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 128f;
-        var mid = new Vector2(64, 66) * s;
-        c.Circle(mid + new Vector2(0, 5) * s, 46 * s, Shade);
-        c.Circle(mid, 46 * s, Color.White);
-        c.Fill(p => Vector2.DistanceSquared(p, mid) <= 46 * 46 * s * s && p.Y < mid.Y, Color.FromHex(0xF0483C),
-            mid.X - 47 * s, mid.Y - 47 * s, mid.X + 47 * s, mid.Y);
-        c.Rect(mid.X - 46 * s, mid.Y - 4 * s, 92 * s, 8 * s, Color.FromHex(0x1B2340).WithAlpha(0.6f), 3 * s);
-        c.Ellipse(mid + new Vector2(-18, -24) * s, new Vector2(12, 7) * s, Color.White.WithAlpha(0.6f));
-        return c.ToTexture("Capsule");
+        return PixelCanvas.Later("Capsule", size, size, c =>
+        {
+            float s = size / 128f;
+            var mid = new Vector2(64, 66) * s;
+            c.Circle(mid + new Vector2(0, 5) * s, 46 * s, Shade);
+            c.Circle(mid, 46 * s, Color.White);
+            c.Fill(p => Vector2.DistanceSquared(p, mid) <= 46 * 46 * s * s && p.Y < mid.Y, Color.FromHex(0xF0483C),
+                mid.X - 47 * s, mid.Y - 47 * s, mid.X + 47 * s, mid.Y);
+            c.Rect(mid.X - 46 * s, mid.Y - 4 * s, 92 * s, 8 * s, Color.FromHex(0x1B2340).WithAlpha(0.6f), 3 * s);
+            c.Ellipse(mid + new Vector2(-18, -24) * s, new Vector2(12, 7) * s, Color.White.WithAlpha(0.6f));
+        });
     }
 
     /// <summary>A tyre with its hub: wheels.</summary>
@@ -183,10 +184,11 @@ public static class UiIcons
     {
         if (Drawn.TryGetValue((name, size), out var done)) return done;
         float s = size / 128f;
-        var c = new PixelCanvas(size, size);
-        c.Stamp(Layer(size, s, Shade, glyph, cutOut), 0, (int)MathF.Round(5 * s));
-        c.Stamp(Layer(size, s, Glyph, glyph, cutOut), 0, 0);
-        var texture = c.ToTexture(name);
+        var texture = PixelCanvas.Later(name, size, size, c =>
+        {
+            c.Stamp(Layer(size, s, Shade, glyph, cutOut), 0, (int)MathF.Round(5 * s));
+            c.Stamp(Layer(size, s, Glyph, glyph, cutOut), 0, 0);
+        });
         Drawn[(name, size)] = texture;
         return texture;
     }
