@@ -13,6 +13,7 @@ public sealed class GameSession
     {
         Scene = scene;
         Settings = settings;
+        More = MoreSettings.Load(settings, scene.Platform.Log);
     }
 
     /// <summary>The game's scene.</summary>
@@ -20,6 +21,9 @@ public sealed class GameSession
 
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
+
+    /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
+    public MoreSettings More { get; }
 
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }

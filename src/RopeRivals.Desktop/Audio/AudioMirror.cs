@@ -135,7 +135,7 @@ internal sealed class AudioMirror : IDisposable
 
     private static void Follow(SoundEffectInstance instance, AudioSource source)
     {
-        float volume = Math.Clamp(source.Volume, 0f, 1f);
+        float volume = Math.Clamp(source.OutputVolume, 0f, 1f);
         if (instance.Volume != volume) instance.Volume = volume;
         float pitch = PitchFor(source.Pitch);
         if (instance.Pitch != pitch) instance.Pitch = pitch;

@@ -43,8 +43,8 @@ public static class MainScene
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
-        BuildServices(scene, registry, playerStorage, sounds);
-        var cameraRig = CameraRigSetup.Build(scene);
+        BuildServices(scene, registry, playerStorage, sounds, session.More);
+        var cameraRig = CameraRigSetup.Build(scene, session.More.Motion);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -84,6 +84,7 @@ public static class MainScene
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
         var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
@@ -104,7 +105,8 @@ public static class MainScene
         return session;
     }
 
-    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds)
+    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds,
+        MoreSettings more)
     {
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.playerStorageSO = playerStorage;
@@ -115,6 +117,7 @@ public static class MainScene
         sound.soundStorageSO = sounds;
         sound.audioSourcePrefab = AudioSourceObject.CreateTemplate();
         sound.audioParent = scene.CreateObject("Audio").Transform;
+        sound.volumeLevels = more.Volumes;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
         // Where the device measured its sleep, half a millisecond over that error is left to the spin.

@@ -32,6 +32,7 @@ public static class InterfaceAssembly
 
         PromoPanelView.Build(kit, playerStorage);
         var (game, gauge, hold) = GamePanelView.Build(scene, kit, registry, playerStorage, gameStorage);
+        game.moreSettings = session.More;
         var (levelEnd, buttons) = LevelEndPanelView.Build(kit, registry, playerStorage, gameStorage);
         return new Panels(game, gauge, hold, levelEnd, buttons);
     }
