@@ -121,6 +121,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
                 : $"Frame timing: {timing.SleepDescription}");
         }
         var session = building.GetAwaiter().GetResult();
+        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);

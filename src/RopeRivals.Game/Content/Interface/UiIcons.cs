@@ -148,17 +148,72 @@ public static class UiIcons
     /// <summary>A capsule from the machine: a ball with a coloured top half.</summary>
     public static Texture Capsule(int size = 128)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 128f;
-        var mid = new Vector2(64, 66) * s;
-        c.Circle(mid + new Vector2(0, 5) * s, 46 * s, Shade);
-        c.Circle(mid, 46 * s, Color.White);
-        c.Fill(p => Vector2.DistanceSquared(p, mid) <= 46 * 46 * s * s && p.Y < mid.Y, Color.FromHex(0xF0483C),
-            mid.X - 47 * s, mid.Y - 47 * s, mid.X + 47 * s, mid.Y);
-        c.Rect(mid.X - 46 * s, mid.Y - 4 * s, 92 * s, 8 * s, Color.FromHex(0x1B2340).WithAlpha(0.6f), 3 * s);
-        c.Ellipse(mid + new Vector2(-18, -24) * s, new Vector2(12, 7) * s, Color.White.WithAlpha(0.6f));
-        return c.ToTexture("Capsule");
+        return PixelCanvas.Later("Capsule", size, size, c =>
+        {
+            float s = size / 128f;
+            var mid = new Vector2(64, 66) * s;
+            c.Circle(mid + new Vector2(0, 5) * s, 46 * s, Shade);
+            c.Circle(mid, 46 * s, Color.White);
+            c.Fill(p => Vector2.DistanceSquared(p, mid) <= 46 * 46 * s * s && p.Y < mid.Y, Color.FromHex(0xF0483C),
+                mid.X - 47 * s, mid.Y - 47 * s, mid.X + 47 * s, mid.Y);
+            c.Rect(mid.X - 46 * s, mid.Y - 4 * s, 92 * s, 8 * s, Color.FromHex(0x1B2340).WithAlpha(0.6f), 3 * s);
+            c.Ellipse(mid + new Vector2(-18, -24) * s, new Vector2(12, 7) * s, Color.White.WithAlpha(0.6f));
+        });
     }
+
+    /// <summary>A tyre with its hub: wheels.</summary>
+    public static Texture Wheel(int size = 128) => Draw("Wheel", size, (c, s, col) =>
+    {
+        var mid = new Vector2(64, 64) * s;
+        c.Ring(mid, 50 * s, 30 * s, col);
+        c.Circle(mid, 14 * s, col);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.Tau * i / 5f - MathF.PI / 2f;
+            c.Line(mid, mid + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30 * s, 8 * s, col);
+        }
+    });
+
+    /// <summary>A low car body with a spoiler: body kits.</summary>
+    public static Texture BodyKit(int size = 128) => Draw("BodyKit", size, (c, s, col) =>
+    {
+        c.Polygon(new[] { new Vector2(10, 82) * s, new Vector2(18, 62) * s, new Vector2(44, 56) * s, new Vector2(60, 38) * s,
+            new Vector2(88, 38) * s, new Vector2(102, 56) * s, new Vector2(118, 62) * s, new Vector2(118, 84) * s }, col);
+        c.Rect(96 * s, 26 * s, 28 * s, 9 * s, col, 3 * s);
+        c.Rect(106 * s, 30 * s, 7 * s, 30 * s, col, 2 * s);
+    }, cutOut: (c, s) =>
+    {
+        c.Circle(new Vector2(36, 86) * s, 15 * s, Color.Clear);
+        c.Circle(new Vector2(94, 86) * s, 15 * s, Color.Clear);
+    });
+
+    /// <summary>An engine block with two pistons and a pulley: motors.</summary>
+    public static Texture Motor(int size = 128) => Draw("Motor", size, (c, s, col) =>
+    {
+        c.Rect(22 * s, 48 * s, 84 * s, 56 * s, col, 10 * s);
+        c.Rect(34 * s, 20 * s, 22 * s, 34 * s, col, 6 * s);
+        c.Rect(72 * s, 20 * s, 22 * s, 34 * s, col, 6 * s);
+        c.Rect(8 * s, 62 * s, 20 * s, 26 * s, col, 5 * s);
+        c.Rect(100 * s, 62 * s, 20 * s, 26 * s, col, 5 * s);
+    }, cutOut: (c, s) => c.Circle(new Vector2(64, 76) * s, 13 * s, Color.Clear));
+
+    /// <summary>A pipe with puffs of smoke: exhausts.</summary>
+    public static Texture Exhaust(int size = 128) => Draw("Exhaust", size, (c, s, col) =>
+    {
+        c.Line(new Vector2(14, 92) * s, new Vector2(70, 92) * s, 24 * s, col);
+        c.Rect(66 * s, 76 * s, 20 * s, 32 * s, col, 5 * s);
+        c.Circle(new Vector2(98, 70) * s, 12 * s, col);
+        c.Circle(new Vector2(108, 44) * s, 10 * s, col);
+        c.Circle(new Vector2(100, 22) * s, 8 * s, col);
+    });
+
+    /// <summary>The unit of pull: an arrow drawn back by a rope.</summary>
+    public static Texture Pull(int size = 128) => Draw("Pull", size, (c, s, col) =>
+    {
+        c.Polygon(new[] { new Vector2(8, 64) * s, new Vector2(50, 26) * s, new Vector2(50, 102) * s }, col);
+        c.Rect(44 * s, 50 * s, 44 * s, 28 * s, col, 6 * s);
+        for (int i = 0; i < 3; i++) c.Line(new Vector2(92 + i * 10, 52) * s, new Vector2(100 + i * 10, 76) * s, 7 * s, col);
+    });
 
     // Each glyph is drawn once per size: a list of tiles asks for the same one many times.
     private static readonly Dictionary<(string Name, int Size), Texture> Drawn = new();
@@ -168,10 +223,11 @@ public static class UiIcons
     {
         if (Drawn.TryGetValue((name, size), out var done)) return done;
         float s = size / 128f;
-        var c = new PixelCanvas(size, size);
-        c.Stamp(Layer(size, s, Shade, glyph, cutOut), 0, (int)MathF.Round(5 * s));
-        c.Stamp(Layer(size, s, Glyph, glyph, cutOut), 0, 0);
-        var texture = c.ToTexture(name);
+        var texture = PixelCanvas.Later(name, size, size, c =>
+        {
+            c.Stamp(Layer(size, s, Shade, glyph, cutOut), 0, (int)MathF.Round(5 * s));
+            c.Stamp(Layer(size, s, Glyph, glyph, cutOut), 0, 0);
+        });
         Drawn[(name, size)] = texture;
         return texture;
     }
