@@ -121,15 +121,14 @@ public static class UiIcons
     });
 
     /// <summary>The champion's trophy: a gold cup with handles on a stepped dark base, with a shine.</summary>
-    public static Texture Trophy(int size = 256)
+    public static Texture Trophy(int size = 256) => PixelCanvas.Later("Trophy", size, size, c =>
     {
-        var c = new PixelCanvas(size, size);
         float s = size / 128f;
         var gold = Color.FromHex(0xFFC83A);
         var deep = Color.FromHex(0xE09A1C);
-        var base_ = Color.FromHex(0x25305A);
+        var foot = Color.FromHex(0x25305A);
         c.Ellipse(new Vector2(64, 120) * s, new Vector2(40, 6) * s, Shade);
-        c.Rect(34 * s, 100 * s, 60 * s, 18 * s, base_, 4 * s);
+        c.Rect(34 * s, 100 * s, 60 * s, 18 * s, foot, 4 * s);
         c.Rect(44 * s, 92 * s, 40 * s, 12 * s, deep, 3 * s);
         c.Rect(56 * s, 70 * s, 16 * s, 26 * s, deep, 3 * s);
         c.Ring(new Vector2(28, 40) * s, 18 * s, 11 * s, deep);
@@ -142,8 +141,7 @@ public static class UiIcons
         c.Polygon(new[] { new Vector2(64, 30) * s, new Vector2(69, 42) * s, new Vector2(81, 43) * s, new Vector2(72, 51) * s,
             new Vector2(75, 63) * s, new Vector2(64, 56) * s, new Vector2(53, 63) * s, new Vector2(56, 51) * s,
             new Vector2(47, 43) * s, new Vector2(59, 42) * s }, Color.White.WithAlpha(0.9f));
-        return c.ToTexture("Trophy");
-    }
+    });
 
     /// <summary>A capsule from the machine: a ball with a coloured top half.</summary>
     public static Texture Capsule(int size = 128)
