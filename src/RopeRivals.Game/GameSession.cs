@@ -21,6 +21,9 @@ public sealed class GameSession
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
 
+    /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
+    public WindowMode Window { get; } = new();
+
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }
 

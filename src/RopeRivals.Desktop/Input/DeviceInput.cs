@@ -40,7 +40,9 @@ internal sealed class DeviceInput
         driver.SetPhysicalKey(Key.Down, keyboard.IsKeyDown(Keys.Down) || (pad.IsConnected && pad.DPad.Down == ButtonState.Pressed) || stick.Y < -StickThreshold);
         driver.SetPhysicalKey(Key.Left, keyboard.IsKeyDown(Keys.Left) || (pad.IsConnected && pad.DPad.Left == ButtonState.Pressed) || stick.X < -StickThreshold);
         driver.SetPhysicalKey(Key.Right, keyboard.IsKeyDown(Keys.Right) || (pad.IsConnected && pad.DPad.Right == ButtonState.Pressed) || stick.X > StickThreshold);
-        driver.SetPhysicalKey(Key.Submit, keyboard.IsKeyDown(Keys.Enter) || hold);
+        // Alt+Enter switches fullscreen: it presses nothing.
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        driver.SetPhysicalKey(Key.Submit, (keyboard.IsKeyDown(Keys.Enter) && !alt) || hold);
         driver.SetPhysicalKey(Key.ScrollUp, keyboard.IsKeyDown(Keys.PageUp) || (pad.IsConnected && pad.Buttons.LeftShoulder == ButtonState.Pressed));
         driver.SetPhysicalKey(Key.ScrollDown, keyboard.IsKeyDown(Keys.PageDown) || (pad.IsConnected && pad.Buttons.RightShoulder == ButtonState.Pressed));
 
