@@ -62,7 +62,8 @@ public static class InfoBarView
         var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(260f, 110f),
             ButtonColor.Purple, null);
         var graphicsLabel = RefreshableCaption(kit, graphics, "low", 50f);
-        var fullscreen = SwitchRow(kit, body, "Fullscreen", "settings.fullscreen", 4);
+        // "Pantalla completa" and the like are long: the caption runs on to the switch.
+        var fullscreen = SwitchRow(kit, body, "Fullscreen", "settings.fullscreen", 4, 580f);
 
         var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, SwitchRowTop(5) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
             "settings.save", UiIcons.Check());
@@ -119,15 +120,16 @@ public static class InfoBarView
 
     private static float SwitchRowTop(int row) => SwitchRowsTop - row * RowStep;
 
-    private static void RowCaption(UiKit kit, SceneObject body, string name, string key, int row)
+    // A caption starts 40 units in from the card's left edge; a longer one may reach up to its switch.
+    private static void RowCaption(UiKit kit, SceneObject body, string name, string key, int row, float width = 420f)
     {
-        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 250f, SwitchRowTop(row)), new Vector2(420f, 96f), 58f);
+        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 40f + width / 2f, SwitchRowTop(row)), new Vector2(width, 96f), 58f);
         caption.Alignment = Alignment.MiddleLeft;
     }
 
-    private static Toggle SwitchRow(UiKit kit, SceneObject body, string name, string key, int row)
+    private static Toggle SwitchRow(UiKit kit, SceneObject body, string name, string key, int row, float captionWidth = 420f)
     {
-        RowCaption(kit, body, name + "Caption", key, row);
+        RowCaption(kit, body, name + "Caption", key, row, captionWidth);
         return Switch(kit, body, name + "Switch", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(row)));
     }
 }
