@@ -41,6 +41,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private (int Width, int Height)? requestedSize;
     private bool f12Held;
+    private readonly HostNotice notice = new();
     private bool softwareRenderer;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
@@ -115,6 +116,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
                 : $"Frame timing: {timing.SleepDescription}");
         }
         var session = building.GetAwaiter().GetResult();
+        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         PlaceWindow();
@@ -185,6 +187,9 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
         TakeScreenshotOnF12();
+        // After the screenshots, so the notice is never in the picture it announces.
+        notice.Advance((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (notice.Text is string line) overlay.DrawNotice(line, notice.Opacity, viewport);
     }
 
     /// <summary>
@@ -314,6 +319,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             Screenshot.Save(GraphicsDevice, viewport, file);
             Log.Info($"Screenshot saved: {file}");
+            notice.Show(RopeRivals.Game.Services.Localisation.GetString("notice.screenshot"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -87,6 +87,22 @@ internal sealed class OverlayRenderer : IDisposable
         RestoreStates();
     }
 
+    /// <summary>A host notice: a dark pill near the top of the picture with the line in white, at the given opacity.</summary>
+    public void DrawNotice(string line, float opacity, Rectangle viewport)
+    {
+        if (opacity <= 0f) return;
+        float size = MathF.Max(24f, MathF.Min(viewport.Width, viewport.Height) * 0.04f);
+        var extent = text.Measure(line, size, isBold: true);
+        var pad = new Vector2(size * 0.9f, size * 0.45f);
+        var box = new Rectangle((int)(viewport.X + (viewport.Width - extent.X) / 2f - pad.X), (int)(viewport.Y + viewport.Height * 0.06f),
+            (int)(extent.X + 2f * pad.X), (int)(extent.Y + 2f * pad.Y));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(white, box, new Microsoft.Xna.Framework.Color(0.06f, 0.07f, 0.12f) * (0.82f * opacity));
+        text.Draw(batch, line, new Vector2(box.X + pad.X, box.Y + pad.Y), size, Microsoft.Xna.Framework.Color.White * opacity, isBold: true);
+        batch.End();
+        RestoreStates();
+    }
+
     /// <summary>What the sprite batch leaves set is put back for 3D drawing.</summary>
     private void RestoreStates()
     {

@@ -52,14 +52,16 @@ public static class InfoBarView
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
 
-        var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-32f, -30f), new Vector2(120f, 120f), ButtonColor.Red,
+        // Inside the title band (24 in, 132 tall), bevel and all.
+        var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(104f, 104f), ButtonColor.Red,
             null, UiIcons.Close());
         var music = SwitchRow(kit, body, "Music", "settings.music", 0);
         var sound = SwitchRow(kit, body, "Sound", "settings.sound", 1);
         var vibration = SwitchRow(kit, body, "Vibration", "settings.vibration", 2);
 
         RowCaption(kit, body, "GraphicsCaption", "settings.graphics", 3);
-        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(260f, 110f),
+        // On the switches' column, as wide as a switch.
+        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(220f, 100f),
             ButtonColor.Purple, null);
         var graphicsLabel = RefreshableCaption(kit, graphics, "low", 50f);
         // "Pantalla completa" and the like are long: the caption runs on to the switch.
