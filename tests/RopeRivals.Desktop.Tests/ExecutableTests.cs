@@ -57,10 +57,10 @@ public class ExecutableTests
         Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OffscreenDrawsTheWholeViewportWithoutADisplay()
     {
-        if (!OperatingSystem.IsLinux()) return; // a display server is a Linux matter
+        Skip.IfNot(OperatingSystem.IsLinux(), "a display server is a Linux matter");
         using var dir = new TempFolder();
         string shot = dir.File("shot.png");
         var run = GameProcess.Run(new[] { "--offscreen", "--fixed-clock", "--autoplay", "--quit-after", "12", "--screenshot", shot + "@11", "--data-dir", dir.File("data") },

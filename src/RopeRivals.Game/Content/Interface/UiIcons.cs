@@ -106,6 +106,43 @@ public static class UiIcons
         c.Circle(new Vector2(34, 96) * s, 5 * s, Color.Clear);
     });
 
+    /// <summary>A little car seen from the side, facing right: a car's end of the tug meter.</summary>
+    public static Texture Car(int size = 128) => Draw("Car", size, (c, s, col) =>
+    {
+        c.Rect(12 * s, 56 * s, 104 * s, 30 * s, col, 12 * s);
+        c.Polygon(new[] { new Vector2(34, 58) * s, new Vector2(46, 32) * s, new Vector2(84, 32) * s, new Vector2(98, 58) * s }, col);
+        c.Circle(new Vector2(36, 88) * s, 15 * s, col);
+        c.Circle(new Vector2(92, 88) * s, 15 * s, col);
+    }, cutOut: (c, s) =>
+    {
+        c.Polygon(new[] { new Vector2(50, 54) * s, new Vector2(56, 40) * s, new Vector2(78, 40) * s, new Vector2(86, 54) * s }, Color.Clear);
+        c.Circle(new Vector2(36, 88) * s, 6 * s, Color.Clear);
+        c.Circle(new Vector2(92, 88) * s, 6 * s, Color.Clear);
+    });
+
+    /// <summary>The champion's trophy: a gold cup with handles on a stepped dark base, with a shine.</summary>
+    public static Texture Trophy(int size = 256) => PixelCanvas.Later("Trophy", size, size, c =>
+    {
+        float s = size / 128f;
+        var gold = Color.FromHex(0xFFC83A);
+        var deep = Color.FromHex(0xE09A1C);
+        var foot = Color.FromHex(0x25305A);
+        c.Ellipse(new Vector2(64, 120) * s, new Vector2(40, 6) * s, Shade);
+        c.Rect(34 * s, 100 * s, 60 * s, 18 * s, foot, 4 * s);
+        c.Rect(44 * s, 92 * s, 40 * s, 12 * s, deep, 3 * s);
+        c.Rect(56 * s, 70 * s, 16 * s, 26 * s, deep, 3 * s);
+        c.Ring(new Vector2(28, 40) * s, 18 * s, 11 * s, deep);
+        c.Ring(new Vector2(100, 40) * s, 18 * s, 11 * s, deep);
+        c.Fill(p => p.Y >= 14 * s && p.Y <= 74 * s &&
+                    MathF.Abs(p.X - 64 * s) <= (38f - 30f * MathF.Pow((p.Y / s - 14f) / 60f, 2f)) * s,
+            gold, 20 * s, 14 * s, 108 * s, 75 * s);
+        c.Rect(24 * s, 10 * s, 80 * s, 10 * s, deep, 5 * s);
+        c.Ellipse(new Vector2(48, 36) * s, new Vector2(7, 16) * s, Color.White.WithAlpha(0.55f));
+        c.Polygon(new[] { new Vector2(64, 30) * s, new Vector2(69, 42) * s, new Vector2(81, 43) * s, new Vector2(72, 51) * s,
+            new Vector2(75, 63) * s, new Vector2(64, 56) * s, new Vector2(53, 63) * s, new Vector2(56, 51) * s,
+            new Vector2(47, 43) * s, new Vector2(59, 42) * s }, Color.White.WithAlpha(0.9f));
+    });
+
     /// <summary>A capsule from the machine: a ball with a coloured top half.</summary>
     public static Texture Capsule(int size = 128)
     {
