@@ -7,7 +7,8 @@ namespace RopeRivals.Game.Shop;
 /// <summary>
 /// The garage's filter row: All, or one kind of detail. A kind shows only its tiles; the tiles keep their places in
 /// the list, so every filter, All included, shows the details in the order they were acquired. The tutorial always
-/// shows All, so its first tile is in view.
+/// shows All and takes no taps on the row (the row lies above the tutorial's blocker with the tiles), so its first
+/// tile stays in view.
 /// </summary>
 public sealed class GarageFilter : Behaviour
 {
@@ -42,6 +43,13 @@ public sealed class GarageFilter : Behaviour
     {
         Kind = kind;
         Apply();
+    }
+
+    /// <summary>The row takes taps again, or (in the tutorial) shows All and takes none.</summary>
+    public void Lock(bool locked)
+    {
+        if (locked) Choose(null);
+        for (int i = 0; i < buttons.Length; i++) buttons[i].Interactable = !locked;
     }
 
     /// <summary>Switches every owned tile on or off for the chosen kind, and lights the chosen button.</summary>

@@ -90,9 +90,9 @@ public class GaragePanelController : Behaviour, IInterfacePanel
         car?.SetPreviewPosition();
         garage?.SetCar();
         PrepereDetailItems();
-        // The tutorial's tile must be in view: it always starts on All.
-        if (Profile.FirstLaunch) filter?.Choose(null);
-        else filter?.Apply();
+        // The tutorial's tile must stay in view: it shows All, and the filter row takes no taps.
+        filter?.Lock(Profile.FirstLaunch);
+        filter?.Apply();
         if (carPanelCanvas != null) carPanelCanvas.OverrideSorting = false;
         tutorialBlockPanelCanvas?.SceneObject.SetActive(false);
         if (Profile.FirstLaunch) StartTutorial();

@@ -48,7 +48,7 @@ public class GarageFilterTests
     }
 
     [Fact]
-    public void The_tutorial_starts_on_all_so_its_first_tile_is_in_view()
+    public void The_tutorial_shows_all_and_its_filter_row_takes_no_taps_so_its_first_tile_stays_in_view()
     {
         var rig = Owning(out var owned);
         rig.Garage.filter!.Choose(DetailType.Exhaust);
@@ -57,6 +57,18 @@ public class GarageFilterTests
         rig.Tick();
         Assert.Null(rig.Garage.filter.Kind);
         Assert.Equal(owned, ShownInOrder(rig));
+        var motors = rig.Garage.filter.buttons[1 + (int)DetailType.Motor];
+        rig.Tap(motors);
+        rig.Tick();
+        Assert.Null(rig.Garage.filter.Kind);
+        Assert.Equal(owned, ShownInOrder(rig));
+
+        // After the tutorial the row works again.
+        rig.Profile.FirstLaunch = false;
+        rig.Garage.Show();
+        rig.Tap(motors);
+        rig.Tick();
+        Assert.Equal(DetailType.Motor, rig.Garage.filter.Kind);
     }
 
     [Fact]
