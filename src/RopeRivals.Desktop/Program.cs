@@ -8,6 +8,8 @@ using RopeRivals.Engine;
 using RopeRivals.Game;
 using RopeRivals.Game.Checks;
 using RopeRivals.Game.Content;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Desktop;
 
@@ -48,7 +50,7 @@ internal static class Program
                 return ExitUsage;
             }
             using var console = new HostLog(null);
-            return BalanceRun.Run(report, options.Seed ?? 1, console);
+            return BalanceRun.Run(report, options.Seed ?? 1, options.Margin ?? 0.05, console);
         }
 
         InterfaceFonts? fonts = null;
@@ -137,6 +139,10 @@ internal static class Program
     private static GameOptions GameOptionsFor(HostOptions options, HostServices services) => new()
     {
         Autoplay = options.Autoplay,
+        Strategy = options.Strategy is MatchStrategy strategy
+            ? new StrategyCase(strategy, (WorldType)((options.Level?.World ?? 1) - 1), (LevelNameType)((options.Level?.Level ?? 1) - 1),
+                options.Car ?? new[] { 0, -1, -1, -1 }, options.Margin ?? 0.05, unchecked((options.Seed ?? 1) * 31 + 7))
+            : null,
         Developer = options.Developer,
         Settings = services.Settings,
     };

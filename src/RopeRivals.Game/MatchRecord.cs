@@ -6,7 +6,8 @@ namespace RopeRivals.Game;
 /// <summary>
 /// One decided match as a designer looks at it: where it was played, how it ended and how long it took (game time
 /// from the countdown's end to the decision), and what the player arrived with: coins, pull, details owned, and the
-/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>).
+/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>); whether the engine blew up,
+/// and how long after the match's first red-zone warning it did (-1 when it did not, or came without a warning).
 /// </summary>
 public sealed record MatchRecord(
     WorldType World,
@@ -17,4 +18,6 @@ public sealed record MatchRecord(
     float MotorPower,
     int DetailsOwned,
     int[] InstalledPresets,
-    double ClockSeconds);
+    double ClockSeconds,
+    bool BlownUp = false,
+    float WarningToBlowUpSeconds = -1f);

@@ -28,6 +28,8 @@ internal static class MatchLog
                 foreach (int p in m.InstalledPresets) json.WriteNumberValue(p);
                 json.WriteEndArray();
                 json.WriteNumber("clockSeconds", Math.Round(m.ClockSeconds, 3));
+                json.WriteBoolean("blownUp", m.BlownUp);
+                json.WriteNumber("warningToBlowUpSeconds", Math.Round(m.WarningToBlowUpSeconds, 3));
                 json.WriteEndObject();
             }
             stream.WriteByte((byte)'\n');
@@ -46,7 +48,9 @@ internal static class MatchLog
             matches.Add(new MatchRecord((WorldType)r.GetProperty("world").GetInt32(), (LevelNameType)r.GetProperty("level").GetInt32(),
                 r.GetProperty("won").GetBoolean(), r.GetProperty("seconds").GetSingle(), r.GetProperty("coins").GetInt32(),
                 r.GetProperty("motorPower").GetSingle(), r.GetProperty("detailsOwned").GetInt32(), presets,
-                r.GetProperty("clockSeconds").GetDouble()));
+                r.GetProperty("clockSeconds").GetDouble(),
+                r.TryGetProperty("blownUp", out var blown) && blown.GetBoolean(),
+                r.TryGetProperty("warningToBlowUpSeconds", out var warned) ? warned.GetSingle() : -1f));
         }
         return matches;
     }

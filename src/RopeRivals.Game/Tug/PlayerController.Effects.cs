@@ -85,6 +85,7 @@ public partial class PlayerController
     {
         if (!dependencyContainerSO.GameStarted || explosionRoutine.IsRunning) return;
         explosion ??= new ExplosionBody(this);
+        BlownUp = true;
         explosionRoutine = StartRoutine(explosion);
     }
 
