@@ -66,7 +66,7 @@ public sealed class SessionTally : Behaviour
         if (dependencyContainerSO is not { GameStarted: true } registry) return;
         if (warnedAt < 0f && registry.EngineController?.scaleText is { } warning && warning.SceneObject.ActiveInHierarchy)
             warnedAt = Time.Time;
-        if (blownAt < 0f && registry.PlayerController is { BlownUp: true }) blownAt = Time.Time;
+        if (blownAt < 0f && registry.PlayerController is { BlewUp: true }) blownAt = Time.Time;
     }
 
     private void LevelFinished(bool win)
@@ -78,8 +78,10 @@ public sealed class SessionTally : Behaviour
         var presets = new int[4] { -1, -1, -1, -1 };
         foreach (var d in p.InstalledDetails)
             if ((int)d.detailType is int kind and >= 0 and < 4) presets[kind] = (int)d.presetType;
-        float power = dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f;
+        var car = dependencyContainerSO?.PlayerController;
+        float power = car?.BaseMotorPower ?? 0f;
+        var cause = car?.MatchCause(win) ?? (win ? MatchCause.Won : MatchCause.Dragged);
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, win, Time.Time - startedAt, p.Coins, power,
-            p.PlayerDetails.Count, presets, Time.RealTime, blownAt >= 0f, blownAt >= 0f && warnedAt >= 0f ? blownAt - warnedAt : -1f));
+            p.PlayerDetails.Count, presets, Time.RealTime, cause, blownAt >= 0f && warnedAt >= 0f ? blownAt - warnedAt : -1f));
     }
 }

@@ -1,4 +1,5 @@
 using RopeRivals.Game;
+using RopeRivals.Game.Core;
 
 namespace RopeRivals.Desktop.Balance;
 
@@ -13,8 +14,8 @@ internal sealed record StrategyStats(int Matches, int Wins, double WinRateLow, d
         int wins = matches.Count(m => m.Won);
         var (low, high) = WinRateInterval.Of(wins, matches.Count);
         var seconds = matches.Select(m => m.Seconds).ToList();
-        int blown = matches.Count(m => !m.Won && m.BlownUp);
-        var warned = matches.Where(m => m.BlownUp && m.WarningToBlowUpSeconds >= 0).Select(m => m.WarningToBlowUpSeconds).ToList();
+        int blown = matches.Count(m => m.Cause == MatchCause.BlownUp);
+        var warned = matches.Where(m => m.Cause == MatchCause.BlownUp && m.WarningToBlowUpSeconds >= 0).Select(m => m.WarningToBlowUpSeconds).ToList();
         return new StrategyStats(matches.Count, wins, low, high, BalanceReport.Percentile(seconds, 50), BalanceReport.Percentile(seconds, 99),
             BalanceReport.Percentile(seconds, 25), BalanceReport.Percentile(seconds, 75), BalanceReport.Percentile(seconds, 1),
             blown, matches.Count - wins - blown, warned.Count == 0 ? -1f : warned.Min());

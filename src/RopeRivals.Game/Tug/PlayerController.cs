@@ -52,8 +52,6 @@ public partial class PlayerController : CarController
     public Canvas? PlayerCanvas => playerCanvas;
     /// <summary>Time at which the current level was prepared (written by the game panel).</summary>
     public float StartLevelTime { get; set; }
-    /// <summary>The engine blew up in this match (cleared when the next level is prepared); for the run statistics.</summary>
-    public bool BlownUp { get; private set; }
 
     private Player Profile => playerStorageSO.ConcretePlayer;
 
@@ -71,7 +69,6 @@ public partial class PlayerController : CarController
     /// <summary>Full reset for a match: pose, effects, characteristics, body and engine sound.</summary>
     public void PrepereForLevel()
     {
-        BlownUp = false;
         SetGamePosition();
         ZeroPoses();
 
