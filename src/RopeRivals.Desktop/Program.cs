@@ -106,8 +106,14 @@ internal static class Program
     private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        // The scene is built on another core while the window, the graphics device and the audio open.
-        var building = Task.Run(() => MainScene.Build(services.Platform, GameOptionsFor(options, services)));
+        // The scene is built on another core while the window, the graphics device and the audio open, and its
+        // pictures drawn on the rest.
+        var building = Task.Run(() =>
+        {
+            var session = MainScene.Build(services.Platform, GameOptionsFor(options, services));
+            Preloader.DrawPictures();
+            return session;
+        });
         using var game = new RopeRivalsGame(options, services, script, fonts, building);
         game.SessionStarted += termination.Attach;
         game.Run();

@@ -6,7 +6,7 @@ namespace RopeRivals.Game;
 /// <summary>
 /// One decided match as a designer looks at it: where it was played, how it ended and how long it took (game time
 /// from the countdown's end to the decision), and what the player arrived with: coins, pull, details owned, and the
-/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>).
+/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>), and why it ended as it did.
 /// </summary>
 public sealed record MatchRecord(
     WorldType World,
@@ -17,4 +17,5 @@ public sealed record MatchRecord(
     float MotorPower,
     int DetailsOwned,
     int[] InstalledPresets,
-    double ClockSeconds);
+    double ClockSeconds,
+    MatchCause Cause);

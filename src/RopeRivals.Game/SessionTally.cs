@@ -64,8 +64,10 @@ public sealed class SessionTally : Behaviour
         var presets = new int[4] { -1, -1, -1, -1 };
         foreach (var d in p.InstalledDetails)
             if ((int)d.detailType is int kind and >= 0 and < 4) presets[kind] = (int)d.presetType;
-        float power = dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f;
+        var car = dependencyContainerSO?.PlayerController;
+        float power = car?.BaseMotorPower ?? 0f;
+        var cause = car?.MatchCause(win) ?? (win ? MatchCause.Won : MatchCause.Dragged);
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, win, Time.Time - startedAt, p.Coins, power,
-            p.PlayerDetails.Count, presets, Time.RealTime));
+            p.PlayerDetails.Count, presets, Time.RealTime, cause));
     }
 }

@@ -8,8 +8,10 @@ namespace RopeRivals.Desktop.Tests;
 /// <summary>The balance report from the matches of simulated players, and the match log it reads them from.</summary>
 public class BalanceReportTests
 {
-    private static MatchRecord Match(int world, int level, bool won, float seconds, int owned = 1, int motor = -1, double clock = 0) =>
-        new((WorldType)world, (LevelNameType)level, won, seconds, 0, 10f + owned, owned, new[] { 0, -1, motor, -1 }, clock);
+    private static MatchRecord Match(int world, int level, bool won, float seconds, int owned = 1, int motor = -1, double clock = 0,
+        MatchCause? cause = null) =>
+        new((WorldType)world, (LevelNameType)level, won, seconds, 0, 10f + owned, owned, new[] { 0, -1, motor, -1 }, clock,
+            cause ?? (won ? MatchCause.Won : MatchCause.Dragged));
 
     [Fact]
     public void EachLevelCountsOnlyTheFirstWayThroughTheWorlds()
@@ -66,13 +68,24 @@ public class BalanceReportTests
     public void TheMatchLogReadsBackWhatItWrote()
     {
         using var dir = new TempFolder();
-        var matches = new List<MatchRecord> { Match(1, 4, true, 17.25f, owned: 9, motor: 3, clock: 512.5), Match(2, 9, false, 44f) };
+        var matches = new List<MatchRecord>
+        {
+            Match(1, 4, true, 17.25f, owned: 9, motor: 3, clock: 512.5), Match(2, 9, false, 44f, cause: MatchCause.BlownUp),
+            Match(0, 2, false, 30f),
+        };
         MatchLog.Write(dir.File("m.jsonl"), matches);
         var back = MatchLog.Read(dir.File("m.jsonl"));
-        Assert.Equal(2, back.Count);
+        Assert.Equal(3, back.Count);
         Assert.Equal(matches[0] with { InstalledPresets = back[0].InstalledPresets }, back[0]);
         Assert.Equal(matches[0].InstalledPresets, back[0].InstalledPresets);
         Assert.Equal((WorldType.Gamma, LevelNameType.Tenth, false), (back[1].World, back[1].Level, back[1].Won));
+        Assert.Equal(new[] { MatchCause.Won, MatchCause.BlownUp, MatchCause.Dragged }, back.Select(m => m.Cause));
+        var lines = File.ReadAllLines(dir.File("m.jsonl"));
+        Assert.Contains("\"cause\":\"blownUp\"", lines[1]);
+
+        // A log from before causes were kept reads a loss as a drag.
+        File.WriteAllText(dir.File("old.jsonl"), lines[1].Replace(",\"cause\":\"blownUp\"", "") + "\n");
+        Assert.Equal(MatchCause.Dragged, MatchLog.Read(dir.File("old.jsonl"))[0].Cause);
     }
 
     [Fact]
@@ -97,6 +110,8 @@ public class BalanceReportTests
         Assert.All(matches, m => Assert.InRange(m.Seconds, 1f, 200f));
         Assert.Equal(matches.Select(m => m.ClockSeconds).Order(), matches.Select(m => m.ClockSeconds));
         Assert.True(matches[0].MotorPower > 0f);
+        // Every match names how it ended, a win as won and a loss by its cause.
+        Assert.All(matches, m => Assert.Equal(m.Won, m.Cause == MatchCause.Won));
     }
 
     private static IEnumerable<MatchRecord> AllLevelsWon(int from)

@@ -19,7 +19,7 @@ public class ExecutableTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
 
         var (width, height, pixels) = PngReader.Read(shot);
-        Assert.Equal((562, 1000), (width, height)); // the portrait viewport, without the bars
+        Assert.Equal((700, 1000), (width, height)); // the whole window: the game fills it
         Assert.True(pixels.Distinct().Count() > 1, "the screenshot is one flat colour");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
@@ -57,10 +57,10 @@ public class ExecutableTests
         Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OffscreenDrawsTheWholeViewportWithoutADisplay()
     {
-        if (!OperatingSystem.IsLinux()) return; // a display server is a Linux matter
+        Skip.IfNot(OperatingSystem.IsLinux(), "a display server is a Linux matter");
         using var dir = new TempFolder();
         string shot = dir.File("shot.png");
         var run = GameProcess.Run(new[] { "--offscreen", "--fixed-clock", "--autoplay", "--quit-after", "12", "--screenshot", shot + "@11", "--data-dir", dir.File("data") },

@@ -71,4 +71,12 @@ public class HostOptionsTests
     [InlineData("--stats")]
     public void BadLinesAreRefused(params string[] args) =>
         Assert.Throws<UsageException>(() => HostOptions.Parse(args));
+
+    [Fact]
+    public void The_help_names_every_script_action_and_the_default_window()
+    {
+        foreach (var action in new[] { "down X Y", "up X Y", "move X Y", "click X Y", "key NAME", "keyup NAME", "pause", "resume", "until its keyup" })
+            Assert.Contains(action, HostOptions.Usage);
+        Assert.Contains($"default {RopeRivalsGame.DefaultWidth}x{RopeRivalsGame.DefaultHeight}", HostOptions.Usage);
+    }
 }

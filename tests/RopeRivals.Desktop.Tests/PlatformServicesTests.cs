@@ -57,10 +57,10 @@ public class PlatformServicesTests
         Assert.Equal(-1, store.Length("none"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void PlantedLinksAreNeverFollowedAndOnlyOurOwnStaleTemporaryFilesGo()
     {
-        if (OperatingSystem.IsWindows()) return; // links need privileges there
+        Skip.If(OperatingSystem.IsWindows(), "links need privileges on Windows");
         using var dir = new TempFolder();
         string outside = dir.File("outside.txt");
         File.WriteAllText(outside, "precious");

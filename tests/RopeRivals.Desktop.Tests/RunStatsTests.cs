@@ -69,6 +69,25 @@ public class RunStatsTests
     }
 
     [Fact]
+    public void StartUpEndsAtTheFirstPresentedFrameNotTheFirstUpdate()
+    {
+        using var dir = new TempFolder();
+        var stats = new RunStats();
+        // The window's first update is never presented: start-up is not over yet.
+        stats.BeginFrame();
+        stats.EndFrame(1 / 60.0, presented: false);
+        stats.Write(dir.File("unpresented.json"), 0.1, 0, 0, new Dictionary<string, int>(), mode: "test");
+        using (var doc = JsonDocument.Parse(File.ReadAllText(dir.File("unpresented.json"))))
+            Assert.Equal(0, doc.RootElement.GetProperty("startupMs").GetDouble());
+
+        stats.BeginFrame();
+        stats.EndFrame(2 / 60.0);
+        stats.Write(dir.File("presented.json"), 0.1, 0, 0, new Dictionary<string, int>(), mode: "test");
+        using (var doc = JsonDocument.Parse(File.ReadAllText(dir.File("presented.json"))))
+            Assert.True(doc.RootElement.GetProperty("startupMs").GetDouble() > 0);
+    }
+
+    [Fact]
     public void MeasuringAFrameAllocatesNothing()
     {
         var stats = new RunStats();

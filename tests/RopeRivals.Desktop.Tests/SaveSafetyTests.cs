@@ -27,14 +27,16 @@ public class SaveSafetyTests
         return doc.RootElement.GetProperty(field).GetInt32();
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     [InlineData("QUIT")]
     public void EveryTerminationRequestQuitsTheNormalWayAndSavesTheRun(string signal)
     {
-        if (OperatingSystem.IsWindows()) return; // signals by name are a Unix matter
+        Skip.If(OperatingSystem.IsWindows(), "signals by name are a Unix matter");
+        Skip.If(InheritedSignals.Ignored(signal),
+            $"SIG{signal} arrives ignored in this test run (started as a background job), and the game rightly keeps it ignored");
         using var dir = new TempFolder();
         string data = dir.File("data");
         // The built-in player starts the matches: without a player the game waits on its menu.
@@ -100,7 +102,7 @@ public class SaveSafetyTests
     [WindowFact]
     public void ATerminationRequestQuitsTheWindowTheNormalWayToo()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "signals are a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
@@ -117,10 +119,10 @@ public class SaveSafetyTests
         Assert.True(File.Exists(Path.Combine(data, "data.dat")), "nothing was saved");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASecondInstanceOnTheSameDataFolderIsRefusedAndALockLeftByADeadOneBlocksNothing()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "the lock is checked through Unix processes and signals");
         using var dir = new TempFolder();
         string data = dir.File("data");
         using (var first = GameProcess.Start(Headless(data), display: ""))
@@ -141,10 +143,10 @@ public class SaveSafetyTests
         Assert.True(third.ExitCode == 0, $"exit code {third.ExitCode}\n{third.Errors}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void KilledInTheMiddleOfSavesTheFileStaysWholeAndADamagedOneFallsBackToTheBackup()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "kill -9 is a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         // A pause (and so a save) every half second of clock time.

@@ -26,18 +26,19 @@ internal sealed class HostOptions
     public string? FontFile { get; private set; }
     public bool ShowHelp { get; private set; }
 
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: RopeRivals [options]\n" +
         "  --data-dir DIR        folder of the save file and the log\n" +
         "  --language NAME       device language by English name, e.g. German (or a locale, e.g. de_DE)\n" +
         "  --seed N              seed of the random generator\n" +
         "  --fixed-clock         every frame advances exactly 1/60 s (deterministic, unpaced)\n" +
         "  --autoplay            a built-in player plays through the interface\n" +
-        "  --script FILE         replay timed input: TIME down X Y | up X Y | move X Y | key NAME | keyup NAME | pause | resume\n" +
+        "  --script FILE         replay timed input, one event a line: TIME down X Y | up X Y | move X Y | click X Y\n" +
+        "                        (X, Y fractions of the window) | key NAME (held until its keyup) | keyup NAME | pause | resume\n" +
         "  --quit-after S        quit the normal way after S seconds of clock time\n" +
         "  --screenshot FILE@S   save the screen as PNG at S seconds (repeatable)\n" +
         "  --stats FILE          on quit, write run statistics as JSON\n" +
-        "  --window WxH          window size in pixels, e.g. 540x960\n" +
+        $"  --window WxH          window size in pixels (default {RopeRivalsGame.DefaultWidth}x{RopeRivalsGame.DefaultHeight}; --offscreen {Platform.DisplayServer.OffscreenWidth}x{Platform.DisplayServer.OffscreenHeight})\n" +
         "  --fullscreen          fullscreen\n" +
         "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
         "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +

@@ -41,6 +41,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private (int Width, int Height)? requestedSize;
     private bool f12Held;
+    private readonly HostNotice notice = new();
     private bool softwareRenderer;
     private readonly HashSet<string> reportedDrawFailures = new();
     private readonly StopwatchFrameTiming? timing;
@@ -108,9 +109,19 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         softwareRenderer = GraphicsRendererInfo.IsSoftware(renderer);
         sceneRenderer = new SceneRenderer(GraphicsDevice, Log, softwareRenderer ? renderer : null);
         overlay = new OverlayRenderer(GraphicsDevice, fonts);
+        Stats.Text = overlay.Text;
 
         UpdateViewport();
+        // While the scene is still being built: how late this thread's sleep wakes, for the pacer's margin.
+        if (timing != null)
+        {
+            double took = timing.MeasureSleepError();
+            Log.Info(timing.SleepError is double error
+                ? $"Frame timing: {timing.SleepDescription}, waking up to {error * 1000:0.###} ms late (measured in {took:0} ms)"
+                : $"Frame timing: {timing.SleepDescription}");
+        }
         var session = building.GetAwaiter().GetResult();
+        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
@@ -179,6 +190,9 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         overlay.DrawBars(viewport, pp.BackBufferWidth, pp.BackBufferHeight);
         TakeDueScreenshots(driver.ClockSeconds);
         TakeScreenshotOnF12();
+        // After the screenshots, so the notice is never in the picture it announces.
+        notice.Advance((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (notice.Text is string line) overlay.DrawNotice(line, notice.Opacity, viewport);
     }
 
     /// <summary>
@@ -195,6 +209,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         if (softwareRenderer) GraphicsRendererInfo.Finish();
         Stats.WorkDone();
         driver.EndFrame();
+        Stats.Paced();
         base.EndDraw();
         Stats.EndFrame(driver.ClockSeconds);
         framePending = false;
@@ -227,7 +242,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private void FinishFrame(SessionDriver driver)
     {
         driver.RunGui();
-        Stats.EndFrame(driver.ClockSeconds);
+        Stats.EndFrame(driver.ClockSeconds, presented: false);
         driver.EndFrame();
         framePending = false;
     }
@@ -305,6 +320,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             FileEntry.EnsureFolder(Path.GetDirectoryName(file)!);
             Screenshot.Save(GraphicsDevice, viewport, file);
             Log.Info($"Screenshot saved: {file}");
+            notice.Show(RopeRivals.Game.Services.Localisation.GetString("notice.screenshot"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -7,8 +7,8 @@ namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// Measures a run, written as JSON on quit: the work of each frame (update and draw up to the present), the
-/// interval between presented frames, the pacer's wait, bytes allocated on the main thread per frame, garbage
-/// collections, and start-up (process start to the first presented frame) apart from steady play (the frames
+/// interval between presented frames, the pacer's wait (its sleep and its spin) and the present, the process's
+/// CPU use, bytes allocated on the main thread per frame, garbage collections, and start-up (process start to the first presented frame) apart from steady play (the frames
 /// after the first seconds of clock). Everything is counted into histograms made up front, so measuring
 /// allocates nothing however long the run.
 /// </summary>
@@ -27,7 +27,12 @@ internal sealed class RunStats
     private readonly Histogram intervalMs = new(0.01, 20_000);
     private readonly Histogram waitMs = new(0.01, 5_000);
     private long workDone;
+    private readonly Histogram sleepMs = new(0.01, 5_000);
     private readonly Histogram spinMs = new(0.01, 5_000);
+    private readonly Histogram presentMs = new(0.01, 5_000);
+    private long paced;
+    private long steadyStart;
+    private TimeSpan cpuAtSteady;
     private readonly Histogram steadyBytes = new(8, 32_768);
     private int frames;
     private long allocatingFrames;
@@ -47,6 +52,9 @@ internal sealed class RunStats
     /// <summary>The window's real frame timing, when it paces by the real clock: its sleeps tell spinning from sleeping.</summary>
     public StopwatchFrameTiming? Timing { get; set; }
 
+    /// <summary>What draws the texts (none without a window): the smallest size drawn goes into the statistics.</summary>
+    public Rendering.TextRenderer? Text { get; set; }
+
     public int Frames => frames;
 
     /// <summary>At the start of a frame's work (after the previous frame's pacing).</summary>
@@ -54,13 +62,20 @@ internal sealed class RunStats
     {
         frameStart = Stopwatch.GetTimestamp();
         workDone = 0;
+        paced = 0;
     }
 
     /// <summary>The frame is drawn; what follows is the pacer's wait, then the present.</summary>
     public void WorkDone() => workDone = Stopwatch.GetTimestamp();
 
-    /// <summary>Right after the frame was presented (headless: after its end).</summary>
-    public void EndFrame(double clockSeconds)
+    /// <summary>The pacer's wait is over; what follows is the present.</summary>
+    public void Paced() => paced = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// Right after the frame was presented (headless: after its end). A frame that was never presented (the
+    /// window's first update, a minimised window) counts but does not end start-up.
+    /// </summary>
+    public void EndFrame(double clockSeconds, bool presented = true)
     {
         long now = Stopwatch.GetTimestamp();
         long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
@@ -68,22 +83,28 @@ internal sealed class RunStats
         long allocated = allocatedNow - lastAllocated;
         lastAllocated = allocatedNow;
         frames++;
-        if (startupMs < 0) startupMs = (DateTime.Now - processStart).TotalMilliseconds;
+        if (startupMs < 0 && presented) startupMs = (DateTime.Now - processStart).TotalMilliseconds;
 
         if (!steady && clockSeconds >= SteadyAfterSeconds)
         {
             steady = true;
             for (int g = 0; g < 3; g++) gcAtSteady[g] = GC.CollectionCount(g);
+            steadyStart = now;
+            cpuAtSteady = Environment.CpuUsage.TotalTime;
         }
         if (steady)
         {
             // The work ends where the pacer's wait begins (in the window, before the present; headless, at the frame's end).
             long workEnd = workDone > frameStart ? workDone : now;
             frameMs.Add((workEnd - frameStart) * MsPerTick);
-            if (Timing != null && workDone > frameStart)
+            if (Timing != null && workDone > frameStart && paced >= workDone)
             {
-                waitMs.Add((now - workDone) * MsPerTick);
-                spinMs.Add((now - Math.Max(workDone, Timing.LastSleepEnd)) * MsPerTick);
+                double wait = (paced - workDone) * MsPerTick;
+                double slept = Timing.LastSleepEnd >= workDone ? (Timing.LastSleepEnd - Timing.LastSleepStart) * MsPerTick : 0;
+                waitMs.Add(wait);
+                sleepMs.Add(slept);
+                spinMs.Add(Math.Max(0, wait - slept));
+                presentMs.Add((now - paced) * MsPerTick);
             }
             if (lastPresent != 0) intervalMs.Add((now - lastPresent) * MsPerTick);
             steadyBytes.Add(allocated);
@@ -123,6 +144,10 @@ internal sealed class RunStats
         json.WriteNumber("runSeconds", Math.Round(Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds, 3));
         json.WriteNumber("clockSeconds", Math.Round(clockSeconds, 3));
         json.WriteNumber("startupMs", Round(Math.Max(0, startupMs)));
+        // Of one core: 100 is a core kept busy all through steady play.
+        double steadySeconds = steady ? Stopwatch.GetElapsedTime(steadyStart).TotalSeconds : 0;
+        double cpu = steadySeconds > 0 ? (Environment.CpuUsage.TotalTime - cpuAtSteady).TotalSeconds / steadySeconds * 100 : 0;
+        json.WriteNumber("cpuPercent", Math.Round(cpu, 1));
         json.WriteNumber("steadyAfterSeconds", SteadyAfterSeconds);
 
         json.WriteStartObject("frameTimeMs");
@@ -141,9 +166,15 @@ internal sealed class RunStats
         {
             json.WriteStartObject("paceWaitMs");
             WriteSpread(json, waitMs);
+            json.WriteStartObject("sleep");
+            WriteSpread(json, sleepMs);
+            json.WriteEndObject();
             json.WriteStartObject("spin");
             WriteSpread(json, spinMs);
             json.WriteEndObject();
+            json.WriteEndObject();
+            json.WriteStartObject("presentMs");
+            WriteSpread(json, presentMs);
             json.WriteEndObject();
         }
 
@@ -171,6 +202,11 @@ internal sealed class RunStats
         json.WriteStartObject("panels");
         foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();
+        if (Text is { SmallestDrawnText: { } smallest } text)
+        {
+            json.WriteNumber("smallestTextPx", Math.Round(text.SmallestDrawnPixels, 2));
+            json.WriteString("smallestText", smallest);
+        }
         if (monkey != null)
         {
             json.WriteNumber("invariantViolations", monkey.Violations);

@@ -146,6 +146,8 @@ internal sealed class InterfaceRenderer
         var layout = layouts.GetValue(cmd.Source, static _ => new TextLayout());
         if (!layout.Matches(value, pixelsPerUnit, cmd.FontSize, frame.Width, cmd.Wrap, cmd.Rich, cmd.FontStyle))
             layout.Build(text, value, pixelsPerUnit, cmd.FontSize, frame.Width, cmd.Wrap, cmd.Rich, cmd.FontStyle);
+        else
+            for (int i = 0; i < layout.Pieces.Count; i++) text.NoteSteady(layout.Pieces[i].Text, layout.Pieces[i].Pixels);
 
         int align = (int)cmd.Alignment;
         float hx = (align % 3) / 2f, vy = (align / 3) / 2f;

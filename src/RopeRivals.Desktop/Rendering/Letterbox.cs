@@ -3,12 +3,14 @@ using Microsoft.Xna.Framework;
 namespace RopeRivals.Desktop.Rendering;
 
 /// <summary>
-/// The portrait viewport inside a window of any shape: as large as fits, centred, with a height/width
-/// ratio between 16:9 and 19.5:9; what is left over are black bars.
+/// The game's viewport inside a window of any shape: the whole window from a 9:19.5 portrait to a 21:9 landscape;
+/// a window shaped beyond those (a strip dragged very thin) gets the largest such rectangle, centred, and black bars.
 /// </summary>
 internal static class Letterbox
 {
-    public const float MinAspect = 16f / 9f;
+    /// <summary>Height over width of the widest shape filled: 21:9.</summary>
+    public const float MinAspect = 9f / 21f;
+    /// <summary>Height over width of the tallest shape filled: 9:19.5.</summary>
     public const float MaxAspect = 19.5f / 9f;
 
     public static Rectangle Fit(int windowWidth, int windowHeight)

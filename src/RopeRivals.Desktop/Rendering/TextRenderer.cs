@@ -20,6 +20,15 @@ internal sealed class TextRenderer : IDisposable
     private readonly SpriteFontBase[] boldFonts = new SpriteFontBase[Sizes.Length];
     private readonly System.Text.StringBuilder stretch = new(64);
 
+    /// <summary>
+    /// The smallest size in pixels any text has stood still at (drawn at the same size as the frame before; infinity
+    /// before the first), for the run statistics: a label that grows in or pulses is read once it rests.
+    /// </summary>
+    public float SmallestDrawnPixels { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The text (a line or a stretch of one) drawn at <see cref="SmallestDrawnPixels"/>.</summary>
+    public string? SmallestDrawnText { get; private set; }
+
     /// <summary>Draws with faces already checked by the font finder (a file that is not a font would crash the rasteriser).</summary>
     public TextRenderer(FontFace regularFace, FontFace boldFace)
     {
@@ -76,6 +85,14 @@ internal sealed class TextRenderer : IDisposable
         if (string.IsNullOrEmpty(text)) return;
         var font = FontFor(size, isBold, out float scale);
         font.DrawText(batch, text, topLeft, color, rotation, Vector2.Zero, new Vector2(scale, scale));
+    }
+
+    /// <summary>Counts a text drawn at a size it also had the frame before.</summary>
+    public void NoteSteady(string text, float size)
+    {
+        if (size >= SmallestDrawnPixels || string.IsNullOrWhiteSpace(text)) return;
+        SmallestDrawnPixels = size;
+        SmallestDrawnText = text;
     }
 
     public void Dispose()

@@ -44,6 +44,25 @@ public sealed class VirtualFrameTiming : IFrameTiming
         if (milliseconds > 0) now += milliseconds / 1000.0;
     }
 
+    /// <summary>
+    /// What a device with a precise sleep reports as its measured sleep error; while set, <see cref="SleepUntil"/>
+    /// wakes exactly this late. Null (the default): a device without one, whose sleep is whole milliseconds.
+    /// </summary>
+    public double? SleepError { get; set; }
+
+    /// <inheritdoc />
+    public void SleepUntil(double realTime)
+    {
+        if (SleepError is not double error)
+        {
+            Sleep((int)((realTime - RealTimeSinceStartup) * 1000));
+            return;
+        }
+        SleepCount++;
+        LastSleep = (int)((realTime - now) * 1000);
+        now = Math.Max(now, realTime + error);
+    }
+
     /// <summary>Moves the clock on, as the work of a frame would.</summary>
     public void Advance(double seconds) => now += Math.Max(0, seconds);
 

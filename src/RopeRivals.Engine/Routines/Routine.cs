@@ -9,6 +9,8 @@ internal sealed class Routine
     public IEnumerator<Wait>? Body;
     public WaitKind Kind;
     public double ResumeAt;
+    /// <summary>True while the routine waits on a timed wait (so the next one can count from its due time).</summary>
+    public bool TimedWaitDue;
     public Func<bool>? Condition;
     public int StartFrame;
 }

@@ -4,9 +4,17 @@ namespace RopeRivals.Engine;
 /// Runs the scene's timed routines on the main thread. Frame waits resume after the updates of a later frame,
 /// physics-step waits after the next step, end-of-frame waits after the overlay. A routine that throws is
 /// stopped and logged; the game goes on.
+/// A timed wait resumes on the first frame at or after its due time (within <see cref="DueTolerance"/>, so a
+/// wait that ends exactly on a frame is not put off by rounding), and a timed wait that follows another of the
+/// same clock counts from the one before's due time, not from the frame that noticed it: a cycle of waits keeps
+/// its period instead of falling a frame behind at every step. A routine that has fallen further behind than
+/// its next wait (a long hitch) starts that wait afresh rather than resuming in a burst.
 /// </summary>
 public sealed class RoutineRunner
 {
+    /// <summary>How far before its due time a timed wait may resume: far below a frame, above float rounding.</summary>
+    internal const double DueTolerance = 1e-4;
+
     private readonly Scene scene;
     private readonly List<Routine> active = new();
     private readonly Stack<Routine> pool = new();
@@ -46,6 +54,7 @@ public sealed class RoutineRunner
         r.Owner = owner;
         r.Body = body;
         r.Condition = null;
+        r.TimedWaitDue = false;
         active.Add(r);
         var handle = new RoutineHandle(r);
         Advance(r);
@@ -89,8 +98,8 @@ public sealed class RoutineRunner
                 _ when fixedStep || endOfFrame => false,
                 _ when frame <= r.StartFrame => false,
                 WaitKind.Frame => true,
-                WaitKind.GameSeconds => scene.Time.Time >= r.ResumeAt,
-                WaitKind.RealSeconds => scene.Time.RealTime >= r.ResumeAt,
+                WaitKind.GameSeconds => scene.Time.Time >= r.ResumeAt - DueTolerance,
+                WaitKind.RealSeconds => scene.Time.RealTime >= r.ResumeAt - DueTolerance,
                 WaitKind.Until => Check(r, true),
                 WaitKind.While => Check(r, false),
                 _ => true,
@@ -114,15 +123,18 @@ public sealed class RoutineRunner
         if (!r.Running) return; // stopped itself (or its owner) while running
         if (!more) { End(r); return; }
         var w = r.Body.Current;
+        var previousKind = r.Kind;
+        double previousDue = r.ResumeAt;
+        bool resumedOnTime = r.TimedWaitDue;
         r.Kind = w.Kind;
         r.Condition = w.Condition;
         r.StartFrame = scene.Time.FrameCount;
-        r.ResumeAt = w.Kind switch
-        {
-            WaitKind.GameSeconds => scene.Time.Time + w.Duration,
-            WaitKind.RealSeconds => scene.Time.RealTime + w.Duration,
-            _ => 0,
-        };
+        r.TimedWaitDue = w.Kind is WaitKind.GameSeconds or WaitKind.RealSeconds;
+        if (!r.TimedWaitDue) { r.ResumeAt = 0; return; }
+        double now = w.Kind == WaitKind.GameSeconds ? scene.Time.Time : scene.Time.RealTime;
+        // Chained waits on the same clock count from the previous due time, unless that lies further back than this wait.
+        bool chained = resumedOnTime && previousKind == w.Kind && now - previousDue < w.Duration;
+        r.ResumeAt = (chained ? previousDue : now) + w.Duration;
     }
 
     private void Fail(Routine r, Exception e)

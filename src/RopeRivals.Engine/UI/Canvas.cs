@@ -20,6 +20,27 @@ public sealed class Canvas : Behaviour
     /// in between, a blend on a logarithmic scale.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// The size the layout is designed for on screens wider than a phone's portrait (zero: none, the portrait rule
+    /// holds at every shape). On such a screen the canvas grows along one axis so that this size always fits
+    /// inside it, and every <see cref="RectTransform"/> with a wide placement takes it.
+    /// </summary>
+    public Vector2 WideReferenceResolution { get; set; }
+
+    /// <summary>On a wide screen, the smallest font size any text under this canvas is drawn at, in canvas units:
+    /// best fit stops there and smaller texts are drawn at it.</summary>
+    public float WideMinFontSize { get; set; }
+
+    /// <summary>Height ÷ width from which a screen is a portrait screen, as a phone is held (9:16 and taller).</summary>
+    public const float PortraitAspect = 1.77f;
+
+    /// <summary>True for screens wider than a phone's portrait: 16:9 landscape, 16:10, 21:9, and squarer portraits.</summary>
+    public static bool IsWideShape(int screenWidth, int screenHeight) => screenWidth > 0 && screenHeight < PortraitAspect * screenWidth;
+
+    /// <summary>True when the screen now is wide and this root canvas has a wide layout.</summary>
+    public bool IsWide => WideReferenceResolution.X > 0f && WideReferenceResolution.Y > 0f
+        && IsWideShape(Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+
     /// <summary>A nested canvas draws and takes pointers by its own <see cref="SortingOrder"/> (root canvases always do).</summary>
     public bool OverrideSorting { get; set; }
 
@@ -42,6 +63,7 @@ public sealed class Canvas : Behaviour
 
     // Filled for root canvases by the interface system each time it lays the canvases out.
     internal System.Numerics.Matrix3x2 LaidOutRootToPixels = System.Numerics.Matrix3x2.Identity;
+    internal bool LaidOutWide;
 
     /// <summary>The nearest canvas above this one, or null (a disabled one above hides this one).</summary>
     internal Canvas? FindParentCanvas()
@@ -56,8 +78,12 @@ public sealed class Canvas : Behaviour
 
     internal float ComputeScale(int screenWidth, int screenHeight)
     {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        var wide = WideReferenceResolution;
+        if (wide.X > 0f && wide.Y > 0f && IsWideShape(screenWidth, screenHeight))
+            return MathF.Min(screenWidth / wide.X, screenHeight / wide.Y);
         var reference = ReferenceResolution;
-        if (reference.X <= 0f || reference.Y <= 0f || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        if (reference.X <= 0f || reference.Y <= 0f) return 1f;
         float logW = MathF.Log2(screenWidth / reference.X);
         float logH = MathF.Log2(screenHeight / reference.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -64,7 +64,10 @@ public sealed partial class InterfaceSystem
                     float pixels = root.RenderMode == CanvasRenderMode.ScreenSpace
                         ? MathF.Sqrt(MathF.Abs((rt.LaidOutToRoot * root.LaidOutRootToPixels).GetDeterminant())) : 1f;
                     if (!(pixels > 0f) || float.IsInfinity(pixels)) pixels = 1f; // a collapsed or empty window
-                    cmd.FontSize = text.BestFit ? BestFitSize(text, rect, pixels) : text.FontSize;
+                    // On a wide screen no text is drawn under its canvas's floor: best fit stops there, and the line
+                    // breaks (or is cut short) instead.
+                    float floor = root.LaidOutWide && root.WideMinFontSize > 0f ? root.WideMinFontSize / rt.LaidOutShapeScale : 0f;
+                    cmd.FontSize = MathF.Max(floor, text.BestFit ? BestFitSize(text, rect, pixels, floor) : text.FontSize);
                     if (text.Ellipsis && !text.IsRich && !text.Wrap) cmd.Text = Ellipsized(text, rect, cmd.FontSize, pixels);
                     cmd.Alignment = text.Alignment;
                     cmd.FontStyle = text.FontStyle;
@@ -102,17 +105,17 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    private float BestFitSize(Text text, Rect rect, float pixels)
+    private float BestFitSize(Text text, Rect rect, float pixels, float floor)
     {
         // Measuring is the costly part (and may make garbage in the host): a label that did not change keeps its size.
         string shown = text.VisibleText;
         ref var fit = ref text.Fit;
-        if (ReferenceEquals(fit.Text, shown) && fit.FontSize == text.FontSize && fit.MinFontSize == text.MinFontSize
+        float least = MathF.Max(floor, MathF.Min(text.MinFontSize, text.FontSize));
+        if (ReferenceEquals(fit.Text, shown) && fit.FontSize == text.FontSize && fit.MinFontSize == least
             && fit.Width == rect.Width && fit.Height == rect.Height && fit.Measurer == TextMeasurer && fit.Pixels == pixels)
             return fit.Result;
         // A pixel to spare: a line that overshoots its box by a hair is broken in two when drawn.
         float width = MathF.Max(0f, rect.Width - 1f / pixels);
-        float least = MathF.Min(text.MinFontSize, text.FontSize);
         float size = text.FontSize;
         // A real font's widths do not scale exactly with its size, so the size found is measured again.
         for (int i = 0; i < 4 && size > least; i++)
@@ -124,7 +127,7 @@ public sealed partial class InterfaceSystem
             if (f >= 1f) break;
             size = MathF.Max(least, size * f);
         }
-        fit = new Text.BestFitMemo(shown, text.FontSize, text.MinFontSize, rect.Width, rect.Height, TextMeasurer, pixels, size);
+        fit = new Text.BestFitMemo(shown, text.FontSize, least, rect.Width, rect.Height, TextMeasurer, pixels, size);
         return size;
     }
 

@@ -32,6 +32,7 @@ public sealed partial class InterfaceSystem
     {
         public Rect Rect;
         public Matrix3x2 ToRoot;
+        public float ShapeScale;
         public int Layer;
         public bool Raycast;
         public bool HasClip;
@@ -66,6 +67,8 @@ public sealed partial class InterfaceSystem
             root.Raycast = HasRaycaster(c);
             root.Rect = c.RootRect(scene);
             root.ToRoot = Matrix3x2.Identity;
+            root.ShapeScale = 1f;
+            c.LaidOutWide = c.IsWide;
             c.LaidOutRootToPixels = c.RenderMode == CanvasRenderMode.ScreenSpace ? c.RootToPixels(scene) : Matrix3x2.Identity;
             Visit(c.SceneObject, root, c, isRoot: true);
         }
@@ -121,6 +124,7 @@ public sealed partial class InterfaceSystem
             }
             if (rt != null)
             {
+                rt.TakeShape(root.LaidOutWide);
                 FitToContent(rt, parent.Rect);
                 rt.Place(parent.Rect, out var rect, out var toParent);
                 if (parent.ContentOf is { } list && list.Content == rt)
@@ -132,6 +136,7 @@ public sealed partial class InterfaceSystem
                 }
                 f.Rect = rect;
                 f.ToRoot = toParent * parent.ToRoot;
+                f.ShapeScale = parent.ShapeScale * rt.ShapeScale;
             }
         }
         if (rt != null)
@@ -139,6 +144,7 @@ public sealed partial class InterfaceSystem
             rt.LaidOutRect = f.Rect;
             rt.LaidOutToRoot = f.ToRoot;
             rt.LaidOutRoot = root;
+            rt.LaidOutShapeScale = f.ShapeScale;
             rt.LaidOutStamp = stamp;
             if (parent.ViewportOf is { } outer && outer.Viewport == rt) ClipTo(ref f, rt, root, outer);
         }

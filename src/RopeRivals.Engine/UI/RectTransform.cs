@@ -11,6 +11,9 @@ namespace RopeRivals.Engine;
 /// between them plus <see cref="SizeDelta"/>; its pivot sits at the point between the anchors chosen by the pivot,
 /// moved by <see cref="AnchoredPosition"/>. The object's <see cref="Transform.LocalScale"/> (x, y) and the z turn
 /// of its <see cref="Transform.LocalRotation"/> then apply about the pivot, to it and to everything inside it.</para>
+/// <para>A second placement for wide screens (<c>SetWide</c>) is taken whenever its root canvas lays out wide
+/// (<see cref="Canvas.IsWide"/>), and given back when the screen turns portrait again; what is set while a shape is
+/// taken belongs to that shape. Without one, the element keeps its single placement at every shape.</para>
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
@@ -18,8 +21,15 @@ public sealed class RectTransform : Behaviour
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
 
+    // The placement of the shape not taken now (null: the same at every shape), and which shape is taken.
+    private Placement? otherShape;
+    private bool wideTaken;
+
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, float Scale);
+
     // Filled by the interface system each time it lays the canvases out.
     internal Rect LaidOutRect;
+    internal float LaidOutShapeScale = 1f;
     internal Matrix3x2 LaidOutToRoot = Matrix3x2.Identity;
     internal Canvas? LaidOutRoot;
     internal int LaidOutStamp;
@@ -43,6 +53,64 @@ public sealed class RectTransform : Behaviour
         AnchoredPosition = anchoredPosition;
         SizeDelta = size;
         return this;
+    }
+
+    /// <summary>
+    /// A scale of the element and what it holds in the placement taken now (1 unless a wide placement sets one);
+    /// it multiplies the transform's own scale, so animations of that scale keep working at every shape.
+    /// </summary>
+    public float ShapeScale { get; set; } = 1f;
+
+    /// <summary>True while the wide placement is taken.</summary>
+    public bool WidePlacementTaken => wideTaken && otherShape != null;
+
+    /// <summary>
+    /// The placement on wide screens, with equal anchors: an anchor and pivot, an offset, a size and a scale.
+    /// The placement set before stays the portrait one.
+    /// </summary>
+    public RectTransform SetWide(Vector2 anchor, Vector2 pivot, Vector2 anchoredPosition, Vector2 size, float scale = 1f) =>
+        SetWide(anchor, anchor, pivot, anchoredPosition, size, scale);
+
+    /// <summary>The placement on wide screens between two anchors (see <see cref="SetWide(Vector2, Vector2, Vector2, Vector2, float)"/>).</summary>
+    public RectTransform SetWide(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta, float scale)
+    {
+        var wide = new Placement(anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, scale);
+        if (wideTaken && otherShape != null) Load(wide);
+        else
+        {
+            otherShape = wide;
+            wideTaken = false;
+        }
+        return this;
+    }
+
+    /// <summary>On wide screens, the same placement scaled about its pivot (a piece kept whole, only smaller or larger).</summary>
+    public RectTransform SetWideScale(float scale)
+    {
+        var now = WidePlacementTaken ? otherShape!.Value : Current();
+        return SetWide(now.AnchorMin, now.AnchorMax, now.Pivot, now.Position, now.Size, scale);
+    }
+
+    /// <summary>Takes the wide or the portrait placement; nothing changes when it is taken already or there is only one.</summary>
+    internal void TakeShape(bool wide)
+    {
+        if (wide == wideTaken) return;
+        wideTaken = wide;
+        if (otherShape is not { } other) return;
+        otherShape = Current();
+        Load(other);
+    }
+
+    private Placement Current() => new(anchorMin, anchorMax, pivot, AnchoredPosition, SizeDelta, ShapeScale);
+
+    private void Load(Placement p)
+    {
+        anchorMin = p.AnchorMin;
+        anchorMax = p.AnchorMax;
+        pivot = p.Pivot;
+        AnchoredPosition = p.Position;
+        SizeDelta = p.Size;
+        ShapeScale = p.Scale;
     }
 
     /// <summary>Places the element centred on its parent's centre with a size and an offset.</summary>
@@ -119,15 +187,15 @@ public sealed class RectTransform : Behaviour
         var size = aMax - aMin + SizeDelta;
         var pivotAt = Vector2.Lerp(aMin, aMax, pivot) + AnchoredPosition;
         rect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        toParent = LocalMatrix(Transform, pivotAt);
+        toParent = LocalMatrix(Transform, pivotAt, ShapeScale);
     }
 
     /// <summary>Scale and z turn of the object's transform about the pivot, then the move to the pivot's place.</summary>
-    internal static Matrix3x2 LocalMatrix(Transform t, Vector2 pivotAt)
+    internal static Matrix3x2 LocalMatrix(Transform t, Vector2 pivotAt, float shapeScale = 1f)
     {
         var s = t.LocalScale;
         var q = t.LocalRotation;
-        var m = Matrix3x2.CreateScale(s.X, s.Y);
+        var m = Matrix3x2.CreateScale(s.X * shapeScale, s.Y * shapeScale);
         if (q.Z != 0f || q.X != 0f || q.Y != 0f)
         {
             // The turn about z: the angle of the rotated x axis in the xy plane.
@@ -157,6 +225,7 @@ public sealed class RectTransform : Behaviour
             return;
         }
         ParentFrame(rt.Transform.Parent, out var parentRect, out var parentToRoot, out root);
+        rt.TakeShape(root != null && root.IsWide);
         rt.Place(parentRect, out rect, out var toParent);
         toRoot = toParent * parentToRoot;
     }

@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Effects;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
@@ -43,8 +44,8 @@ public static class MainScene
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
-        BuildServices(scene, registry, playerStorage, sounds);
-        var cameraRig = CameraRigSetup.Build(scene);
+        BuildServices(scene, registry, playerStorage, sounds, session.More);
+        var cameraRig = CameraRigSetup.Build(scene, session.More.Motion);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -80,10 +81,20 @@ public static class MainScene
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
+        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds, StageLayout.CarCatchZ);
+        var impactDebris = new ParticleEffect?[WorldLook.Rows.Count];
+        for (int w = 0; w < impactDebris.Length; w++) impactDebris[w] = TrapEffects.Debris(scene, WorldLook.Rows[w].Trap);
+        panels.Impact.debris = impactDebris;
+        cameraRig.cameraMain!.SceneObject.AddComponent(new CameraFeel
+        {
+            dependencyContainerSO = registry,
+            motionFeel = session.Motion,
+            catchZ = StageLayout.CarCatchZ,
+        });
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
         var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
 
         if (options.Autoplay)
@@ -104,7 +115,8 @@ public static class MainScene
         return session;
     }
 
-    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds)
+    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds,
+        MoreSettings more)
     {
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.playerStorageSO = playerStorage;
@@ -115,9 +127,11 @@ public static class MainScene
         sound.soundStorageSO = sounds;
         sound.audioSourcePrefab = AudioSourceObject.CreateTemplate();
         sound.audioParent = scene.CreateObject("Audio").Transform;
+        sound.volumeLevels = more.Volumes;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
-        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>();
+        // Where the device measured its sleep, half a millisecond over that error is left to the spin.
+        scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>().MarginOverSleepError = 0.0005f;
         scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
     }
 }

@@ -20,8 +20,6 @@ public sealed class DesktopSettings
     /// <summary>A settings file is small; anything larger is not ours and is not read.</summary>
     public const long MaxFileBytes = 64 * 1024;
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly IFileStore? files;
     private readonly ILog log;
     private readonly JsonObject root;
@@ -131,7 +129,7 @@ public sealed class DesktopSettings
     public void Remove(string section, string key) => (root[section] as JsonObject)?.Remove(key);
 
     /// <summary>The whole file's text as it would be saved.</summary>
-    public string ToJson() => root.ToJsonString(Indented);
+    public string ToJson() => root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
 
     /// <summary>
     /// Writes the file atomically (as the profile is written). A failure is logged once and never ends the game:

@@ -4,9 +4,11 @@ namespace RopeRivals.Game.Services;
 
 /// <summary>
 /// Holds the main loop to a steady rate by itself: vertical sync off, and at the end of every frame (after
-/// rendering and presenting) a coarse sleep that leaves a margin, then a spin on the live clock until the
-/// frame's due time. The due time moves on by a fixed step and is never reset, so after a frame that ran
-/// late the next frames go unthrottled until the schedule is caught up.
+/// rendering and presenting) a sleep that leaves a margin, then a spin on the live clock until the
+/// frame's due time. The margin covers how late the device's sleep wakes: a fixed one for a coarse sleep, or,
+/// where the device measured its sleep, that error and a little more, so the spin stays short. The due time
+/// moves on by a fixed step and is never reset, so after a frame that ran late the next frames go unthrottled
+/// until the schedule is caught up.
 /// </summary>
 public class FrameRateManager : Behaviour
 {
@@ -18,6 +20,12 @@ public class FrameRateManager : Behaviour
 
     /// <summary>Seconds of the frame left to the spin rather than the sleep (the sleep may overshoot by about that much).</summary>
     public float SleepMargin = 0.01f;
+
+    /// <summary>
+    /// When set, the margin is the device's measured sleep error plus this many seconds instead of
+    /// <see cref="SleepMargin"/> (which stays the margin where the device measured nothing).
+    /// </summary>
+    public float? MarginOverSleepError;
 
     private double currentFrameTime;
     private IFrameTiming timing = null!;
@@ -37,6 +45,9 @@ public class FrameRateManager : Behaviour
         StartRoutine(Pacing());
     }
 
+    /// <summary>Seconds of each frame left to the spin.</summary>
+    public double Margin => MarginOverSleepError is float over && timing.SleepError is double error ? error + over : SleepMargin;
+
     private IEnumerator<Wait> Pacing()
     {
         while (true)
@@ -50,8 +61,8 @@ public class FrameRateManager : Behaviour
     {
         currentFrameTime += 1.0 / TargetFrameRate;
         double now = timing.RealTimeSinceStartup;
-        double sleep = currentFrameTime - now - SleepMargin;
-        if (sleep > 0) timing.Sleep((int)(sleep * 1000));
+        double wake = currentFrameTime - Margin;
+        if (wake > now) timing.SleepUntil(wake);
         LastLateSeconds = Math.Max(0, now - currentFrameTime);
 
         double spinStart = timing.RealTimeSinceStartup;

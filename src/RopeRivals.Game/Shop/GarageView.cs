@@ -25,10 +25,11 @@ public class GarageView : Behaviour
     protected override void LateUpdate()
     {
         if (view?.Texture is not { Width: > 0, Height: > 0 } texture) return;
-        int width = Scene.Platform.ScreenWidth, height = Scene.Platform.ScreenHeight;
-        if (width <= 0 || height <= 0) return;
+        // The picture fills its box (the whole screen, or one side of a wide one) without being stretched.
+        var box = view.RectTransform.Size;
+        if (!(box.X > 0f) || !(box.Y > 0f)) return;
         float pictureAspect = texture.Width / (float)texture.Height;
-        float screenAspect = width / (float)height;
+        float screenAspect = box.X / box.Y;
         var uv = screenAspect >= pictureAspect
             ? Crop(1f, pictureAspect / screenAspect)
             : Crop(screenAspect / pictureAspect, 1f);

@@ -122,6 +122,8 @@ public class UI_DetailItem : Behaviour
         GaragePanelController.RaiseCheckInstalledDetails();
         NewDetailMarkerStatus(false);
         RemoveFromNewDetails(CurrentDetail);
+        // A fitted or removed detail is written at once (the save itself refuses during the first-launch tutorial).
+        playerStorageSO.SavePlayer();
         if (Profile.FirstLaunch) tutorialExitRoutine = StartRoutine(ExitTutorialLater());
         StopPulse();
     }

@@ -9,8 +9,8 @@ namespace RopeRivals.Game.World;
 /// <summary>
 /// The camera rig: moves the main camera between the designer's poses (menu, gachapon, match, the countdown sweep,
 /// the trap close-ups), at once or with a timed tween, follows a node on request, decides which render camera draws
-/// what for the panel on screen, and widens the view on taller screens. Nobody else moves the camera: they raise
-/// the rig's static events.
+/// what for the panel on screen, and widens the view on taller screens (wider ones keep the view's height and show
+/// more at the sides). Nobody else moves the camera: they raise the rig's static events.
 /// </summary>
 public partial class CameraController : Behaviour
 {
@@ -24,6 +24,8 @@ public partial class CameraController : Behaviour
     public const float CountdownStartSeconds = 0.3f;
     public const float CountdownSweepSeconds = 2.2f;
     public const float AfterCountdownSeconds = 0.3f;
+    /// <summary>The screen shape (height over width) the scene's field of view is set for.</summary>
+    public const float PortraitRatio = 1.77f;
 
     /// <summary>Fraction of the remaining distance covered per physics step while following a target.</summary>
     public float cameraSpeed = 0.3f;
@@ -52,7 +54,7 @@ public partial class CameraController : Behaviour
     public Camera? cameraMain;
 
     private Transform? target;
-    private readonly float ratio = 1.77f;
+    private readonly float ratio = PortraitRatio;
     private float height, width;
     private Vector3 startPosition, startRotation;
     // The field of view the scene gave the main camera; every screen fit starts from it, so fits never compound.
@@ -236,7 +238,9 @@ public partial class CameraController : Behaviour
 
     /// <summary>
     /// The view widens with the screen's height-to-width ratio over 1.77, from the scene's own field of view,
-    /// so a fit never builds on an earlier one.
+    /// so a fit never builds on an earlier one. A screen wider than that (a desktop window, landscape) keeps the
+    /// vertical view of the 1.77 portrait: its centre frames what the portrait frames and its sides show more of
+    /// the world, where narrowing the view further would crop the cars out of the picture.
     /// </summary>
     public void RecalculateOffsetCameraFromResolution()
     {
@@ -251,8 +255,12 @@ public partial class CameraController : Behaviour
             cameraMain.FieldOfView = baseFieldOfView;
             return;
         }
-        cameraMain.FieldOfView = baseFieldOfView * (height / width) / ratio;
+        cameraMain.FieldOfView = FittedFieldOfView(baseFieldOfView, width, height, ratio);
     }
+
+    /// <summary>The main camera's vertical field of view on a screen of this size, from the scene's own.</summary>
+    public static float FittedFieldOfView(float baseFieldOfView, float width, float height, float ratio = PortraitRatio) =>
+        baseFieldOfView * MathF.Max(height / width, ratio) / ratio;
 
     private Camera? FindMainCamera()
     {

@@ -132,4 +132,49 @@ public class RoutineTests
         yield return Wait.Frame;
         throw new InvalidOperationException("boom");
     }
+
+    private static IEnumerator<Wait> Ticker(List<float> steps, Scene scene, float period, bool real)
+    {
+        while (true)
+        {
+            yield return real ? Wait.RealSeconds(period) : Wait.Seconds(period);
+            steps.Add(real ? (float)scene.Time.RealTime : scene.Time.Time);
+        }
+    }
+
+    [Theory]
+    [InlineData(60, false)]
+    [InlineData(100, false)]
+    [InlineData(144, false)]
+    [InlineData(60, true)]
+    [InlineData(144, true)]
+    public void A_cycle_of_waits_keeps_its_period_and_each_wait_resumes_on_the_first_frame_at_or_after_its_due_time(int rate, bool real)
+    {
+        var (scene, host) = Make();
+        var steps = new List<float>();
+        host.StartRoutine(Ticker(steps, scene, 0.3f, real));
+        float frame = 1f / rate;
+        for (int i = 0; i < 10 * rate; i++) scene.Tick(frame);
+        // Over 10 s, 33 steps of 0.3 s: the n-th lands on the first frame at or after n × 0.3 s, never a frame late.
+        Assert.Equal(33, steps.Count);
+        for (int n = 1; n <= steps.Count; n++)
+        {
+            double due = n * 0.3;
+            Assert.InRange(steps[n - 1], due - 1e-3, due + frame + 1e-3);
+        }
+    }
+
+    [Fact]
+    public void A_routine_far_behind_after_a_hitch_starts_its_next_wait_afresh_instead_of_bursting()
+    {
+        var (scene, host) = Make();
+        var steps = new List<float>();
+        host.StartRoutine(Ticker(steps, scene, 0.1f, real: false));
+        scene.Tick(0.25f); // a hitch: 2.5 periods in one frame
+        Assert.Single(steps);
+        scene.Tick(0.05f);
+        Assert.Single(steps); // no catch-up burst on the next frame
+        for (int i = 0; i < 5; i++) scene.Tick(0.02f);
+        Assert.Equal(2, steps.Count); // 0.1 s after the late resume
+    }
 }

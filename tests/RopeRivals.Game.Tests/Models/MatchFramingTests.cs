@@ -2,13 +2,14 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Models;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Tests.Models;
 
-/// <summary>What the match camera shows on the narrowest and the tallest screens the game runs on.</summary>
+/// <summary>What the match camera shows on every screen shape the game fills, from a tall phone to a 21:9 monitor.</summary>
 public class MatchFramingTests
 {
-    public static TheoryData<float> ScreenShapes => new() { 16f / 9f, 19.5f / 9f };
+    public static TheoryData<float> ScreenShapes => new() { 19.5f / 9f, 16f / 9f, 10f / 16f, 9f / 16f, 9f / 21f };
 
     // A point on the screen: x from −1 (left) to 1 (right), height as a share of the screen from the bottom.
     private static (float X, float Height) OnScreen(Vector3 world, float heightOverWidth)
@@ -19,8 +20,7 @@ public class MatchFramingTests
         eye.LocalEulerAngles = StageLayout.MatchCameraRotation;
         var local = eye.InverseTransformPoint(world);
         Assert.True(local.Z > 0f, $"{world} is behind the camera");
-        // The rig widens the base field of view by the screen's shape against 1.77.
-        float fov = CameraRigSetup.BaseFieldOfView * heightOverWidth / 1.77f;
+        float fov = CameraController.FittedFieldOfView(CameraRigSetup.BaseFieldOfView, 1f, heightOverWidth);
         float t = MathF.Tan(fov * MathF.PI / 360f);
         return (local.X / (local.Z * t / heightOverWidth), (local.Y / (local.Z * t) + 1f) * 0.5f);
     }

@@ -16,7 +16,7 @@ public class OverlayAutoplayTests
     {
         var log = new RecordingLog();
         var platform = new Platform(new MemoryFileStore(), log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator());
-        GameRandom.Shared.Seed(3);
+        GameRandom.Shared.Seed(4); // a seed whose four minutes hold a pause trip (each match has a 30 % chance of one)
         var session = MainScene.Build(platform, new GameOptions { Autoplay = true });
         var scene = session.Scene;
         var pause = scene.Find("PausePanel")!.GetComponent<PausePanelController>()!;

@@ -103,6 +103,24 @@ public class LevelEndPanelTests
         Assert.Equal(3, rig.TimesOf("sound WinStar").Count);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]   // before the first star
+    [InlineData(0.45f, false)]
+    [InlineData(0.6f, true)]   // while the stars land
+    [InlineData(0.9f, false)]
+    public void Leaving_the_result_stops_the_stars_that_are_still_to_come_and_their_chimes(float leaveAfter, bool home)
+    {
+        var rig = InAMatch();
+        var l = rig.LevelEnd;
+        GameManager.RaiseLevelFinish(true);
+        rig.Run(leaveAfter);
+        int chimed = rig.TimesOf("sound WinStar").Count;
+        rig.Tap(home ? l.homeButton : l.nextlevelButton);
+        rig.Run(3f);
+        // At most the one chime that may fall due in the tap's own two frames; never the rest at once or later.
+        Assert.InRange(rig.TimesOf("sound WinStar").Count, chimed, chimed + 1);
+    }
+
     [Fact]
     public void A_second_win_after_the_next_level_counts_and_lands_the_stars_again_from_the_start()
     {

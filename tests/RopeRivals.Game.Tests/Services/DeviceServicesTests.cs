@@ -57,6 +57,30 @@ public class DeviceServicesTests : IDisposable
         }
     }
 
+    [Theory]
+    // A device that measured its sleep: the margin is that error and the designer's extra, so the spin is short.
+    [InlineData(0.0002, 0.0005f, 0.0005)]
+    [InlineData(0.0030, 0.0005f, 0.0005)]
+    // The extra is not set: the fixed margin, whatever the device measured.
+    [InlineData(0.0002, null, 0.0098)]
+    // The device measured nothing: the fixed margin, and the whole-millisecond sleep with it.
+    [InlineData(null, 0.0005f, 0.0098)]
+    public void The_spin_is_what_the_margin_leaves_after_the_sleep_wakes(double? sleepError, float? over, double spin)
+    {
+        var (scene, timing, pacer) = Paced();
+        timing.SleepError = sleepError;
+        pacer.MarginOverSleepError = over;
+        double start = timing.Now;
+        for (int i = 1; i <= 20; i++)
+        {
+            Frame(scene, timing, 0.004);
+            double due = start + i * Step;
+            Assert.InRange(timing.Now, due, due + 0.0003);
+            // Whole-millisecond sleeps end up to a millisecond early: the fixed margin's spin is 10-11 ms less a read or two.
+            Assert.InRange(pacer.LastSpinSeconds, spin - 0.0003, spin + (sleepError is null || over is null ? 0.0013 : 0.0003));
+        }
+    }
+
     [Fact]
     public void After_a_hitch_the_next_frames_run_unthrottled_until_the_schedule_catches_up()
     {

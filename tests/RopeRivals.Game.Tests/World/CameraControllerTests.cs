@@ -192,6 +192,12 @@ public class CameraControllerTests
         Screen(1080, 1920);
         Screen(540, 960);
         Assert.Equal(CameraRigSetup.BaseFieldOfView * (16f / 9f) / 1.77f, main.FieldOfView, 3);
+        // Squarer and landscape windows keep the vertical view of the 1.77 portrait.
+        foreach (var (w, h) in new[] { (1000, 1760), (1000, 1000), (1280, 800), (1600, 900), (2520, 1080) })
+        {
+            Screen(w, h);
+            Assert.Equal(CameraRigSetup.BaseFieldOfView, main.FieldOfView, 3);
+        }
 
         // Switching the rig off and on fits again, still from the scene's value.
         Screen(1080, 2340);

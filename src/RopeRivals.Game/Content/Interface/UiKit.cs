@@ -11,6 +11,10 @@ namespace RopeRivals.Game.Content.Interface;
 /// over the 3D scene, rounded cards with soft shadows, chunky bevelled buttons that sink when pressed.
 /// Positions are in canvas units of a 1080 × 1920 portrait canvas; an anchor is both the point of the parent
 /// the position is measured from and the pivot of the piece.
+/// <para>On a screen wider than a phone's portrait the canvases are at least <see cref="WideReference"/> units across
+/// and high, and a panel places its pieces for that shape with <see cref="Wide"/>: a piece without a wide placement
+/// stays where the portrait layout put it, relative to the same anchor. No text there is drawn under
+/// <see cref="WideTextFloor"/> units: 18 pixels on a 1280 × 800 screen.</para>
 /// </summary>
 public sealed class UiKit
 {
@@ -34,6 +38,12 @@ public sealed class UiKit
     /// <summary>A white rounded card with its own soft drop shadow, nine-sliced.</summary>
     public Sprite Card { get; }
 
+    /// <summary>The least size of a canvas on a wide screen, in canvas units: a 1080p landscape screen is one unit a pixel.</summary>
+    public static readonly Vector2 WideReference = new(1920f, 1080f);
+
+    /// <summary>The smallest text on a wide screen, in canvas units: a little over 18 pixels at 1280 × 800 (two thirds of a pixel a unit).</summary>
+    public const float WideTextFloor = 27.5f;
+
     /// <summary>A screen-space canvas that takes pointers; higher sorting orders draw on top.</summary>
     public SceneObject Canvas(string name, int sortingOrder, Transform? parent = null)
     {
@@ -43,11 +53,21 @@ public sealed class UiKit
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 0.5f;
+        canvas.WideReferenceResolution = WideReference;
+        canvas.WideMinFontSize = WideTextFloor;
         canvas.OverrideSorting = true;
         canvas.SortingOrder = sortingOrder;
         root.AddComponent<GraphicRaycaster>();
         return root;
     }
+
+    /// <summary>
+    /// Places a piece on wide screens: its anchor (also its pivot unless one is given), an offset, and a scale of the
+    /// whole piece as the portrait layout built it (its size stays the portrait one unless given).
+    /// </summary>
+    public static RectTransform Wide(RectTransform piece, Vector2 anchor, Vector2 position, float scale = 1f, Vector2? size = null,
+        Vector2? pivot = null) =>
+        piece.SetWide(anchor, pivot ?? anchor, position, size ?? piece.SizeDelta, scale);
 
     /// <summary>An empty rectangle to group pieces.</summary>
     public RectTransform Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

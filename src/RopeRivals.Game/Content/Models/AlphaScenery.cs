@@ -35,7 +35,7 @@ internal static class AlphaScenery
 
         for (int s = -1; s <= 1; s += 2)
         {
-            Grandstand(b, new Vector3(s * 10.5f, 0f, -1f), s);
+            Grandstand(b, new Vector3(s * 10.5f, 0f, 3f), s);
             Fence(b, s * 5.4f, 12f, -16f);
             for (int i = 0; i < 3; i++) TyreStack(b, new Vector3(s * 4.6f, 0f, -4.6f - i * 0.8f), i % 2 == 0 ? Palette.SportRed : Palette.White);
             Flag(b, new Vector3(s * 5.0f, 0f, 5.5f), s < 0 ? Palette.SportOrange : Palette.SportRed);
@@ -49,7 +49,14 @@ internal static class AlphaScenery
             var at = new Vector3(side * rnd.Range(14f, 26f), 0f, rnd.Range(-45f, 8f));
             Tree(b, at, rnd.Range(0.8f, 1.4f));
         }
+        // Woods beyond, for the sides of a landscape screen.
+        int k = 0;
+        foreach (var at in StageModelBuilder.OuterBand(12, 70, 27f, 80f, -70f, 20f))
+            Tree(b, at, 0.9f + (k++ % 5) * 0.15f);
     }
+
+    // From behind the trap to past the camera, so the near corners of a 21:9 view still show seats.
+    private const float GrandstandLength = 22f;
 
     private static void Grandstand(MeshBuilder b, Vector3 at, int side)
     {
@@ -57,14 +64,14 @@ internal static class AlphaScenery
         for (int step = 0; step < 4; step++)
         {
             float x = at.X + side * step * 0.9f;
-            b.Box(new Vector3(x, 0.3f + step * 0.45f, at.Z), new Vector3(0.9f, 0.6f + step * 0.9f, 14f), Palette.Shade(Palette.White, 0.85f));
-            b.Box(new Vector3(x - side * 0.2f, 0.62f + step * 0.9f, at.Z), new Vector3(0.3f, 0.08f, 13.6f), seats[step]);
+            b.Box(new Vector3(x, 0.3f + step * 0.45f, at.Z), new Vector3(0.9f, 0.6f + step * 0.9f, GrandstandLength), Palette.Shade(Palette.White, 0.85f));
+            b.Box(new Vector3(x - side * 0.2f, 0.62f + step * 0.9f, at.Z), new Vector3(0.3f, 0.08f, GrandstandLength - 0.4f), seats[step]);
         }
         float back = at.X + side * 3.3f;
-        b.Box(new Vector3(back, 2.5f, at.Z), new Vector3(0.3f, 5f, 14f), Palette.Steel);
-        b.Box(new Vector3(at.X + side * 1.6f, 5.1f, at.Z), new Vector3(4.2f, 0.2f, 14.4f), Palette.SportRed, 0.05f);
-        for (int i = -1; i <= 1; i++)
-            b.Cylinder(new Vector3(at.X - side * 0.4f, 0f, at.Z + i * 6.8f), new Vector3(at.X - side * 0.4f, 5.05f, at.Z + i * 6.8f), 0.1f, 6, Palette.Steel);
+        b.Box(new Vector3(back, 2.5f, at.Z), new Vector3(0.3f, 5f, GrandstandLength), Palette.Steel);
+        b.Box(new Vector3(at.X + side * 1.6f, 5.1f, at.Z), new Vector3(4.2f, 0.2f, GrandstandLength + 0.4f), Palette.SportRed, 0.05f);
+        for (int i = -2; i <= 2; i++)
+            b.Cylinder(new Vector3(at.X - side * 0.4f, 0f, at.Z + i * 5.3f), new Vector3(at.X - side * 0.4f, 5.05f, at.Z + i * 5.3f), 0.1f, 6, Palette.Steel);
     }
 
     private static void Fence(MeshBuilder b, float x, float zFront, float zBack)

@@ -64,6 +64,21 @@ internal static class BetaScenery
             else
                 Rock(b, at, rnd.Range(0.4f, 1.1f), rnd.Next() * 360f, i % 2 == 0 ? Palette.Basalt : Palette.Ash);
         }
+        // The plain goes on for the sides of a landscape screen: more rocks, spikes and cracks.
+        int k = 0;
+        foreach (var at in StageModelBuilder.OuterBand(24, 60, 21f, 80f, -70f, 20f))
+        {
+            if (k % 4 == 0)
+                b.Cone(at, at + new Vector3(0f, 1.4f + (k % 3) * 0.6f, 0f), 0.5f, 5, Color.FromHex(0x3A2E4A));
+            else if (k % 4 == 1)
+            {
+                b.Push(at + new Vector3(0f, 0.01f, 0f), new Vector3(0f, k * 37f % 180f, 0f));
+                b.Box(Vector3.Zero, new Vector3(0.15f, 0.02f, 2.5f + k % 3), Palette.Lava);
+                b.Pop();
+            }
+            else Rock(b, at, 0.6f + (k % 5) * 0.2f, k * 53f % 360f, k % 2 == 0 ? Palette.Basalt : Palette.Ash);
+            k++;
+        }
     }
 
     internal static void Rock(MeshBuilder b, Vector3 at, float size, float turn, Color color)

@@ -51,6 +51,16 @@ internal static class GammaScenery
             BetaScenery.Rock(b, new Vector3(side * rnd.Range(5.6f, 16f), 0f, rnd.Range(-25f, 8f)), rnd.Range(0.3f, 0.8f), rnd.Next() * 360f,
                 i % 2 == 0 ? Palette.Olive : Palette.Shade(Palette.Mud, 1.1f));
         }
+        // The marsh goes on for the sides of a landscape screen: dead trees, reeds and rocks.
+        var outer = new StageModelBuilder.Scatter(32);
+        int k = 0;
+        foreach (var at in StageModelBuilder.OuterBand(33, 50, 21f, 80f, -70f, 20f))
+        {
+            if (k % 3 == 0) DeadTree(b, at, 0.9f + (k % 4) * 0.15f, k * 47f % 360f);
+            else if (k % 3 == 1) Reeds(b, at, outer, 5);
+            else BetaScenery.Rock(b, at, 0.5f + (k % 4) * 0.15f, k * 61f % 360f, k % 2 == 0 ? Palette.Olive : Palette.Shade(Palette.Mud, 1.1f));
+            k++;
+        }
     }
 
     private static void DeadTree(MeshBuilder b, Vector3 at, float s, float turn)

@@ -35,16 +35,35 @@ public static class StageModelBuilder
         return (root, trap);
     }
 
-    /// <summary>A flat ground of tiles in two alternating shades, centred behind the stage.</summary>
+    /// <summary>Half the width of the ground: past the side edges of the widest (21:9) view from every camera pose.</summary>
+    public const float GroundHalfWidth = HalfColumns * TileSize;
+    // Tiles counted from the middle (x) and from 30 units behind the cars (z): 96 units back, 80 ahead, 176 to each side.
+    private const int HalfColumns = 16, FirstRow = -6, EndRow = 10;
+    private const float TileSize = 11f;
+
+    /// <summary>A flat ground of tiles in two alternating shades, centred behind the stage, wide enough for a 21:9 screen.</summary>
     internal static void Ground(MeshBuilder b, Color a, Color c)
     {
-        const int n = 12;
-        const float size = 11f;
-        for (int i = 0; i < n; i++)
-        for (int j = 0; j < n; j++)
+        for (int i = -HalfColumns; i < HalfColumns; i++)
+        for (int j = FirstRow; j < EndRow; j++)
         {
-            var center = new Vector3((i - n / 2 + 0.5f) * size, 0f, (j - n / 2 + 0.5f) * size - 30f);
-            b.Plane(center, size, size, (i + j) % 2 == 0 ? a : c);
+            var center = new Vector3((i + 0.5f) * TileSize, 0f, (j + 0.5f) * TileSize - 30f);
+            b.Plane(center, TileSize, TileSize, ((i + j) & 1) == 0 ? a : c);
+        }
+    }
+
+    /// <summary>
+    /// A scenery's outer band: spots on both sides beyond what a portrait screen sees (from <paramref name="inner"/>
+    /// to <paramref name="outer"/> from the middle, between <paramref name="back"/> and <paramref name="front"/>),
+    /// filled in for landscape screens so their sides show the world and not an empty plain.
+    /// </summary>
+    internal static IEnumerable<Vector3> OuterBand(uint seed, int count, float inner, float outer, float back, float front)
+    {
+        var rnd = new Scatter(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            yield return new Vector3(side * rnd.Range(inner, outer), 0f, rnd.Range(back, front));
         }
     }
 

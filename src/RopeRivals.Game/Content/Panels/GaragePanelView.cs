@@ -10,7 +10,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The garage panel's look: the garage camera's picture of the car on its podium behind everything, a title,
 /// a back button, and at the bottom a dark card with the scrolling grid of detail tiles. In the tutorial a dark
-/// blocker with a hint covers everything but the tile list.
+/// blocker with a hint covers everything but the tile list. On a wide screen the car on its podium fills the left
+/// half with the title over it, and the tile list stands in the right half.
 /// </summary>
 public static class GaragePanelView
 {
@@ -23,22 +24,34 @@ public static class GaragePanelView
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    // On a wide screen: the podium's half, and the list's.
+    private static readonly Vector2 WidePodiumTop = new(0.25f, 1f);
+    private static readonly Vector2 WideListBottom = new(0.75f, 0f);
+    private const float WideListScale = 0.85f;
+    private static readonly Color Backdrop = Color.FromHex(0x2B3566);
 
     public static GaragePanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage,
         DetailsStorage details, GarageSetup.Garage garage)
     {
         var container = kit.Canvas("GaragePanel", SortingOrder);
+        // Behind the picture: on a wide screen the list's half, in the garage's own night blue (the picture covers it otherwise).
+        var backdrop = kit.Fill(container, "Backdrop").SceneObject.AddComponent<Image>();
+        backdrop.Color = Backdrop;
+        backdrop.RaycastTarget = false;
         var viewObject = kit.Fill(container, "GarageView").SceneObject;
         var view = viewObject.AddComponent<RawImage>();
         view.Texture = garage.View;
         view.RaycastTarget = false;
+        view.RectTransform.SetWide(Vector2.Zero, new Vector2(0.5f, 1f), Middle, Vector2.Zero, Vector2.Zero, 1f);
         viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera });
 
-        kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
+        var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
+        UiKit.Wide(title.RectTransform, WidePodiumTop, new Vector2(0f, -50f), 0.8f, pivot: Top);
         var exit = kit.Button(container, "ExitButton", new Vector2(0f, 1f), new Vector2(110f, -150f), new Vector2(150f, 150f),
             ButtonColor.Blue, null, UiIcons.Home());
         var exitRect = exit.RectTransform;
         exitRect.Pivot = Middle;
+        exitRect.SetWide(new Vector2(0f, 1f), new Vector2(0f, 1f), Middle, new Vector2(100f, -100f), exitRect.SizeDelta, 0.85f);
 
         var listLayer = scene.CreateObject("CarPanel", container.Transform);
         listLayer.Layer = Layers.UI;
@@ -46,6 +59,7 @@ public static class GaragePanelView
         var listCanvas = listLayer.AddComponent<Canvas>();
         listLayer.AddComponent<GraphicRaycaster>();
         var card = kit.Plate(listLayer, "ListCard", Bottom, new Vector2(0f, -30f), new Vector2(1060f, ListHeight + 60f), UiPalette.Night);
+        UiKit.Wide(card.RectTransform, WideListBottom, new Vector2(0f, 40f), WideListScale, pivot: Bottom);
         var viewport = kit.Box(card.SceneObject, "Viewport", Top, new Vector2(0f, -36f), new Vector2(1010f, ListHeight - 40f));
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         // A clear surface under the tiles, so the wheel and a drag take hold between tiles too.
@@ -70,7 +84,9 @@ public static class GaragePanelView
         blocker.AddComponent<GraphicRaycaster>();
         var shade = kit.Picture(blocker, "Shade", kit.Sprites.Square, Middle, Vector2.Zero, new Vector2(4000f, 6000f), UiPalette.Ink.WithAlpha(0.6f));
         shade.RaycastTarget = true;
-        kit.Label(blocker, "Hint", "garage.tutorial", Bottom, new Vector2(0f, ListHeight + 120f), new Vector2(900f, 200f), 80f, UiPalette.Gold);
+        var hint = kit.Label(blocker, "Hint", "garage.tutorial", Bottom, new Vector2(0f, ListHeight + 120f), new Vector2(900f, 200f), 80f, UiPalette.Gold);
+        // On a wide screen, at the foot of the podium's half, beside the list.
+        UiKit.Wide(hint.RectTransform, new Vector2(0.25f, 0f), new Vector2(0f, 60f), 0.8f, pivot: Bottom);
         blocker.SetActive(false);
         container.SetActive(false);
 

@@ -11,7 +11,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The settings bar over the main menu and the garage: the coin count on a dark pill at the left and the gear at
 /// the right, in a row under the screen's headline pieces; and the settings window over a veil, with the three
-/// switches, the quality, save, and (in a developer build only) the developer buttons.
+/// switches, the quality, save, and (in a developer build only) the developer buttons. On a wide screen the coins
+/// and the gear share the top right corner, clear of the menu's level bar and the garage's headline.
 /// </summary>
 public static class InfoBarView
 {
@@ -20,6 +21,8 @@ public static class InfoBarView
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
+    // The row's pieces on a wide screen, against their portrait size.
+    private const float WideScale = 0.85f;
 
     /// <summary>What the tests and the built-in player press.</summary>
     public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons);
@@ -36,8 +39,10 @@ public static class InfoBarView
         var count = kit.Label(coins.SceneObject, "Count", "0", new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(214f, 80f), 62f,
             UiPalette.Gold, localised: false);
         count.Alignment = Alignment.MiddleLeft;
+        UiKit.Wide(coins.RectTransform, new Vector2(1f, 1f), new Vector2(-40f - 130f * WideScale - 30f, -40f - 10f * WideScale), WideScale);
         var gear = kit.Button(container, "SettingsButton", new Vector2(1f, 1f), new Vector2(-50f, RowTop), new Vector2(130f, 130f),
             ButtonColor.Blue, null, UiIcons.Gear());
+        UiKit.Wide(gear.RectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), WideScale);
 
         var backdrop = Veil(kit, container, "Backdrop");
         var panel = kit.Fill(container, "SettingsPanel");
@@ -45,14 +50,16 @@ public static class InfoBarView
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
 
-        var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-32f, -30f), new Vector2(120f, 120f), ButtonColor.Red,
+        // Inside the title band (24 in, 132 tall), bevel and all.
+        var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(104f, 104f), ButtonColor.Red,
             null, UiIcons.Close());
         var music = SwitchRow(kit, body, "Music", "settings.music", 0);
         var sound = SwitchRow(kit, body, "Sound", "settings.sound", 1);
         var vibration = SwitchRow(kit, body, "Vibration", "settings.vibration", 2);
 
         RowCaption(kit, body, "GraphicsCaption", "settings.graphics", 3);
-        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(260f, 110f),
+        // On the switches' column, as wide as a switch.
+        var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(220f, 100f),
             ButtonColor.Purple, null);
         var graphicsLabel = RefreshableCaption(kit, graphics, "low", 50f);
 

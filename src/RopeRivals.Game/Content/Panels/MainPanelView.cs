@@ -12,6 +12,8 @@ namespace RopeRivals.Game.Content.Panels;
 /// The main menu as a designer lays it out on the 1080 × 1920 canvas: the level bar at the top between the world
 /// emblems, and the buttons in the lower third under the car — garage and capsule side by side, the big start
 /// button below. Every piece stays inside the narrowest canvas (9:19.5 leaves about 980 units across).
+/// On a wide screen the three buttons stand in one row along the bottom edge, garage at the left and the capsule at
+/// the right of the start button, under the car, and the level bar sits at the top edge.
 /// </summary>
 public static class MainPanelView
 {
@@ -25,6 +27,9 @@ public static class MainPanelView
     private static readonly Color Badge = Color.FromHex(0xF0483C);
     // The marks' row between the two emblems.
     private const float RowWidth = 600f;
+    // The pieces on a wide screen, against their portrait size, and the buttons' row along the bottom edge.
+    private const float WideScale = 0.8f;
+    private const float WideRowY = 50f, WideSideX = 560f;
 
     /// <summary>What the menu's built-in player and the tests press.</summary>
     public sealed record View(MainPanelController Panel, UiButton Start, UiButton Garage, UiButton Capsule);
@@ -44,6 +49,7 @@ public static class MainPanelView
         var buttonCanvas = NestedCanvas(scene, container, "ButtonCanvas");
         var garage = kit.Button(buttonCanvas.SceneObject, "GarageButton", Bottom, new Vector2(-235f, 430f), new Vector2(430f, 180f),
             ButtonColor.Blue, "main.garage", UiIcons.Garage());
+        UiKit.Wide(garage.RectTransform, Bottom, new Vector2(-WideSideX, WideRowY), WideScale);
         var newDetail = BadgeOn(kit, garage.Root, "NewDetailMarker");
 
         var capsule = kit.Button(container, "CapsuleButton", Bottom, new Vector2(235f, 430f), new Vector2(430f, 180f),
@@ -53,10 +59,12 @@ public static class MainPanelView
         var price = kit.Label(priceTag.SceneObject, "Price", "", new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(146f, 64f), 48f,
             UiPalette.Gold, localised: false);
         var gachaMarker = BadgeOn(kit, capsule.Root, "GachaMarker");
+        UiKit.Wide(capsule.RectTransform, Bottom, new Vector2(WideSideX, WideRowY), WideScale);
 
         var start = kit.Button(container, "StartButton", Bottom, new Vector2(0f, 150f), new Vector2(800f, 220f),
             ButtonColor.Green, "main.start", UiIcons.Play());
         start.Button.PreferredFocus = true;
+        UiKit.Wide(start.RectTransform, Bottom, new Vector2(0f, WideRowY), WideScale);
 
         var block = BuildTutorialBlock(kit, scene, container);
 
@@ -92,6 +100,7 @@ public static class MainPanelView
     private static LevelBar BuildLevelBar(UiKit kit, Scene scene, SceneObject container, LevelStorage levels)
     {
         var plate = kit.Plate(container, "LevelBar", Top, new Vector2(0f, -120f), new Vector2(940f, 190f), UiPalette.Night).SceneObject;
+        UiKit.Wide(plate.GetComponent<RectTransform>()!, Top, new Vector2(0f, -40f), WideScale);
         var current = kit.Picture(plate, "CurrentWorld", WorldEmblems.For(WorldType.Alpha), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(144f, 144f));
         var next = kit.Picture(plate, "NextWorld", WorldEmblems.For(WorldType.Beta), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(144f, 144f));
 
@@ -131,7 +140,9 @@ public static class MainPanelView
         veil.RectTransform.Stretch(-200f);
         veil.PreserveAspect = false;
         veil.RaycastTarget = true;
-        UiKit.Sentence(kit.Label(canvas.SceneObject, "Hint", "main.tutorial_garage", Bottom, new Vector2(-120f, 640f), new Vector2(720f, 190f), 58f, UiPalette.Gold));
+        var hint = UiKit.Sentence(kit.Label(canvas.SceneObject, "Hint", "main.tutorial_garage", Bottom, new Vector2(-120f, 640f), new Vector2(720f, 190f), 58f, UiPalette.Gold));
+        // On a wide screen, right above the garage button at the row's left end.
+        UiKit.Wide(hint.RectTransform, Bottom, new Vector2(-WideSideX, WideRowY + 200f * WideScale), WideScale);
         canvas.SceneObject.SetActive(false);
         return canvas;
     }

@@ -31,10 +31,17 @@ internal static class OverlayPieces
         return veil;
     }
 
-    /// <summary>The window: a box that animates its scale, holding a dark card with a gold headline.</summary>
+    /// <summary>The tallest a window stands on a wide screen, in canvas units: a taller one is shown smaller, whole.</summary>
+    public const float WideWindowHeight = 980f;
+
+    /// <summary>
+    /// The window: a box that animates its scale, holding a dark card with a gold headline; centred, and on a wide
+    /// screen scaled to stand inside <see cref="WideWindowHeight"/>.
+    /// </summary>
     public static (RectTransform Window, Image Card) Window(UiKit kit, SceneObject parent, string name, Vector2 size, string titleKey)
     {
         var window = kit.Box(parent, name, Middle, Vector2.Zero, size);
+        UiKit.Wide(window, Middle, Vector2.Zero, MathF.Min(1f, WideWindowHeight / size.Y));
         window.Transform.LocalScale = Vector3.Zero;
         var card = kit.Plate(window.SceneObject, "Card", Middle, Vector2.Zero, size, UiPalette.Night);
         // A lighter band under the headline, as a title strip.

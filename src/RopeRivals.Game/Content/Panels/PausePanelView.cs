@@ -26,11 +26,12 @@ public static class PausePanelView
             ButtonColor.Yellow, null, UiIcons.Pause());
         // The back key pauses; Space, which holds the engine and presses the focused button, must never pause a match.
         pause.Button.Focusable = false;
+        UiKit.Wide(pause.RectTransform, new Vector2(1f, 1f), new Vector2(-40f, -40f), 0.85f);
 
         var background = Veil(kit, container, "PauseBackground");
         var (window, card) = Window(kit, container, "PauseWindow", WindowSize, "pause.title");
         var body = card.SceneObject;
-        var resume = kit.Button(body, "ContinueButton", Top, new Vector2(0f, -210f), new Vector2(620f, 180f), ButtonColor.Green,
+        var resume = kit.Button(body, "ContinueButton", Top, new Vector2(0f, -220f), new Vector2(620f, 160f), ButtonColor.Green,
             "pause.continue", UiIcons.Play());
         resume.Button.PreferredFocus = true;
         var restart = kit.Button(body, "RestartButton", Top, new Vector2(0f, -440f), new Vector2(620f, 160f), ButtonColor.Orange,
