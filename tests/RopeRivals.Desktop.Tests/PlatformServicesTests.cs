@@ -148,7 +148,7 @@ public class PlatformServicesTests
         var log = new RopeRivals.Engine.RecordingLog();
         var requests = new RopeRivals.Desktop.Hosting.TerminationRequests(listen: false) { Log = log };
         var first = Task.Run(() => requests.Serve("SIGHUP", TimeSpan.FromSeconds(1)));
-        Thread.Sleep(50);
+        Assert.True(SpinWait.SpinUntil(() => log.Count("SIGHUP") == 1, 10_000), "the first request was not served");
         // The quit is stuck: a further request ends the process once its grace has run out.
         Assert.False(requests.Serve("SIGTERM", TimeSpan.FromMilliseconds(100)));
         // The quit finishes within a further request's grace: that request is one with the first.
