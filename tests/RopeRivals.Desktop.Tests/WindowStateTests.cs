@@ -116,17 +116,24 @@ public class WindowStateTests
             Assert.False(VirtualDisplay.Required, "xdotool is needed to press F11 in the window (install xdotool)");
             return;
         }
+        // A display of its own: the key must reach this window, and no other test's window may take the focus.
+        using var own = VirtualDisplay.StartOwn(out string why);
+        if (own is null)
+        {
+            Assert.False(VirtualDisplay.Required, why);
+            return;
+        }
         using var dir = new TempFolder();
-        using var game = GameProcess.Start(new[] { "--quit-after", "30", "--window", "480x800", "--data-dir", dir.File("data") }, VirtualDisplay.Display);
+        using var game = GameProcess.Start(new[] { "--quit-after", "30", "--window", "480x800", "--data-dir", dir.File("data") }, own.Display);
         game.WaitFor("Multisampling", 60);
 
         void Press(string key)
         {
             // The window on top and focused, the pointer over it: the key goes to this game and no other.
-            Xdotool(xdotool, "search", "--sync", "--pid", game.Id.ToString(), "windowraise", "%1", "windowfocus", "%1", "mousemove", "--window", "%1", "40", "40");
-            Xdotool(xdotool, "keydown", key);
+            Xdotool(xdotool, own.Display, "search", "--sync", "--pid", game.Id.ToString(), "windowfocus", "%1", "mousemove", "--window", "%1", "40", "40");
+            Xdotool(xdotool, own.Display, "keydown", key);
             Thread.Sleep(300); // held over a few frames, as a finger would
-            Xdotool(xdotool, "keyup", key);
+            Xdotool(xdotool, own.Display, "keyup", key);
         }
         Press("F11");
         game.WaitFor("Fullscreen on (F11)", 20);
@@ -141,11 +148,11 @@ public class WindowStateTests
         Assert.Equal((480, 800, false), (saved!.Value.Width, saved.Value.Height, saved.Value.Fullscreen));
     }
 
-    private static void Xdotool(string exe, params string[] args)
+    private static void Xdotool(string exe, string display, params string[] args)
     {
         var info = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = VirtualDisplay.Display;
+        info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
         if (!p.WaitForExit(20000)) p.Kill();
     }
