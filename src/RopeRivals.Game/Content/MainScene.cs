@@ -84,7 +84,7 @@ public static class MainScene
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More);
 
         if (options.Autoplay)
         {
