@@ -121,6 +121,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
                 : $"Frame timing: {timing.SleepDescription}");
         }
         var session = building.GetAwaiter().GetResult();
+        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
@@ -316,7 +317,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         string file = Path.Combine(services.DataPath, "screenshots", $"RopeRivals-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            FileEntry.EnsureFolder(Path.GetDirectoryName(file)!);
             Screenshot.Save(GraphicsDevice, viewport, file);
             Log.Info($"Screenshot saved: {file}");
             notice.Show(RopeRivals.Game.Services.Localisation.GetString("notice.screenshot"));

@@ -6,23 +6,27 @@ namespace RopeRivals.Desktop.Platform;
 
 /// <summary>
 /// The game's log: one line an entry ("time kind text") on standard error and in <c>player.log</c>
-/// in the data folder. The previous run's log is kept as <c>player-prev.log</c>.
+/// in the data folder. The previous run's log is kept as <c>player-prev.log</c>. The file comes first: a console
+/// that is gone (a closed terminal, a killed session, a full device) is dropped, and the game and its file go on.
 /// </summary>
 internal sealed class HostLog : ILog, IDisposable
 {
+    public const string FileName = "player.log", PreviousFileName = "player-prev.log";
+
     private readonly object gate = new();
-    private readonly TextWriter console;
+    private TextWriter? console;
     private StreamWriter? file;
 
     public HostLog(string? folder, TextWriter? console = null)
     {
         this.console = console ?? Console.Error;
         if (folder is null) return;
-        string path = Path.Combine(folder, "player.log");
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, "player-prev.log"), overwrite: true);
+            FileEntry.RequirePlainFile(path);
+            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,15 +41,35 @@ internal sealed class HostLog : ILog, IDisposable
 
     private void Write(string kind, string message)
     {
-        string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + kind + " " + Escape(message);
+        string line = Stamp() + " " + kind + " " + Escape(message);
         lock (gate)
         {
+            if (file != null)
+            {
+                try { file.WriteLine(line); }
+                catch (IOException) { file = null; }
+            }
+            WriteToConsole(line);
+        }
+    }
+
+    private void WriteToConsole(string line)
+    {
+        if (console is null) return;
+        try
+        {
             console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            console = null;
             if (file is null) return;
-            try { file.WriteLine(line); }
+            try { file.WriteLine(Stamp() + " warning " + Escape($"The console cannot be written ({e.Message}); logging to player.log only")); }
             catch (IOException) { file = null; }
         }
     }
+
+    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// One entry, one line: control characters (from scripts, files, error texts) are written as escapes,

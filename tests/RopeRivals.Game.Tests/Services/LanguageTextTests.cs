@@ -83,6 +83,34 @@ public class LanguageTextTests
             Assert.Contains(Localisation.GetString(key), fit.Seen);
     }
 
+    [SystemFontTheory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Every_reason_a_loss_card_gives_and_the_longest_level_name_fit_their_boxes(string language, int width, int height)
+    {
+        Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
+        using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
+        var fit = new Fit(renderer);
+        var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: new FontTextMeasurer(renderer));
+        rig.StartMatch();
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
+        GameManager.RaiseLevelFinish(false);
+        rig.Run(1f);
+        var l = rig.LevelEnd;
+        var reasons = new List<string> { Localisation.GetString(l.blownUpKey) };
+        reasons.AddRange(l.draggedKeys.Select(k => Localisation.GetString(k)));
+        foreach (var reason in reasons)
+        {
+            l.lossReasonText!.Value = reason;
+            fit.Check(rig.Scene, "loss");
+        }
+        l.winPanel.SceneObject.SetActive(true);
+        l.levelClearedText!.Value = string.Format(Localisation.GetString(l.levelClearedKey), 3, 30);
+        fit.Check(rig.Scene, "win");
+
+        Assert.True(fit.Misfits.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", fit.Misfits));
+        Assert.Superset(reasons.Append(l.levelClearedText.Value).ToHashSet(), fit.Seen);
+    }
+
     private static readonly System.Text.RegularExpressions.Regex UnknownKey = new("^Unknown string: '(.*?)'");
 
     /// <summary>
