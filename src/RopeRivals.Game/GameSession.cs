@@ -1,5 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game;
 
@@ -14,6 +15,7 @@ public sealed class GameSession
         Scene = scene;
         Settings = settings;
         More = MoreSettings.Load(settings, scene.Platform.Log);
+        Motion = new MotionFeel { Comfort = More.Motion };
     }
 
     /// <summary>The game's scene.</summary>
@@ -24,6 +26,9 @@ public sealed class GameSession
 
     /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
     public MoreSettings More { get; }
+
+    /// <summary>How hard the match shakes, flashes and leans the camera; calmer motion turns it down.</summary>
+    public MotionFeel Motion { get; }
 
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }

@@ -100,7 +100,7 @@ internal static class VirtualDisplay
 }
 
 /// <summary>A test that needs a window: skipped, with the reason shown, where no display can be had.</summary>
-internal sealed class WindowFactAttribute : FactAttribute
+internal sealed class WindowFactAttribute : SkippableFactAttribute
 {
     public WindowFactAttribute()
     {

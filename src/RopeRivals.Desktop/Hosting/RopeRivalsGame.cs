@@ -328,7 +328,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         string file = Path.Combine(services.DataPath, "screenshots", $"RopeRivals-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            FileEntry.EnsureFolder(Path.GetDirectoryName(file)!);
             Screenshot.Save(GraphicsDevice, viewport, file);
             Log.Info($"Screenshot saved: {file}");
             notice.Show(RopeRivals.Game.Services.Localisation.GetString("notice.screenshot"));

@@ -5,12 +5,15 @@ namespace RopeRivals.Desktop.Platform;
 
 /// <summary>
 /// The game's log: one line an entry ("time kind text") on standard error and in <c>player.log</c>
-/// in the data folder. The previous run's log is kept as <c>player-prev.log</c>.
+/// in the data folder. The previous run's log is kept as <c>player-prev.log</c>. The file comes first: a console
+/// that is gone (a closed terminal, a killed session, a full device) is dropped, and the game and its file go on.
 /// </summary>
 internal sealed class HostLog : ILog, IDisposable
 {
+    public const string FileName = "player.log", PreviousFileName = "player-prev.log";
+
     private readonly object gate = new();
-    private readonly TextWriter console;
+    private TextWriter? console;
     private StreamWriter? file;
     private char[] line = new char[256];
 
@@ -18,11 +21,12 @@ internal sealed class HostLog : ILog, IDisposable
     {
         this.console = console ?? Console.Error;
         if (folder is null) return;
-        string path = Path.Combine(folder, "player.log");
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, "player-prev.log"), overwrite: true);
+            FileEntry.RequirePlainFile(path);
+            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -41,9 +45,27 @@ internal sealed class HostLog : ILog, IDisposable
         {
             // The line is put together in a buffer kept for the run: logging in steady play (a match starting) makes no garbage.
             int length = Format(DateTime.Now, kind, message);
+            if (file != null)
+            {
+                try { file.Write(line, 0, length); }
+                catch (IOException) { file = null; }
+            }
+            WriteToConsole(length);
+        }
+    }
+
+    private void WriteToConsole(int length)
+    {
+        if (console is null) return;
+        try
+        {
             console.Write(line, 0, length);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            console = null;
             if (file is null) return;
-            try { file.Write(line, 0, length); }
+            try { file.WriteLine(Stamp() + " warning " + Escape($"The console cannot be written ({e.Message}); logging to player.log only")); }
             catch (IOException) { file = null; }
         }
     }
@@ -63,6 +85,8 @@ internal sealed class HostLog : ILog, IDisposable
         Environment.NewLine.CopyTo(span[n..]);
         return n + Environment.NewLine.Length;
     }
+
+    private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// One entry, one line: control characters (from scripts, files, error texts) are written as escapes,

@@ -7,7 +7,8 @@ namespace RopeRivals.Engine;
 /// Submit presses the focused one (down shows it pressed, up clicks it). The focus is shown only after a
 /// direction or Submit key, and hidden again by a pointer press. With no focus in view, the first key picks the
 /// control marked <see cref="Selectable.PreferredFocus"/> (else the one nearest the top left).
-/// A Submit that comes with a Hold taken by a hold area (Space on the match screen) presses nothing.
+/// A Submit that comes with a Hold taken by a hold area (Space on the match screen) presses nothing, and a Submit
+/// held when a screen asks for <see cref="WaitForFreshSubmit"/> presses nothing until it is released and pressed again.
 /// In a scrolling list the focus takes the list along: with nothing further in view the list scrolls on to bring
 /// the next control in, and the focused control is always scrolled fully into view.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed partial class InterfaceSystem
     private Selectable? focused;
     private Selectable? submitPressed;
     private bool holdTakenThisFrame;
+    private bool submitHeldOver;
 
     /// <summary>The control the keyboard focus is on and shown, or null.</summary>
     public Selectable? Focused => focused != null && focused.IsFocused ? focused : null;
@@ -27,6 +29,13 @@ public sealed partial class InterfaceSystem
     {
         if (key == Key.Submit)
         {
+            // The release of a hold carried over clicks nothing; a press again in the same frame still presses.
+            if (up && submitHeldOver)
+            {
+                submitHeldOver = false;
+                if (down && scene.Input.GetKey(Key.Submit)) SubmitDown();
+                return;
+            }
             if (down) SubmitDown();
             if (up && !scene.Input.GetKey(Key.Submit)) SubmitUp();
             return;
@@ -74,6 +83,19 @@ public sealed partial class InterfaceSystem
         var r = rt.LaidOutRect;
         float a = Vector2.Transform(new Vector2(r.X, r.Y), m).Y, b = Vector2.Transform(new Vector2(r.X, r.YMax), m).Y;
         return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    /// <summary>
+    /// A screen that opens under a held Submit (Space or A held from the match into its result) lets that hold
+    /// press nothing: its release is ignored, and only a fresh press presses the focused control.
+    /// </summary>
+    public void WaitForFreshSubmit()
+    {
+        if (!scene.Input.GetKey(Key.Submit)) return;
+        submitHeldOver = true;
+        var s = submitPressed;
+        submitPressed = null;
+        if (s != null && !s.IsDestroyed) s.SetPressed(false);
     }
 
     private void SubmitDown()

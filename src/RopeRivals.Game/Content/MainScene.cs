@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Effects;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
@@ -80,13 +81,33 @@ public static class MainScene
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
+        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds, StageLayout.CarCatchZ);
+        var impactDebris = new ParticleEffect?[WorldLook.Rows.Count];
+        for (int w = 0; w < impactDebris.Length; w++) impactDebris[w] = TrapEffects.Debris(scene, WorldLook.Rows[w].Trap);
+        panels.Impact.debris = impactDebris;
+        cameraRig.cameraMain!.SceneObject.AddComponent(new CameraFeel
+        {
+            dependencyContainerSO = registry,
+            motionFeel = session.Motion,
+            catchZ = StageLayout.CarCatchZ,
+        });
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More);
 
-        if (options.Autoplay)
+        if (options.Strategy is { } play)
+        {
+            play.WriteSave(platform.Files, details);
+            var buttons = panels.LevelEndButtons;
+            var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            var hands = new StrategyHands(play.Strategy, new GameRandom(play.Seed));
+            var strategyPlayer = new StrategyPlayer(session, registry, playerStorage, panels.HoldButton, panels.Gauge.RedZoneLabel,
+                () => panels.Gauge.BarFill, menu, hands) { Level = (play.World, play.Level), Margin = play.Margin };
+            session.Autoplay = strategyPlayer.Step;
+        }
+        else if (options.Autoplay)
         {
             var buttons = panels.LevelEndButtons;
             var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);

@@ -301,9 +301,18 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         if (!ToggleHold) dependencyContainerSO.TugController.Move = false;
     }
 
-    private void DissableButtons() => rideTrigger.SceneObject.SetActive(false);
+    // With the hold button the prompt to hold it goes too: once the match is decided there is nothing to hold.
+    private void DissableButtons()
+    {
+        rideTrigger.SceneObject.SetActive(false);
+        HideHoldTextNow();
+    }
 
-    private void RideTriggerStatus(bool status) => rideTrigger.SceneObject.SetActive(status);
+    private void RideTriggerStatus(bool status)
+    {
+        rideTrigger.SceneObject.SetActive(status);
+        if (!status) HideHoldTextNow();
+    }
 
     private void EngineRawContainerStatus(bool status) => engineRawContainer.SceneObject.SetActive(status);
 

@@ -19,7 +19,7 @@ public class FocusGraphTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "main", "settings", "settings-dev", "exit", "pause", "won", "lost", "garage" })
+        foreach (var screen in new[] { "main", "settings", "settings-dev", "more", "exit", "pause", "won", "lost", "garage" })
         foreach (var (w, h) in new[] { (540, 960), (1600, 900) })
             data.Add(screen, w, h);
         return data;
@@ -37,6 +37,11 @@ public class FocusGraphTests
         switch (screen)
         {
             case "settings" or "settings-dev": rig.Tap(bar.settingsButton); break;
+            case "more":
+                rig.Tap(bar.settingsButton);
+                rig.Run(0.5f);
+                rig.Tap(rig.Scene.Find("MoreButton")!.GetComponent<Button>()!);
+                break;
             case "exit": rig.Scene.Input.KeyDown(Key.Back); rig.Tick(); rig.Scene.Input.KeyUp(Key.Back); break;
             case "garage": rig.Tap(rig.Main.garageButton); break;
             case "pause" or "won" or "lost":

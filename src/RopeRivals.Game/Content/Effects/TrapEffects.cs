@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Levels;
+using RopeRivals.Game.Content.Models;
 
 namespace RopeRivals.Game.Content.Effects;
 
@@ -54,6 +55,32 @@ public static class TrapEffects
         };
         fx.StartLifetime = new ParticleRange(0.6f, 1.2f);
         fx.SizeAtDeath = 0.4f;
+        return fx;
+    }
+
+    /// <summary>
+    /// What a trap throws high when a car goes in: chunks of scrap from the shredder, lava from the pool, mud from the
+    /// swamp, falling back fast. One burst; the impact places it over the loser's lane.
+    /// </summary>
+    public static ParticleEffect Debris(Scene scene, TrapKind kind)
+    {
+        var o = scene.CreateObject("ImpactDebris" + kind);
+        o.Transform.Position = new Vector3(0f, 0.8f, StageLayout.TrapPosition.Z);
+        var fx = o.AddComponent<ParticleEffect>();
+        CarEffects.OneShot(fx, duration: 0.5f, burst: 36);
+        fx.Spread = 35f;
+        fx.Shape = ParticleShape.Sphere;
+        fx.ShapeRadius = 0.9f;
+        fx.StartLifetime = new ParticleRange(0.9f, 1.5f);
+        fx.SizeAtDeath = 0.7f;
+        fx.Gravity = 2.2f;
+        fx.Random = CarEffects.LooksRandom;
+        (fx.StartColor, fx.EndColor, fx.StartSpeed, fx.StartSize) = kind switch
+        {
+            TrapKind.LavaPool => (Color.FromHex(0xFFD04A), Color.FromHex(0xB01E0A).WithAlpha(0.2f), new ParticleRange(6f, 10f), new ParticleRange(0.3f, 0.6f)),
+            TrapKind.Swamp => (Color.FromHex(0x55642A), Color.FromHex(0x2F2C18).WithAlpha(0.3f), new ParticleRange(5f, 9f), new ParticleRange(0.35f, 0.65f)),
+            _ => (Color.FromHex(0xB8BEC6), Color.FromHex(0x3C4046).WithAlpha(0.4f), new ParticleRange(6f, 11f), new ParticleRange(0.2f, 0.45f)),
+        };
         return fx;
     }
 }

@@ -11,7 +11,7 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The settings bar over the main menu and the garage: the coin count on a dark pill at the left and the gear at
 /// the right, in a row under the screen's headline pieces; and the settings window over a veil, with the three
-/// switches, the quality, save, and (in a developer build only) the developer buttons. On a wide screen the coins
+/// switches, the quality, save, the button to the "More" page, and (in a developer build only) the developer buttons. On a wide screen the coins
 /// and the gear share the top right corner, clear of the menu's level bar and the garage's headline.
 /// </summary>
 public static class InfoBarView
@@ -21,14 +21,17 @@ public static class InfoBarView
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
+    // The switches, the quality and save, then the button to the "More" page.
+    private const float WindowHeight = 960f + 130f;
     // The row's pieces on a wide screen, against their portrait size.
     private const float WideScale = 0.85f;
 
     /// <summary>What the tests and the built-in player press.</summary>
-    public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons);
+    public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons,
+        UiButton More, MorePageController MorePage);
 
     public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
-        LevelStorage levels, DetailsStorage details)
+        LevelStorage levels, DetailsStorage details, MoreSettings moreSettings)
     {
         bool developer = scene.Platform.IsDeveloperBuild;
         var root = kit.Canvas("InfoBar", BarOrder);
@@ -46,7 +49,7 @@ public static class InfoBarView
 
         var backdrop = Veil(kit, container, "Backdrop");
         var panel = kit.Fill(container, "SettingsPanel");
-        float height = 960f + (developer ? DeveloperBlock : 0f);
+        float height = WindowHeight + (developer ? DeveloperBlock : 0f);
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
 
@@ -66,8 +69,9 @@ public static class InfoBarView
         var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, SwitchRowTop(4) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
             "settings.save", UiIcons.Check());
         save.Button.PreferredFocus = true;
+        var more = kit.Button(body, "MoreButton", Top, new Vector2(0f, -950f), new Vector2(400f, 110f), ButtonColor.Blue, "settings.more");
 
-        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -960f), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
+        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -WindowHeight), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
         kit.Plate(developerButtons, "Band", Middle, Vector2.Zero, new Vector2(CardWidth - 60f, DeveloperBlock - 30f), UiPalette.Ink.WithAlpha(0.5f));
         kit.Label(developerButtons, "Caption", "settings.developer", Top, new Vector2(0f, -22f), new Vector2(600f, 64f), 44f, UiPalette.Loss);
         UiButton Developer(string name, string? key, int column, int row) =>
@@ -111,7 +115,8 @@ public static class InfoBarView
             settingsContainer = window,
             backgroundImage = backdrop,
         });
-        return new View(bar, gear, close, save, developerButtons);
+        var morePage = MorePageView.Build(kit, window.SceneObject, root, moreSettings, bar, more.Button);
+        return new View(bar, gear, close, save, developerButtons, more, morePage);
     }
 
     private static float SwitchRowTop(int row) => SwitchRowsTop - row * RowStep;
