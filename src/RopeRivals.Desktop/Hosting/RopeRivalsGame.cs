@@ -32,6 +32,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private readonly List<ScreenshotRequest> pendingShots;
     private SceneRenderer? sceneRenderer;
     private OverlayRenderer? overlay;
+    private Preloader? preloader;
     private AudioMirror? audio;
     private Rectangle viewport;
     private long lastFrameStart;
@@ -116,7 +117,8 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
                 : $"Frame timing: {timing.SleepDescription}");
         }
         var session = building.GetAwaiter().GetResult();
-        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
+        preloader = new Preloader(GraphicsDevice, overlay, session.Scene, audio, Log);
+        Log.Info($"Uploaded {preloader.PicturesUploaded} pictures and {preloader.MeshesUploaded} meshes");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         PlaceWindow();
@@ -163,6 +165,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var pp = device.PresentationParameters;
 
         var full = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        PreloadStep();
         try
         {
             sceneRenderer.Render(scene, viewport, full);
@@ -228,6 +231,14 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         (services.Platform.Vibrator as GamepadVibrator)?.Stop();
         audio?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>One step of making, while the game loads, what it will show later (before the frame is drawn over it).</summary>
+    private void PreloadStep()
+    {
+        if (preloader is null || preloader.Step()) return;
+        Log.Info($"Preloaded {preloader.Summary}");
+        preloader = null;
     }
 
     /// <summary>A drawing fault is reported (once per kind of fault) and the game goes on; the frame may lack a part.</summary>
