@@ -122,6 +122,17 @@ internal sealed class RunStats
         return folder is null || Directory.Exists(folder) ? null : folder;
     }
 
+    /// <summary>
+    /// Why an output file written at the end of the run could not be written there, in a sentence beginning with
+    /// the option, or null: its folder is missing, or the name is a folder's.
+    /// </summary>
+    public static string? OutputProblem(string option, string? path)
+    {
+        if (path is null) return null;
+        if (MissingFolder(path) is string folder) return $"{option}: the folder \"{folder}\" does not exist";
+        return Directory.Exists(path) ? $"{option}: \"{path}\" is a folder; name a file" : null;
+    }
+
     public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode,
         InvariantChecker? monkey = null)
     {
