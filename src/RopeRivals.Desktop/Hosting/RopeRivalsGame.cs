@@ -33,6 +33,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? sceneRenderer;
     private OverlayRenderer? overlay;
     private Preloader? preloader;
+    private GraphicsMetrics metricsAtFrameStart;
     private AudioMirror? audio;
     private Rectangle viewport;
     private long lastFrameStart;
@@ -149,6 +150,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
         lastFrameStart = now;
         Stats.BeginFrame();
+        metricsAtFrameStart = GraphicsDevice.Metrics;
 
         UpdateViewport();
         driver.SetViewport(viewport.Width, viewport.Height);
@@ -210,6 +212,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (softwareRenderer) GraphicsRendererInfo.Finish();
+        var asked = GraphicsDevice.Metrics - metricsAtFrameStart;
+        Stats.Drawn(asked.DrawCount, asked.PrimitiveCount, asked.TextureCount);
         Stats.WorkDone();
         driver.EndFrame();
         Stats.Paced();
