@@ -79,7 +79,7 @@ public class FocusGraphTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1600, 900)]
-    public void In_the_settings_window_up_and_down_walk_the_column_of_switches_graphics_and_save_in_order(int width, int height)
+    public void In_the_settings_window_up_and_down_walk_the_column_of_switches_graphics_fullscreen_and_save_in_order(int width, int height)
     {
         var rig = new MatchRig(screenWidth: width, screenHeight: height);
         rig.Run(2f);
@@ -88,7 +88,7 @@ public class FocusGraphTests
         rig.Run(1f);
         var ui = rig.Scene.Interface;
         ui.UpdateLayout();
-        Selectable[] column = { bar.musicButton, bar.soundButton, bar.vibrationButton, bar.graphicsButton, bar.saveButton };
+        Selectable[] column = { bar.musicButton, bar.soundButton, bar.vibrationButton, bar.graphicsButton, bar.fullscreenButton!, bar.saveButton };
         for (int i = 0; i + 1 < column.Length; i++)
         {
             Assert.Same(column[i + 1], ui.FocusNeighbour(column[i], Key.Down));
