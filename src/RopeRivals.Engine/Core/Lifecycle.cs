@@ -88,6 +88,9 @@ internal sealed class Lifecycle
 
     public void OnBehaviourAdded(Behaviour b)
     {
+        // Which calls a kind of behaviour takes is found once, when the first of its kind is added (while the scene is
+        // built), not when one is first switched on in play: that look-up makes garbage.
+        PhasesOf(b.GetType());
         if (Deferred || !b.SceneObject.ActiveInHierarchy) return;
         Wake(b);
         if (b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);

@@ -40,11 +40,13 @@ public sealed class Confetti : Behaviour
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            // Spread evenly across the width and through time: the golden ratio never lines two pieces up.
+            // Spread across the width and through a first fall by two unrelated irrational steps, so no two pieces
+            // line up; each piece then falls again from the top until the show ends.
             float lane = (i * 0.618034f) % 1f;
-            float start = (i * 0.381966f % 1f) * (showSeconds - fallSeconds);
-            float t = (elapsed - start) / fallSeconds;
-            bool falling = t >= 0f && t <= 1f;
+            float start = (i * 0.754878f) % 1f * fallSeconds;
+            float fallen = (elapsed - start) / fallSeconds;
+            float t = fallen - MathF.Floor(fallen);
+            bool falling = fallen >= 0f && elapsed - start + (1f - t) * fallSeconds <= showSeconds;
             if (piece.SceneObject.ActiveSelf != falling) piece.SceneObject.SetActive(falling);
             if (!falling) continue;
             float sway = MathF.Sin((elapsed + i) * 3.1f) * 40f;
