@@ -172,7 +172,8 @@ public static class GamePanelView
         label.Value = "game.red_zone";
         label.BestFit = true;
         label.MinFontSize = 24f;
-        UiKit.Outline(label, UiPalette.Ink);
+        // A light rim round the red letters: the warning stands out of the stage in any colour vision, and in grey.
+        UiKit.Outline(label, UiPalette.Cream);
         label.SceneObject.AddComponent<LocalisedUIText>();
         return (row, gauge);
     }
