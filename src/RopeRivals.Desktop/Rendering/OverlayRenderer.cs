@@ -23,7 +23,7 @@ internal sealed class OverlayRenderer : IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        text = new TextRenderer(fonts.Regular, fonts.Bold);
+        text = new TextRenderer(fonts.Regular, fonts.Bold, fonts.Log);
         interfaceRenderer = new InterfaceRenderer(device, batch, white, text);
     }
 
