@@ -51,7 +51,14 @@ internal sealed class PlayerSaveReader
 
         JsonDocument document;
         try { document = JsonDocument.Parse(text); }
-        catch (JsonException) { return Outcome.Damaged; }
+        catch (JsonException)
+        {
+            // Some writers put NaN and Infinity as bare words, which JSON lacks: the rest of the file is still the
+            // player's, so those words are read as the wrong values they are and mended field by field.
+            if (QuotedConstants(text) is not string quoted) return Outcome.Damaged;
+            try { document = JsonDocument.Parse(quoted); }
+            catch (JsonException) { return Outcome.Damaged; }
+        }
 
         using (document)
         {
@@ -61,6 +68,39 @@ internal sealed class PlayerSaveReader
             player = new PlayerSaveReader(bounds, log).ReadPlayer(root);
             return Outcome.Loaded;
         }
+    }
+
+    private static readonly string[] Constants = { "-Infinity", "Infinity", "NaN" };
+
+    /// <summary>The text with every bare NaN, Infinity and -Infinity outside strings put in quotes; null when it has none.</summary>
+    private static string? QuotedConstants(string text)
+    {
+        System.Text.StringBuilder? quoted = null;
+        bool inString = false;
+        int copied = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (inString)
+            {
+                if (c == '\\') i++;
+                else if (c == '"') inString = false;
+                continue;
+            }
+            if (c == '"') { inString = true; continue; }
+            foreach (string constant in Constants)
+            {
+                if (string.CompareOrdinal(text, i, constant, 0, constant.Length) != 0) continue;
+                int end = i + constant.Length;
+                if (end < text.Length && char.IsLetterOrDigit(text[end])) continue;
+                quoted ??= new System.Text.StringBuilder(text.Length + 16);
+                quoted.Append(text, copied, i - copied).Append('"').Append(constant).Append('"');
+                copied = end;
+                i = end - 1;
+                break;
+            }
+        }
+        return quoted?.Append(text, copied, text.Length - copied).ToString();
     }
 
     private Player ReadPlayer(JsonElement root)
@@ -77,7 +117,7 @@ internal sealed class PlayerSaveReader
                 case "previousPanel": p.PreviousPanel = Enum(field, p.PreviousPanel); break;
                 case "worldType": p.WorldType = Enum(field, p.WorldType); break;
                 case "levelNameType": p.LevelNameType = Enum(field, p.LevelNameType); break;
-                case "coins": p.Coins = Int(field, 0, minimum: 0); break;
+                case "coins": p.Coins = Count(field); break;
                 case "coinsTmp": p.CoinsTmp = Int(field, 0, minimum: int.MinValue); break;
                 case "isMusicOn": p.SetMusicStatus(Bool(field, true)); break;
                 case "isSoundOn": p.SetSoundStatus(Bool(field, true)); break;
@@ -89,7 +129,7 @@ internal sealed class PlayerSaveReader
                 case "firstLaunch": p.FirstLaunch = Bool(field, true); break;
                 case "firstGacha": p.FirstGacha = Bool(field, true); break;
                 case "tutorial": p.Tutorial = Bool(field, false); break;
-                case "playerCurrentLevel": p.PlayerCurrentLevel = Int(field, 0, minimum: 0); break;
+                case "playerCurrentLevel": p.PlayerCurrentLevel = Count(field); break;
                 case "timeLastSession": p.TimeLastSession = Time(field); break;
                 case "isFpsOn": p.IsFpsOn = Bool(field, false); break;
                 default: break; // keys of a newer version are ignored
@@ -130,6 +170,26 @@ internal sealed class PlayerSaveReader
             return n;
         Mended(field.Name, field.Value, fallback);
         return fallback;
+    }
+
+    /// <summary>
+    /// A count that only grows (coins, levels prepared): a whole number past the largest an int holds is read as
+    /// that largest one, as the game's own arithmetic saturates there; anything else wrong is 0.
+    /// </summary>
+    private int Count(JsonProperty field)
+    {
+        var v = field.Value;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 0) return n;
+        // A number too large for a double is past every int too.
+        bool past = v.ValueKind == JsonValueKind.Number &&
+                    (v.TryGetDouble(out double d) ? d > int.MaxValue && d == Math.Floor(d) : v.GetRawText()[0] != '-');
+        if (past)
+        {
+            Mended(field.Name, v, int.MaxValue);
+            return int.MaxValue;
+        }
+        Mended(field.Name, v, 0);
+        return 0;
     }
 
     private bool Bool(JsonProperty field, bool fallback)

@@ -228,7 +228,20 @@ public class SaveFileTests
     public static TheoryData<string, string, Func<Player, bool>> MendedValues => new()
     {
         { "\"coins\":1234", "\"coins\":-5", p => p.Coins == 0 },
-        { "\"coins\":1234", "\"coins\":1e12", p => p.Coins == 0 },
+        // counts past the largest int saturate there, as the game's arithmetic does
+        { "\"coins\":1234", "\"coins\":1e12", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":2147483648", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1e10", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1234567890123456789012", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1e400", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":2147483648.5", p => p.Coins == 0 },
+        { "\"playerCurrentLevel\":7", "\"playerCurrentLevel\":99999999999", p => p.PlayerCurrentLevel == int.MaxValue },
+        // bare NaN and Infinity (not JSON) are wrong values of their field, not a damaged file
+        { "\"coins\":1234", "\"coins\":NaN", p => p.Coins == 0 },
+        { "\"coins\":1234", "\"coins\":Infinity", p => p.Coins == 0 },
+        { "\"isMusicOn\":false", "\"isMusicOn\":-Infinity", p => p.IsMusicOn },
+        { "\"motorPower\":3.5", "\"motorPower\":NaN", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) && p.Coins == 1234 },
+        { "\"friction\":0.125", "\"friction\":Infinity", p => p.PlayerDetails[0].friction == 4f && p.Coins == 1234 },
         { "\"coins\":1234", "\"coins\":\"lots\"", p => p.Coins == 0 },
         { "\"worldType\":1,\"levelNameType\":2", "\"worldType\":7,\"levelNameType\":2", p => p.WorldType == WorldType.Alpha },
         { "\"levelNameType\":2", "\"levelNameType\":30", p => p.LevelNameType == LevelNameType.First },
@@ -327,6 +340,17 @@ public class SaveFileTests
         Assert.Equal((WorldType.Alpha, LevelNameType.First), (storage.ConcretePlayer.WorldType, storage.ConcretePlayer.LevelNameType));
         Assert.Equal(1234, storage.ConcretePlayer.Coins);
         Assert.Equal(1, rig.Log.Count("the level table has no level Fifth in world Gamma; using First in world Alpha"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(6, 7)]
+    public void The_count_of_levels_prepared_saturates_too(int count, int after)
+    {
+        var player = new Player { PlayerCurrentLevel = count };
+        player.CountLevelPrepared();
+        Assert.Equal(after, player.PlayerCurrentLevel);
     }
 
     [Theory]
