@@ -107,10 +107,15 @@ internal static class FontFuzz
         int start = int.Parse(args[2]), end = int.Parse(args[3]);
         byte[] original = File.ReadAllBytes(font);
         string letters = Letters();
+        // Damage aimed at the glyphs that are drawn finds what drawing does with it.
+        var drawn = new List<int>();
+        using (var source = new CheckedFontLoader(new RecordingLog()).Load(FontFile.Parse(font, original)[0].Data))
+            foreach (char c in letters.Distinct())
+                if (source.GetGlyphId(c) is int id) drawn.Add(id);
         var output = Console.Out;
         for (int i = start; i < end; i++)
         {
-            byte[] damaged = Damage(original, i);
+            byte[] damaged = Damage(original, i, drawn);
             output.WriteLine($"{i} {Verdict(font, damaged, letters)}");
             output.Flush();
         }
@@ -180,7 +185,7 @@ internal static class FontFuzz
 
     // ---- damage ----
 
-    private static byte[] Damage(byte[] original, int index)
+    private static byte[] Damage(byte[] original, int index, List<int> drawn)
     {
         var random = new Random(7919 * index + 13);
         byte[] data = (byte[])original.Clone();
@@ -207,7 +212,7 @@ internal static class FontFuzz
                 return data;
             }
             case 3:
-                DamageGlyph(data, tables, random);
+                DamageGlyph(data, tables, drawn, random);
                 return data;
             case 4:
                 Scribble(data, tables, "cmap", random);
@@ -243,7 +248,7 @@ internal static class FontFuzz
     }
 
     /// <summary>A glyph's outline damaged where the rasteriser trusts it: its box, contours, points, composite parts and their flags.</summary>
-    private static void DamageGlyph(byte[] data, Dictionary<string, (int Offset, int Length)> tables, Random random)
+    private static void DamageGlyph(byte[] data, Dictionary<string, (int Offset, int Length)> tables, List<int> drawn, Random random)
     {
         var (glyf, _) = tables["glyf"];
         var (loca, _) = tables["loca"];
@@ -259,7 +264,7 @@ internal static class FontFuzz
         int glyph = 0, at = 0, length = 0;
         for (int tries = 0; tries < 2000; tries++)
         {
-            glyph = random.Next(glyphs);
+            glyph = random.Next(10) == 0 ? random.Next(glyphs) : drawn[random.Next(drawn.Count)];
             at = glyf + Start(glyph);
             length = Start(glyph + 1) - Start(glyph);
             if (length >= 12 && (!wantComposite || BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(at)) < 0)) break;
@@ -278,14 +283,21 @@ internal static class FontFuzz
             case 3:
                 for (int n = random.Next(1, 9); n > 0; n--) data[at + 10 + random.Next(length - 10)] = (byte)random.Next(256);
                 break;
-            case 4: // a part made of the glyph itself, with or without its placement arguments
+            case 4: // a part made of the glyph itself, where the rasteriser or a reader of the format sees it
             {
                 int flags = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at + 10));
-                if (random.Next(2) == 0) flags &= ~2;
+                if (random.Next(2) == 0 || length < 20)
+                {
+                    if (random.Next(2) == 0) flags &= ~2;
+                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)flags);
+                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 12), (ushort)(random.Next(2) == 0 ? glyph : random.Next(glyphs + 2)));
+                    break;
+                }
+                // Without flag 2 the rasteriser skips the arguments: the next part's header follows the index at once.
+                flags = (flags & ~(2 | 8 | 64 | 128)) | 32 | random.Next(2);
                 BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)flags);
-                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 12), (ushort)(random.Next(2) == 0 ? glyph : random.Next(glyphs + 2)));
-                if (length >= 16 && random.Next(2) == 0)
-                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 14), (ushort)(glyph << 8 | glyph & 0xFF));
+                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 14), (ushort)(random.Next(2) == 0 ? 0 : 2));
+                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 16), (ushort)glyph);
                 break;
             }
             default: // the part's flags

@@ -330,6 +330,26 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Thousands_of_the_same_repair_are_one_line_with_their_count()
+    {
+        string unknown = Wheel.Replace("\"presetType\":0", "\"presetType\":9");
+        string badPower = Motor.Replace("\"motorPower\":", "\"motorPower\":-1,\"x\":");
+        string text = KnownText.Replace("\"playerDetails\":[" + Wheel,
+            "\"playerDetails\":[" + string.Join(",", Enumerable.Repeat(Wheel, 1501).Concat(Enumerable.Repeat(unknown, 600))));
+        text = text.Replace("\"newDetailItems\":[" + Motor, "\"newDetailItems\":[" + string.Join(",", Enumerable.Repeat(badPower, 400)));
+        Assert.InRange(text.Length, 600_000, PlayerStorage.MaxFileBytes); // near the most a save may hold
+        var rig = new CoreRig();
+        var p = rig.Load(text);
+
+        Assert.Equal(2, p.PlayerDetails.Count);
+        Assert.Equal(1, rig.Log.Count("Save data: dropped a second Wheel Alpha from \"playerDetails\" (and 1499 more repairs of this kind)"));
+        Assert.Equal(1, rig.Log.Count("that is not in the catalog: "));
+        Assert.Contains("(and 599 more repairs of this kind)", rig.Log.Lines.Single(l => l.Text.Contains("not in the catalog")).Text);
+        Assert.Equal(1, rig.Log.Count("motorPower\" was -1; using"));
+        Assert.True(rig.Log.Lines.Count <= 6, string.Join("\n", rig.Log.Lines.Select(l => l.Text)));
+    }
+
+    [Fact]
     public void A_world_the_level_table_lacks_starts_the_first_world_again()
     {
         var rig = new CoreRig();
