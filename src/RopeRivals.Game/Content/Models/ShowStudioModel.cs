@@ -7,6 +7,8 @@ namespace RopeRivals.Game.Content.Models;
 /// The studio the capsule show plays in: a seamless backdrop that runs from the floor in front of the landing point
 /// and curves up into a tall wall between the show and the cars, glowing where the new part hangs and fading to a
 /// deep violet at the edges, with a pool of light on the floor and a soft cone of light falling onto the machine.
+/// Side walls close it in at the left and right, past the camera, so a landscape screen sees the studio to its edges
+/// and never the track's curbs and fences beside it.
 /// Drawn unlit in its own colours, so every world's light leaves it the same.
 /// </summary>
 public static class ShowStudioModel
@@ -20,6 +22,10 @@ public static class ShowStudioModel
     private const float CurveRadius = 1.2f;
     // Just above the road, so the road never shows through.
     private const float FloorLift = 0.015f;
+    // The side walls: inside the track's curbs and flags (4.1 from the middle), beyond what a portrait screen sees, and
+    // running from the back wall to behind the gachapon camera.
+    private const float SideX = 4.0f;
+    private const float SideEnd = 11f;
 
     private static readonly Color Deep = Color.FromHex(0x1D1642);
     private static readonly Color Mid = Color.FromHex(0x4B2E8C);
@@ -75,9 +81,30 @@ public static class ShowStudioModel
             int a = j * (across + 1) + i, b = a + 1, c = a + across + 1, d = c + 1;
             indices.AddRange(new[] { a, c, b, b, c, d });
         }
+        for (int side = -1; side <= 1; side += 2) SideWall(side * SideX, spot, landing, positions, colors, indices);
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Vector3.UnitZ);
         return new Mesh("ShowStudio.Backdrop", positions.ToArray(), normals, colors.ToArray(), indices.ToArray());
+    }
+
+    // A wall across z at x from the back wall to behind the camera, in a grid so its colours fade as the backdrop's do.
+    private static void SideWall(float x, Vector3 spot, Vector3 landing, List<Vector3> positions, List<Color> colors, List<int> indices)
+    {
+        const int along = 12, up = 12;
+        int first = positions.Count;
+        for (int j = 0; j <= up; j++)
+        for (int i = 0; i <= along; i++)
+        {
+            var p = new Vector3(x, FloorLift + (WallTop - FloorLift) * j / up, WallZ + (SideEnd - WallZ) * i / along);
+            positions.Add(p);
+            colors.Add(BackdropColor(p, spot, landing));
+        }
+        for (int j = 0; j < up; j++)
+        for (int i = 0; i < along; i++)
+        {
+            int a = first + j * (along + 1) + i, b = a + 1, c = a + along + 1, d = c + 1;
+            indices.AddRange(new[] { a, c, b, b, c, d });
+        }
     }
 
     // A glow on the wall behind the part, a warm pool on the floor under the machine, deep violet everywhere else.
