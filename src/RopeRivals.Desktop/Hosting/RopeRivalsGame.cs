@@ -33,6 +33,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? sceneRenderer;
     private OverlayRenderer? overlay;
     private Preloader? preloader;
+    private GraphicsMetrics metricsAtFrameStart;
     private AudioMirror? audio;
     private Rectangle viewport;
     private long lastFrameStart;
@@ -146,6 +147,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
             : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
         lastFrameStart = now;
         Stats.BeginFrame();
+        metricsAtFrameStart = GraphicsDevice.Metrics;
 
         UpdateViewport();
         driver.SetViewport(viewport.Width, viewport.Height);
@@ -207,6 +209,8 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (softwareRenderer) GraphicsRendererInfo.Finish();
+        var asked = GraphicsDevice.Metrics - metricsAtFrameStart;
+        Stats.Drawn(asked.DrawCount, asked.PrimitiveCount, asked.TextureCount);
         Stats.WorkDone();
         driver.EndFrame();
         Stats.Paced();

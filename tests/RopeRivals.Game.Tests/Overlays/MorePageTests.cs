@@ -9,9 +9,9 @@ public class MorePageTests
 {
     public MorePageTests() => GameStatics.Reset();
 
-    private static (OverlayRig Rig, MorePageController Page) OpenPage()
+    private static (OverlayRig Rig, MorePageController Page) OpenPage(bool developer = false)
     {
-        var rig = new OverlayRig();
+        var rig = new OverlayRig(developer);
         rig.Tap(rig.Bar.settingsButton);
         rig.Run(0.4f);
         var page = rig.Scene.Find("InfoBar")!.GetComponent<MorePageController>()!;
@@ -125,10 +125,13 @@ public class MorePageTests
         Assert.True(rig.Bar.GetWindowStatus());
     }
 
-    [Fact]
-    public void The_page_covers_the_window_so_only_its_own_controls_take_the_focus_and_closing_it_gives_the_window_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_page_covers_the_window_so_only_its_own_controls_take_the_focus_and_closing_it_gives_the_window_back(bool developer)
     {
-        var (rig, page) = OpenPage();
+        // The developer buttons make the window taller than the page: they are under the page's veil all the same.
+        var (rig, page) = OpenPage(developer);
         var ui = rig.Scene.Interface;
         ui.UpdateLayout();
         var controls = new List<Selectable>();

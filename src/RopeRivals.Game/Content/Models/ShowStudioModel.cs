@@ -7,8 +7,6 @@ namespace RopeRivals.Game.Content.Models;
 /// The studio the capsule show plays in: a seamless backdrop that runs from the floor in front of the landing point
 /// and curves up into a tall wall between the show and the cars, glowing where the new part hangs and fading to a
 /// deep violet at the edges, with a pool of light on the floor and a soft cone of light falling onto the machine.
-/// Side walls close it in at the left and right, past the camera, so a landscape screen sees the studio to its edges
-/// and never the track's curbs and fences beside it.
 /// Drawn unlit in its own colours, so every world's light leaves it the same.
 /// </summary>
 public static class ShowStudioModel
@@ -17,15 +15,17 @@ public static class ShowStudioModel
     public const float WallZ = 2.35f;
     // Wide and tall enough for the widest and tallest views of the gachapon pose.
     private const float HalfWidth = 16f;
+    /// <summary>
+    /// The side walls stand this far either side of the show, from the back wall to behind the camera, so a wide
+    /// screen sees the studio and not the track's fences beside it.
+    /// </summary>
+    public const float SideX = 3.4f;
+    private const float SideBack = 12.5f;
     private const float WallTop = 14f;
     private const float FloorFront = 9.6f;
     private const float CurveRadius = 1.2f;
     // Just above the road, so the road never shows through.
     private const float FloorLift = 0.015f;
-    // The side walls: inside the track's curbs and flags (4.1 from the middle), beyond what a portrait screen sees, and
-    // running from the back wall to behind the gachapon camera.
-    private const float SideX = 4.0f;
-    private const float SideEnd = 11f;
 
     private static readonly Color Deep = Color.FromHex(0x1D1642);
     private static readonly Color Mid = Color.FromHex(0x4B2E8C);
@@ -87,15 +87,15 @@ public static class ShowStudioModel
         return new Mesh("ShowStudio.Backdrop", positions.ToArray(), normals, colors.ToArray(), indices.ToArray());
     }
 
-    // A wall across z at x from the back wall to behind the camera, in a grid so its colours fade as the backdrop's do.
+    // A wall standing across x, from the back wall forward past the camera, in the backdrop's colours.
     private static void SideWall(float x, Vector3 spot, Vector3 landing, List<Vector3> positions, List<Color> colors, List<int> indices)
     {
-        const int along = 12, up = 12;
+        const int along = 16, up = 16;
         int first = positions.Count;
         for (int j = 0; j <= up; j++)
         for (int i = 0; i <= along; i++)
         {
-            var p = new Vector3(x, FloorLift + (WallTop - FloorLift) * j / up, WallZ + (SideEnd - WallZ) * i / along);
+            var p = new Vector3(x, FloorLift + WallTop * j / up, WallZ + (SideBack - WallZ) * i / along);
             positions.Add(p);
             colors.Add(BackdropColor(p, spot, landing));
         }

@@ -45,7 +45,7 @@ public static class GaragePanelView
         view.Texture = garage.View;
         view.RaycastTarget = false;
         view.RectTransform.SetWide(Vector2.Zero, new Vector2(0.5f, 1f), Middle, Vector2.Zero, Vector2.Zero, 1f);
-        viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera });
+        viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera, wideTopShare = 0.25f });
 
         var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
         UiKit.Wide(title.RectTransform, WidePodiumTop, new Vector2(0f, -50f), 0.8f, pivot: Top);
@@ -136,17 +136,19 @@ public static class GaragePanelView
         return buttons;
     }
 
-    // A pill on the card's top edge: the pull icon, "Pull", the car's total and the last tap's change beside it.
+    // A pill on the card's top edge, at the podium's foot: the pull icon, "Pull", the car's total and the last tap's change.
     private static GaragePullMeter PullMeter(Scene scene, UiKit kit, SceneObject card, PlayerStorage playerStorage, GameStorage gameStorage)
     {
-        var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(30f, 96f), new Vector2(470f, 100f), UiPalette.Night);
+        var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(30f, 96f), new Vector2(500f, 100f), UiPalette.Night);
+        // On a wide screen it moves over to the podium's half, under the title and over the car.
+        UiKit.Wide(pill.RectTransform, new Vector2(0f, 1f), new Vector2(-600f, 5f), pivot: new Vector2(0.5f, 0f));
         kit.Picture(pill.SceneObject, "Icon", UiIcons.Pull(), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 70f), UiPalette.Gold);
         var caption = kit.Label(pill.SceneObject, "Caption", "garage.pull", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(140f, 70f), 44f);
         caption.Alignment = Alignment.MiddleLeft;
         var total = kit.Label(pill.SceneObject, "Total", "0", new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(120f, 76f), 56f,
             UiPalette.Gold, localised: false);
         total.Alignment = Alignment.MiddleLeft;
-        var change = kit.Label(pill.SceneObject, "Change", "+0", new Vector2(0f, 0.5f), new Vector2(360f, 0f), new Vector2(100f, 70f), 46f,
+        var change = kit.Label(pill.SceneObject, "Change", "+0", new Vector2(0f, 0.5f), new Vector2(384f, 0f), new Vector2(104f, 70f), 46f,
             UiPalette.Win, localised: false);
         change.Alignment = Alignment.MiddleLeft;
         change.SceneObject.SetActive(false);

@@ -119,7 +119,7 @@ public static class InfoBarView
             settingsContainer = window,
             backgroundImage = backdrop,
         });
-        var morePage = MorePageView.Build(kit, window.SceneObject, root, moreSettings, bar, more.Button);
+        var morePage = MorePageView.Build(kit, panel.SceneObject, root, moreSettings, bar, more.Button);
         return new View(bar, gear, close, save, developerButtons, more, morePage);
     }
 

@@ -7,8 +7,8 @@ using static RopeRivals.Game.Content.Panels.OverlayPieces;
 namespace RopeRivals.Game.Content.Panels;
 
 /// <summary>
-/// The settings window's "More" page, a card laid over the window's own (so it scales with it and hides what lies
-/// under it from the pointer and the focus): the keys of pull and back for the keyboard and the gamepad, hold or
+/// The settings window's "More" page, a card over its own veil above the window (so nothing of the window under it
+/// takes a touch or the focus): the keys of pull and back for the keyboard and the gamepad, hold or
 /// toggle, the music and sound levels with minus and plus, calmer motion, the message line and "Reset to defaults".
 /// </summary>
 public static class MorePageView
@@ -23,19 +23,26 @@ public static class MorePageView
     private const float GamepadColumn = 325f, GamepadWidth = 150f;
     private const float SwitchColumn = GamepadColumn + GamepadWidth / 2f - 110f;
     private const float ButtonHeight = 96f;
+    // On a wide screen the page stands a little inside the screen's 1080 units of height, whatever the window's own size.
+    private const float WideScale = 0.9f;
 
-    public static MorePageController Build(UiKit kit, SceneObject window, SceneObject controllerHost, MoreSettings more,
+    public static MorePageController Build(UiKit kit, SceneObject panel, SceneObject controllerHost, MoreSettings more,
         InfoBarController bar, Button openButton)
     {
-        var page = kit.Box(window, "MorePage", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight)).SceneObject;
-        var card = kit.Plate(page, "Card", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), UiPalette.Night).SceneObject;
+        var page = kit.Fill(panel, "MorePage").SceneObject;
+        // Its own veil over the settings window (developer buttons and all): nothing under the page takes a touch or the focus.
+        Veil(kit, page, "Backdrop");
+        var box = kit.Box(page, "Window", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        UiKit.Wide(box, Middle, Vector2.Zero, WideScale);
+        var card = kit.Plate(box.SceneObject, "Card", Middle, Vector2.Zero, new Vector2(CardWidth, CardHeight), UiPalette.Night).SceneObject;
         kit.Plate(card, "TitleBand", Top, new Vector2(0f, -24f), new Vector2(CardWidth - 48f, 132f), UiPalette.Ink.WithAlpha(0.55f));
         kit.Label(card, "Title", "settings.more", Top, new Vector2(0f, -36f), new Vector2(CardWidth - 330f, 110f), 78f, UiPalette.Gold);
         var close = kit.Button(card, "CloseButton", new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(104f, 104f), ButtonColor.Red,
             null, UiIcons.Close());
 
-        Heading(kit, card, "KeyboardHeading", "more.keyboard", KeyboardColumn, KeyboardWidth);
-        Heading(kit, card, "GamepadHeading", "more.gamepad", GamepadColumn, GamepadWidth + 20f);
+        // The headings reach past their columns' buttons towards each other, so that long words keep their size.
+        Heading(kit, card, "KeyboardHeading", "more.keyboard", KeyboardColumn - 10f, KeyboardWidth - 20f);
+        Heading(kit, card, "GamepadHeading", "more.gamepad", GamepadColumn, GamepadWidth + 50f);
 
         var slots = more.Bindings.Slots;
         var buttons = new Button?[slots.Count];
