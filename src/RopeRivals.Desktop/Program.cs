@@ -8,6 +8,8 @@ using RopeRivals.Engine;
 using RopeRivals.Game;
 using RopeRivals.Game.Checks;
 using RopeRivals.Game.Content;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Desktop;
 
@@ -44,7 +46,7 @@ internal static class Program
         {
             if (RunStats.OutputProblem("--balance", report) is string unusable) return Refuse(unusable);
             using var console = new HostLog(null);
-            return BalanceRun.Run(report, options.Seed ?? 1, console);
+            return BalanceRun.Run(report, options.Seed ?? 1, options.Margin ?? 0.05, console);
         }
 
         InterfaceFonts? fonts = null;
@@ -130,6 +132,10 @@ internal static class Program
     private static GameOptions GameOptionsFor(HostOptions options, HostServices services) => new()
     {
         Autoplay = options.Autoplay,
+        Strategy = options.Strategy is MatchStrategy strategy
+            ? new StrategyCase(strategy, (WorldType)((options.Level?.World ?? 1) - 1), (LevelNameType)((options.Level?.Level ?? 1) - 1),
+                options.Car ?? new[] { 0, -1, -1, -1 }, options.Margin ?? 0.05, unchecked((options.Seed ?? 1) * 31 + 7))
+            : null,
         Developer = options.Developer,
         Settings = services.Settings,
         // Only a match log reads the records; without one a long run would keep them all.

@@ -24,6 +24,12 @@ public sealed class GameSession
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
 
+    /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
+    public WindowMode Window { get; } = new();
+
+    /// <summary>The device the last input came from, which the key hints speak of; the host reports it.</summary>
+    public InputPrompts Prompts { get; } = new();
+
     /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
     public MoreSettings More { get; }
 

@@ -122,6 +122,7 @@ public class PlatformServicesTests
         public int Attempts;
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
         public override void WriteLine(string? value) { Attempts++; throw new IOException("No space left on device"); }
+        public override void Write(char[] buffer, int index, int count) { Attempts++; throw new IOException("No space left on device"); }
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using RopeRivals.Engine;
 
 namespace RopeRivals.Desktop.Platform;
@@ -16,6 +15,7 @@ internal sealed class HostLog : ILog, IDisposable
     private readonly object gate = new();
     private TextWriter? console;
     private StreamWriter? file;
+    private char[] line = new char[256];
 
     public HostLog(string? folder, TextWriter? console = null)
     {
@@ -41,24 +41,25 @@ internal sealed class HostLog : ILog, IDisposable
 
     private void Write(string kind, string message)
     {
-        string line = Stamp() + " " + kind + " " + Escape(message);
         lock (gate)
         {
+            // The line is put together in a buffer kept for the run: logging in steady play (a match starting) makes no garbage.
+            int length = Format(DateTime.Now, kind, message);
             if (file != null)
             {
-                try { file.WriteLine(line); }
+                try { file.Write(line, 0, length); }
                 catch (IOException) { file = null; }
             }
-            WriteToConsole(line);
+            WriteToConsole(length);
         }
     }
 
-    private void WriteToConsole(string line)
+    private void WriteToConsole(int length)
     {
         if (console is null) return;
         try
         {
-            console.WriteLine(line);
+            console.Write(line, 0, length);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
@@ -67,6 +68,22 @@ internal sealed class HostLog : ILog, IDisposable
             try { file.WriteLine(Stamp() + " warning " + Escape($"The console cannot be written ({e.Message}); logging to player.log only")); }
             catch (IOException) { file = null; }
         }
+    }
+
+    /// <summary>"time kind text" and a line break into <see cref="line"/>, the text escaped; returns its length.</summary>
+    private int Format(DateTime time, string kind, string message)
+    {
+        int most = 32 + kind.Length + message.Length * 6 + Environment.NewLine.Length;
+        if (line.Length < most) line = new char[Math.Max(most, line.Length * 2)];
+        var span = line.AsSpan();
+        time.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        kind.CopyTo(span[n..]);
+        n += kind.Length;
+        span[n++] = ' ';
+        n += Escape(message, span[n..]);
+        Environment.NewLine.CopyTo(span[n..]);
+        return n + Environment.NewLine.Length;
     }
 
     private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -80,20 +97,31 @@ internal sealed class HostLog : ILog, IDisposable
         int first = 0;
         while (first < message.Length && !IsControl(message[first])) first++;
         if (first == message.Length) return message;
-        var escaped = new StringBuilder(message.Length + 16).Append(message, 0, first);
-        for (int i = first; i < message.Length; i++)
+        var escaped = new char[message.Length * 6];
+        return new string(escaped, 0, Escape(message, escaped));
+    }
+
+    /// <summary>The same into a span of at least six characters a character of the message; returns the length written.</summary>
+    private static int Escape(string message, Span<char> into)
+    {
+        int n = 0;
+        foreach (char c in message)
         {
-            char c = message[i];
-            if (!IsControl(c)) { escaped.Append(c); continue; }
-            escaped.Append(c switch
+            if (!IsControl(c)) { into[n++] = c; continue; }
+            into[n++] = '\\';
+            switch (c)
             {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
-            });
+                case '\n': into[n++] = 'n'; break;
+                case '\r': into[n++] = 'r'; break;
+                case '\t': into[n++] = 't'; break;
+                default:
+                    into[n++] = 'u';
+                    ((int)c).TryFormat(into[n..], out int hex, "x4", CultureInfo.InvariantCulture);
+                    n += hex;
+                    break;
+            }
         }
-        return escaped.ToString();
+        return n;
     }
 
     // C0 and C1 controls, DEL, and the line and paragraph separators.
