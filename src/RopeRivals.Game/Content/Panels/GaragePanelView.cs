@@ -45,7 +45,7 @@ public static class GaragePanelView
         view.RectTransform.SetWide(Vector2.Zero, new Vector2(0.5f, 1f), Middle, Vector2.Zero, Vector2.Zero, 1f);
         viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera });
 
-        var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
+        var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(600f, 150f), 104f);
         UiKit.Wide(title.RectTransform, WidePodiumTop, new Vector2(0f, -50f), 0.8f, pivot: Top);
         var exit = kit.Button(container, "ExitButton", new Vector2(0f, 1f), new Vector2(110f, -150f), new Vector2(150f, 150f),
             ButtonColor.Blue, null, UiIcons.Home());
@@ -119,7 +119,10 @@ public static class GaragePanelView
         var power = kit.Label(root, "Power", "+0", Bottom, new Vector2(0f, 10f), new Vector2(200f, 64f), 54f, localised: false);
         var marker = kit.Picture(root, "NewMarker", kit.Sprites.Pill, new Vector2(1f, 1f), new Vector2(-8f, -4f), new Vector2(104f, 50f),
             UiPalette.Loss);
-        kit.Label(marker.SceneObject, "Label", "garage.new", Middle, Vector2.Zero, new Vector2(92f, 42f), 32f);
+        var markerLabel = kit.Label(marker.SceneObject, "Label", "garage.new", Middle, Vector2.Zero, new Vector2(92f, 42f), 32f);
+        // On a wide screen the label stops shrinking sooner: a longer pill holds "Nouveau".
+        UiKit.Wide(marker.RectTransform, new Vector2(1f, 1f), new Vector2(-8f, -4f), size: new Vector2(160f, 56f));
+        UiKit.Wide(markerLabel.RectTransform, Middle, Vector2.Zero, size: new Vector2(148f, 48f));
         var button = root.AddComponent<Button>();
         button.TargetGraphic = background;
         root.AddComponent(new UI_DetailItem

@@ -21,6 +21,7 @@ public static class InfoBarView
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
+    private const float SettingsHeight = 960f, WideCardGap = 40f;
     // The row's pieces on a wide screen, against their portrait size.
     private const float WideScale = 0.85f;
 
@@ -46,9 +47,15 @@ public static class InfoBarView
 
         var backdrop = Veil(kit, container, "Backdrop");
         var panel = kit.Fill(container, "SettingsPanel");
-        float height = 960f + (developer ? DeveloperBlock : 0f);
+        float height = SettingsHeight + (developer ? DeveloperBlock : 0f);
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
+        if (developer)
+        {
+            // On a wide screen the developer buttons stand on their own card beside the settings, not below them.
+            window.SetWide(Middle, Middle, Vector2.Zero, new Vector2(2f * CardWidth + WideCardGap, SettingsHeight), WideWindowScale);
+            card.RectTransform.SetWide(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CardWidth, SettingsHeight), 1f);
+        }
 
         var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-32f, -30f), new Vector2(120f, 120f), ButtonColor.Red,
             null, UiIcons.Close());
@@ -65,7 +72,13 @@ public static class InfoBarView
             "settings.save", UiIcons.Check());
         save.Button.PreferredFocus = true;
 
-        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -960f), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
+        var developerRect = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -SettingsHeight), new Vector2(CardWidth - 60f, DeveloperBlock - 20f));
+        developerRect.SetWide(new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(WideCardGap + 30f, -30f), developerRect.SizeDelta, 1f);
+        var developerButtons = developerRect.SceneObject;
+        // The card under them on a wide screen (on a phone they lie on the settings card, and this one has no size).
+        var sideCard = kit.Plate(developerButtons, "SideCard", Middle, Vector2.Zero, Vector2.Zero, UiPalette.Night);
+        sideCard.RaycastTarget = false;
+        UiKit.Wide(sideCard.RectTransform, Middle, Vector2.Zero, size: developerRect.SizeDelta + new Vector2(60f, 60f));
         kit.Plate(developerButtons, "Band", Middle, Vector2.Zero, new Vector2(CardWidth - 60f, DeveloperBlock - 30f), UiPalette.Ink.WithAlpha(0.5f));
         kit.Label(developerButtons, "Caption", "settings.developer", Top, new Vector2(0f, -22f), new Vector2(600f, 64f), 44f, UiPalette.Loss);
         UiButton Developer(string name, string? key, int column, int row) =>
