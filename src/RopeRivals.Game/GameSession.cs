@@ -1,5 +1,6 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game;
 
@@ -13,6 +14,8 @@ public sealed class GameSession
     {
         Scene = scene;
         Settings = settings;
+        More = MoreSettings.Load(settings, scene.Platform.Log);
+        Motion = new MotionFeel { Comfort = More.Motion };
     }
 
     /// <summary>The game's scene.</summary>
@@ -20,6 +23,15 @@ public sealed class GameSession
 
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
+
+    /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
+    public WindowMode Window { get; } = new();
+
+    /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
+    public MoreSettings More { get; }
+
+    /// <summary>How hard the match shakes, flashes and leans the camera; calmer motion turns it down.</summary>
+    public MotionFeel Motion { get; }
 
     /// <summary>When set, called once a frame before the tick to press and release on screen.</summary>
     public Action<Scene>? Autoplay { get; set; }

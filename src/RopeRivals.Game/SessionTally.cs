@@ -19,6 +19,8 @@ public sealed class SessionTally : Behaviour
     private readonly Action<bool> levelFinished;
     private readonly Action levelStarted;
     private float startedAt;
+    // When the match's first red-zone warning showed and when the engine blew up, in game time (-1: not yet).
+    private float warnedAt = -1f, blownAt = -1f;
 
     public SessionTally()
     {
@@ -53,7 +55,19 @@ public sealed class SessionTally : Behaviour
         }
     }
 
-    private void LevelStarted() => startedAt = Time.Time;
+    private void LevelStarted()
+    {
+        startedAt = Time.Time;
+        warnedAt = blownAt = -1f;
+    }
+
+    protected override void Update()
+    {
+        if (dependencyContainerSO is not { GameStarted: true } registry) return;
+        if (warnedAt < 0f && registry.EngineController?.scaleText is { } warning && warning.SceneObject.ActiveInHierarchy)
+            warnedAt = Time.Time;
+        if (blownAt < 0f && registry.PlayerController is { BlewUp: true }) blownAt = Time.Time;
+    }
 
     private void LevelFinished(bool win)
     {
@@ -64,8 +78,10 @@ public sealed class SessionTally : Behaviour
         var presets = new int[4] { -1, -1, -1, -1 };
         foreach (var d in p.InstalledDetails)
             if ((int)d.detailType is int kind and >= 0 and < 4) presets[kind] = (int)d.presetType;
-        float power = dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f;
+        var car = dependencyContainerSO?.PlayerController;
+        float power = car?.BaseMotorPower ?? 0f;
+        var cause = car?.MatchCause(win) ?? (win ? MatchCause.Won : MatchCause.Dragged);
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, win, Time.Time - startedAt, p.Coins, power,
-            p.PlayerDetails.Count, presets, Time.RealTime));
+            p.PlayerDetails.Count, presets, Time.RealTime, cause, blownAt >= 0f && warnedAt >= 0f ? blownAt - warnedAt : -1f));
     }
 }

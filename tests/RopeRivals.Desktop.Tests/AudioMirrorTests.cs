@@ -24,4 +24,16 @@ public class AudioMirrorTests
         Buffer.BlockCopy(bytes, 0, values, 0, bytes.Length);
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32768, 0 }, values);
     }
+
+    [WindowFact]
+    public void Looking_for_a_sound_device_prints_nothing_on_the_console_but_the_games_own_log_lines()
+    {
+        using var dir = new TempFolder();
+        // The system's sound library, as a player's machine without a sound card has it (not OpenAL's null device).
+        var run = GameProcess.Run(new[] { "--fixed-clock", "--quit-after", "1", "--data-dir", dir.File("data") }, VirtualDisplay.Display,
+            environment: new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "alsa" });
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var foreign = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !char.IsDigit(l[0])).ToList();
+        Assert.True(foreign.Count == 0, "lines that are not the game's own:\n" + string.Join("\n", foreign));
+    }
 }

@@ -45,7 +45,7 @@ public class QualityTests
         using var dir = new TempFolder();
         // Mesa's plain software rasteriser has no multisampling; where it is not installed the test has nothing to show.
         var high = Match(dir, 1, 1.5f, new Dictionary<string, string> { ["GALLIUM_DRIVER"] = "softpipe" });
-        if (!high.Log.Contains("Graphics: softpipe", StringComparison.Ordinal)) return;
+        Skip.IfNot(high.Log.Contains("Graphics: softpipe", StringComparison.Ordinal), "Mesa's softpipe rasteriser is not installed here");
         Assert.Single(high.Log.Split('\n'), line => line.Contains("edges are drawn without anti-aliasing", StringComparison.Ordinal));
         Assert.DoesNotContain(" error ", high.Log);
         Assert.True(high.Shades > 1000, $"only {high.Shades} shades drawn");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace RopeRivals.Desktop.Tests;
@@ -26,14 +27,16 @@ public class SaveSafetyTests
         return doc.RootElement.GetProperty(field).GetInt32();
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     [InlineData("QUIT")]
     public void EveryTerminationRequestQuitsTheNormalWayAndSavesTheRun(string signal)
     {
-        if (OperatingSystem.IsWindows()) return; // signals by name are a Unix matter
+        Skip.If(OperatingSystem.IsWindows(), "signals by name are a Unix matter");
+        Skip.If(InheritedSignals.Ignored(signal),
+            $"SIG{signal} arrives ignored in this test run (started as a background job), and the game rightly keeps it ignored");
         using var dir = new TempFolder();
         string data = dir.File("data");
         // The built-in player starts the matches: without a player the game waits on its menu.
@@ -51,10 +54,55 @@ public class SaveSafetyTests
         Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
     }
 
+    [Theory]
+    [InlineData("kill -HUP {0}; kill -TERM {0}")]                                   // a closing terminal
+    [InlineData("kill -HUP {0}; sleep 0.002; kill -HUP {0}")]
+    [InlineData("i=0; while [ $i -lt 200 ]; do kill -TERM {0}; i=$((i+1)); done")]
+    public void RequestsThatComeTogetherAreOneAndTheRunIsSaved(string burst)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
+        game.WaitFor("Running headless");
+        game.WaitFor("start cars"); // the first match: the tutorial is over, so a quit saves
+        Thread.Sleep(500);
+
+        using (var shell = Process.Start(new ProcessStartInfo("sh") { ArgumentList = { "-c", string.Format(burst, game.Id) }, UseShellExecute = false })!)
+            shell.WaitForExit();
+        var run = game.Finish(60);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("): quitting"));
+        Assert.DoesNotContain("ending at once", run.Errors);
+        Assert.Contains("Quit after", run.Errors);
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
+    }
+
+    [Theory]
+    [InlineData("2>/dev/full")] // every write fails
+    [InlineData("2>&-")]        // no standard error at all
+    public void AConsoleThatIsGoneNeverEndsTheGameAndTheLogFileKeepsEveryLine(string redirect)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        string command = $"exec dotnet \"$0\" --headless --fixed-clock --autoplay --quit-after 60 --data-dir \"$1\" {redirect}";
+        var info = new ProcessStartInfo("sh") { ArgumentList = { "-c", command, GameProcess.AssemblyPath, data }, UseShellExecute = false };
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var shell = Process.Start(info)!;
+        Assert.True(shell.WaitForExit(90_000), "the game did not quit");
+
+        string log = File.ReadAllText(Path.Combine(data, "player.log"));
+        Assert.True(shell.ExitCode == 0, $"exit code {shell.ExitCode}\n{log}");
+        Assert.Contains("Quit after 60 s of clock time", log);
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run was not saved");
+    }
+
     [WindowFact]
     public void ATerminationRequestQuitsTheWindowTheNormalWayToo()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "signals are a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
@@ -71,10 +119,10 @@ public class SaveSafetyTests
         Assert.True(File.Exists(Path.Combine(data, "data.dat")), "nothing was saved");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASecondInstanceOnTheSameDataFolderIsRefusedAndALockLeftByADeadOneBlocksNothing()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "the lock is checked through Unix processes and signals");
         using var dir = new TempFolder();
         string data = dir.File("data");
         using (var first = GameProcess.Start(Headless(data), display: ""))
@@ -95,10 +143,10 @@ public class SaveSafetyTests
         Assert.True(third.ExitCode == 0, $"exit code {third.ExitCode}\n{third.Errors}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void KilledInTheMiddleOfSavesTheFileStaysWholeAndADamagedOneFallsBackToTheBackup()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "kill -9 is a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         // A pause (and so a save) every half second of clock time.

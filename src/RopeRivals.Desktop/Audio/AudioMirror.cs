@@ -39,12 +39,15 @@ internal sealed class AudioMirror : IDisposable
     {
         try
         {
+            AlsaErrorSilencer.Install();
             SoundEffect.Initialize();
             return new AudioMirror(log, true);
         }
         catch (Exception e)
         {
-            log.Warning($"Audio unavailable: {e.Message}; running silent");
+            // The sound library's own explanation is not printed (it would only repeat this), so the message must not point to it.
+            string reason = e.Message.Replace(", see console output for details.", "", StringComparison.Ordinal).TrimEnd('.');
+            log.Warning($"Audio unavailable ({reason}): no sound device could be opened; running silent");
             return new AudioMirror(log, false);
         }
     }
@@ -91,6 +94,18 @@ internal sealed class AudioMirror : IDisposable
         }
     }
 
+    /// <summary>Makes a clip's sound buffer and one voice for it ahead of its first play (while the game loads).</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!Available || ClipSounds.For(clip, log) is not SoundEffect effect) return;
+        if (!idle.TryGetValue(effect, out var stack)) idle[effect] = stack = new Stack<SoundEffectInstance>(4);
+        try
+        {
+            if (stack.Count == 0) stack.Push(effect.CreateInstance());
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException) { }
+    }
+
     private Voice? Start(AudioSource source, AudioClip clip)
     {
         var effect = ClipSounds.For(clip, log);
@@ -132,7 +147,7 @@ internal sealed class AudioMirror : IDisposable
 
     private static void Follow(SoundEffectInstance instance, AudioSource source)
     {
-        float volume = Math.Clamp(source.Volume, 0f, 1f);
+        float volume = Math.Clamp(source.OutputVolume, 0f, 1f);
         if (instance.Volume != volume) instance.Volume = volume;
         float pitch = PitchFor(source.Pitch);
         if (instance.Pitch != pitch) instance.Pitch = pitch;

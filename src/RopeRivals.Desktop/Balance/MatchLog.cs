@@ -28,6 +28,8 @@ internal static class MatchLog
                 foreach (int p in m.InstalledPresets) json.WriteNumberValue(p);
                 json.WriteEndArray();
                 json.WriteNumber("clockSeconds", Math.Round(m.ClockSeconds, 3));
+                json.WriteString("cause", CauseName(m.Cause));
+                json.WriteNumber("warningToBlowUpSeconds", Math.Round(m.WarningToBlowUpSeconds, 3));
                 json.WriteEndObject();
             }
             stream.WriteByte((byte)'\n');
@@ -46,8 +48,32 @@ internal static class MatchLog
             matches.Add(new MatchRecord((WorldType)r.GetProperty("world").GetInt32(), (LevelNameType)r.GetProperty("level").GetInt32(),
                 r.GetProperty("won").GetBoolean(), r.GetProperty("seconds").GetSingle(), r.GetProperty("coins").GetInt32(),
                 r.GetProperty("motorPower").GetSingle(), r.GetProperty("detailsOwned").GetInt32(), presets,
-                r.GetProperty("clockSeconds").GetDouble()));
+                r.GetProperty("clockSeconds").GetDouble(), ReadCause(r),
+                r.TryGetProperty("warningToBlowUpSeconds", out var warned) ? warned.GetSingle() : -1f));
         }
         return matches;
+    }
+
+    /// <summary>The cause as the log names it: "won", "blownUp" or "dragged".</summary>
+    public static string CauseName(MatchCause cause) => cause switch
+    {
+        MatchCause.Won => "won",
+        MatchCause.BlownUp => "blownUp",
+        _ => "dragged",
+    };
+
+    // A log written before causes were kept says only whether the match was won; a loss then counts as dragged.
+    private static MatchCause ReadCause(JsonElement r)
+    {
+        if (r.TryGetProperty("cause", out var c) && c.ValueKind == JsonValueKind.String)
+        {
+            switch (c.GetString())
+            {
+                case "won": return MatchCause.Won;
+                case "blownUp": return MatchCause.BlownUp;
+                case "dragged": return MatchCause.Dragged;
+            }
+        }
+        return r.GetProperty("won").GetBoolean() ? MatchCause.Won : MatchCause.Dragged;
     }
 }

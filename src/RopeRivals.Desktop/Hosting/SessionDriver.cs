@@ -8,7 +8,8 @@ namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// Drives one game session frame by frame, windowed or headless: keeps the clock time, replays the
-/// input script and the monkey, merges held keys from every source, raises the application pause when the focus
+/// input script and the monkey, merges held keys from every source (physical keys of the keyboard, the gamepad
+/// and the script through the player's key bindings; the monkey's and the script's named actions as they are), raises the application pause when the focus
 /// goes (or the script says so), runs the built-in player, ticks, and quits exactly once.
 /// </summary>
 internal sealed class SessionDriver
@@ -17,7 +18,14 @@ internal sealed class SessionDriver
     private readonly InputScript? script;
     private readonly double? quitAfter;
     private readonly Action<ScriptEvent> applyScriptEvent;
-    private readonly bool[] physicalHeld = new bool[InputState.KeyCount];
+    private readonly bool[] deviceCodes = new bool[KeyCodeNames.Count];
+    private readonly bool[] scriptCodes = new bool[KeyCodeNames.Count];
+    // Pressed by the script since the last frame: a key pressed and let go between two frames is held for one.
+    private readonly bool[] scriptCodesTapped = new bool[KeyCodeNames.Count];
+    private readonly bool[] scriptTapped = new bool[InputState.KeyCount];
+    private readonly bool[] codesHeld = new bool[KeyCodeNames.Count];
+    private readonly bool[] bound = new bool[InputState.KeyCount];
+    private readonly bool[] swallowed = new bool[InputState.KeyCount];
     private readonly bool[] scriptHeld = new bool[InputState.KeyCount];
     private readonly bool[] monkeyHeld = new bool[InputState.KeyCount];
     private readonly bool[] held = new bool[InputState.KeyCount];
@@ -60,15 +68,8 @@ internal sealed class SessionDriver
         session.Scene.Platform.ScreenHeight = height;
     }
 
-    /// <summary>Keys held on the keyboard or a gamepad this frame.</summary>
-    public void SetPhysicalKeys(bool hold, bool back)
-    {
-        physicalHeld[(int)Key.Hold] = hold;
-        physicalHeld[(int)Key.Back] = back;
-    }
-
-    /// <summary>Whether the keyboard or gamepad holds one logical key now.</summary>
-    public void SetPhysicalKey(Key key, bool held) => physicalHeld[(int)key] = held;
+    /// <summary>Whether a key of the keyboard or a button of the gamepad is held now.</summary>
+    public void SetDeviceKey(KeyCode code, bool held) => deviceCodes[(int)code] = held;
 
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
     public void SetFocusLost(bool lost) => focusLost = lost;
@@ -120,8 +121,19 @@ internal sealed class SessionDriver
             case ScriptAction.PointerMove: input.PointerMove(at); break;
             case ScriptAction.PointerUp: input.PointerUp(at); break;
             case ScriptAction.Click: input.PointerDown(at); input.PointerUp(at); break;
-            case ScriptAction.KeyDown: scriptHeld[(int)e.Key] = true; break;
-            case ScriptAction.KeyUp: scriptHeld[(int)e.Key] = false; break;
+            case ScriptAction.KeyDown or ScriptAction.KeyUp:
+                bool down = e.Action == ScriptAction.KeyDown;
+                if (e.Code != KeyCode.None)
+                {
+                    scriptCodes[(int)e.Code] = down;
+                    scriptCodesTapped[(int)e.Code] |= down;
+                }
+                else
+                {
+                    scriptHeld[(int)e.Key] = down;
+                    scriptTapped[(int)e.Key] |= down;
+                }
+                break;
             case ScriptAction.Pause: scriptPaused = true; break;
             case ScriptAction.Resume: scriptPaused = false; break;
         }
@@ -130,9 +142,26 @@ internal sealed class SessionDriver
     private void UpdateKeys()
     {
         var input = session.Scene.Input;
+        for (int c = 1; c < codesHeld.Length; c++)
+        {
+            bool now = deviceCodes[c] || scriptCodes[c] || scriptCodesTapped[c];
+            scriptCodesTapped[c] = false;
+            if (now && !codesHeld[c]) input.KeyCodeDown((KeyCode)c);
+            codesHeld[c] = now;
+        }
+        var bindings = session.More.Bindings;
+        bindings.Resolve(codesHeld, bound);
         for (int k = 0; k < held.Length; k++)
         {
-            bool now = physicalHeld[k] || scriptHeld[k] || monkeyHeld[k];
+            bool now = bound[k] || scriptHeld[k] || scriptTapped[k] || monkeyHeld[k];
+            scriptTapped[k] = false;
+            // A key pressed while the settings wait for a new key picks that key and does nothing else, until let go.
+            if (!now) swallowed[k] = false;
+            else if (!held[k] && (swallowed[k] || bindings.Capturing))
+            {
+                swallowed[k] = true;
+                continue;
+            }
             if (now == held[k]) continue;
             held[k] = now;
             if (now) input.KeyDown((Key)k);

@@ -6,16 +6,19 @@ using RopeRivals.Engine;
 namespace RopeRivals.Desktop.Input;
 
 /// <summary>
-/// The mouse, keyboard and first gamepad as the game's input: the left mouse button is the pointer
-/// (in viewport pixels, y down), Space and the gamepad's A hold the hold button, Escape, Backspace and
-/// the gamepad's B are the back key, the arrows, D-pad and stick move the interface's focus and Enter, Space
-/// and A press the focused control; the wheel, Page Up/Page Down and the gamepad's shoulders scroll lists.
-/// Mouse buttons and the wheel are ignored while the window has no focus.
+/// The mouse, keyboard and first gamepad as the game's input: the left mouse button is the pointer (in viewport
+/// pixels, y down); every key and gamepad button the game knows (<see cref="KeyCode"/>) is handed on as held or
+/// not, and the player's key bindings make the game's actions of them (by default Space and the gamepad's A hold,
+/// Escape, Backspace and B go back, the arrows, D-pad and stick move the focus, Enter, Space and A press, Page
+/// Up/Page Down and the shoulders scroll). Mouse buttons and the wheel are ignored while the window has no focus.
 /// </summary>
 internal sealed class DeviceInput
 {
-    // How far the stick must lean to count as a direction key.
+    // How far the stick or a trigger must go to count as a button.
     private const float StickThreshold = 0.6f;
+
+    // The keyboard key of each key code (None for the gamepad's).
+    private static readonly Keys[] KeyboardKeys = MakeKeyboardKeys();
 
     private bool pressed;
     private Point lastPosition = new(int.MinValue, int.MinValue);
@@ -23,26 +26,70 @@ internal sealed class DeviceInput
     // MonoGame counts 120 per notch of the wheel.
     private const float WheelNotch = 120f;
 
+    private static Keys[] MakeKeyboardKeys()
+    {
+        var keys = new Keys[KeyCodeNames.Count];
+        for (int i = 0; i < 26; i++) keys[(int)KeyCode.A + i] = Keys.A + i;
+        for (int i = 0; i < 10; i++) keys[(int)KeyCode.Digit0 + i] = Keys.D0 + i;
+        for (int i = 0; i < 12; i++) keys[(int)KeyCode.F1 + i] = Keys.F1 + i;
+        keys[(int)KeyCode.Space] = Keys.Space;
+        keys[(int)KeyCode.Escape] = Keys.Escape;
+        keys[(int)KeyCode.Backspace] = Keys.Back;
+        keys[(int)KeyCode.Enter] = Keys.Enter;
+        keys[(int)KeyCode.Tab] = Keys.Tab;
+        keys[(int)KeyCode.LeftShift] = Keys.LeftShift;
+        keys[(int)KeyCode.RightShift] = Keys.RightShift;
+        keys[(int)KeyCode.LeftControl] = Keys.LeftControl;
+        keys[(int)KeyCode.RightControl] = Keys.RightControl;
+        keys[(int)KeyCode.LeftAlt] = Keys.LeftAlt;
+        keys[(int)KeyCode.RightAlt] = Keys.RightAlt;
+        keys[(int)KeyCode.Up] = Keys.Up;
+        keys[(int)KeyCode.Down] = Keys.Down;
+        keys[(int)KeyCode.Left] = Keys.Left;
+        keys[(int)KeyCode.Right] = Keys.Right;
+        keys[(int)KeyCode.PageUp] = Keys.PageUp;
+        keys[(int)KeyCode.PageDown] = Keys.PageDown;
+        keys[(int)KeyCode.Home] = Keys.Home;
+        keys[(int)KeyCode.End] = Keys.End;
+        keys[(int)KeyCode.Insert] = Keys.Insert;
+        keys[(int)KeyCode.Delete] = Keys.Delete;
+        return keys;
+    }
+
     public void Update(SessionDriver driver, Rectangle viewport, bool focused)
     {
         var keyboard = Keyboard.GetState();
+        // Alt+Enter switches fullscreen (the window does that): its Enter presses nothing.
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        for (int c = 1; c < (int)KeyCode.PadA; c++)
+            driver.SetDeviceKey((KeyCode)c, KeyboardKeys[c] != Keys.None && keyboard.IsKeyDown(KeyboardKeys[c]) && !(alt && c == (int)KeyCode.Enter));
+
         GamePadState pad;
         try { pad = GamePad.GetState(PlayerIndex.One); }
         catch (Exception) { pad = GamePadState.Default; }
-        bool padA = pad.IsConnected && pad.Buttons.A == ButtonState.Pressed;
-        bool hold = keyboard.IsKeyDown(Keys.Space) || padA;
-        bool back = keyboard.IsKeyDown(Keys.Escape) || keyboard.IsKeyDown(Keys.Back) ||
-                    (pad.IsConnected && pad.Buttons.B == ButtonState.Pressed);
-        driver.SetPhysicalKeys(hold, back);
-        // Menus without the mouse: arrows, the D-pad or the left stick move the focus; Enter, Space or A press.
-        var stick = pad.IsConnected ? pad.ThumbSticks.Left : Vector2.Zero;
-        driver.SetPhysicalKey(Key.Up, keyboard.IsKeyDown(Keys.Up) || (pad.IsConnected && pad.DPad.Up == ButtonState.Pressed) || stick.Y > StickThreshold);
-        driver.SetPhysicalKey(Key.Down, keyboard.IsKeyDown(Keys.Down) || (pad.IsConnected && pad.DPad.Down == ButtonState.Pressed) || stick.Y < -StickThreshold);
-        driver.SetPhysicalKey(Key.Left, keyboard.IsKeyDown(Keys.Left) || (pad.IsConnected && pad.DPad.Left == ButtonState.Pressed) || stick.X < -StickThreshold);
-        driver.SetPhysicalKey(Key.Right, keyboard.IsKeyDown(Keys.Right) || (pad.IsConnected && pad.DPad.Right == ButtonState.Pressed) || stick.X > StickThreshold);
-        driver.SetPhysicalKey(Key.Submit, keyboard.IsKeyDown(Keys.Enter) || hold);
-        driver.SetPhysicalKey(Key.ScrollUp, keyboard.IsKeyDown(Keys.PageUp) || (pad.IsConnected && pad.Buttons.LeftShoulder == ButtonState.Pressed));
-        driver.SetPhysicalKey(Key.ScrollDown, keyboard.IsKeyDown(Keys.PageDown) || (pad.IsConnected && pad.Buttons.RightShoulder == ButtonState.Pressed));
+        bool on = pad.IsConnected;
+        var buttons = pad.Buttons;
+        var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
+        driver.SetDeviceKey(KeyCode.PadA, on && buttons.A == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadB, on && buttons.B == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadX, on && buttons.X == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadY, on && buttons.Y == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadLeftShoulder, on && buttons.LeftShoulder == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadRightShoulder, on && buttons.RightShoulder == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadLeftTrigger, on && pad.Triggers.Left > StickThreshold);
+        driver.SetDeviceKey(KeyCode.PadRightTrigger, on && pad.Triggers.Right > StickThreshold);
+        driver.SetDeviceKey(KeyCode.PadStart, on && buttons.Start == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadBack, on && buttons.Back == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadLeftStick, on && buttons.LeftStick == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadRightStick, on && buttons.RightStick == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
+        driver.SetDeviceKey(KeyCode.PadStickUp, stick.Y > StickThreshold);
+        driver.SetDeviceKey(KeyCode.PadStickDown, stick.Y < -StickThreshold);
+        driver.SetDeviceKey(KeyCode.PadStickLeft, stick.X < -StickThreshold);
+        driver.SetDeviceKey(KeyCode.PadStickRight, stick.X > StickThreshold);
 
         var mouse = Mouse.GetState();
         var input = driver.Scene.Input;

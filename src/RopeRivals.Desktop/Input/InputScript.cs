@@ -6,7 +6,9 @@ namespace RopeRivals.Desktop.Input;
 /// <summary>
 /// A replayable input script, one event a line: <c>TIME down X Y</c>, <c>TIME up X Y</c>, <c>TIME move X Y</c>
 /// (X, Y as fractions 0..1 of the viewport, from the top left), <c>TIME key NAME</c>, <c>TIME keyup NAME</c>
-/// (space or hold; escape, back or backspace), <c>TIME pause</c>, <c>TIME resume</c>.
+/// (a physical key by its name in any case: a letter, a digit, F1 to F12, space, escape, backspace, enter, tab,
+/// leftshift, rightshift, alt, the arrows, pageup, pagedown, a gamepad's pada, padb...; it acts through the key
+/// bindings as the real key would; or an action by name: hold, back, submit), <c>TIME pause</c>, <c>TIME resume</c>.
 /// Blank lines and lines starting with # are ignored; bad lines are reported and skipped.
 /// </summary>
 internal sealed class InputScript
@@ -80,8 +82,10 @@ internal sealed class InputScript
                 break;
             case "key" or "keyup":
                 if (parts.Length != 3) { why = $"{verb} needs a key name"; return false; }
-                if (!TryKey(parts[2], out var key)) { why = "unknown key, use space, hold, escape, back, backspace, up, down, left, right, enter, submit, pageup or pagedown"; return false; }
-                ev = new ScriptEvent(t, verb == "key" ? ScriptAction.KeyDown : ScriptAction.KeyUp, Key: key);
+                var keyAction = verb == "key" ? ScriptAction.KeyDown : ScriptAction.KeyUp;
+                if (TryAction(parts[2], out var key)) ev = new ScriptEvent(t, keyAction, Key: key);
+                else if (KeyCodeNames.TryParse(parts[2], out var code)) ev = new ScriptEvent(t, keyAction, Code: code);
+                else { why = "unknown key, use a key's name (h, 7, f5, space, escape, leftshift, pada...) or hold, back or submit"; return false; }
                 break;
             case "pause" or "resume":
                 if (parts.Length != 2) { why = $"{verb} takes nothing after it"; return false; }
@@ -98,19 +102,14 @@ internal sealed class InputScript
     private static bool TryFraction(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v is >= 0f and <= 1f;
 
-    private static bool TryKey(string name, out Key key)
+    // The game's actions by name, whatever keys they are bound to.
+    private static bool TryAction(string name, out Key key)
     {
         switch (name.ToLowerInvariant())
         {
-            case "space" or "hold": key = Key.Hold; return true;
-            case "escape" or "esc" or "back" or "backspace": key = Key.Back; return true;
-            case "up": key = Key.Up; return true;
-            case "down": key = Key.Down; return true;
-            case "left": key = Key.Left; return true;
-            case "right": key = Key.Right; return true;
-            case "enter" or "return" or "submit": key = Key.Submit; return true;
-            case "pageup": key = Key.ScrollUp; return true;
-            case "pagedown": key = Key.ScrollDown; return true;
+            case "hold": key = Key.Hold; return true;
+            case "back": key = Key.Back; return true;
+            case "submit": key = Key.Submit; return true;
             default: key = default; return false;
         }
     }

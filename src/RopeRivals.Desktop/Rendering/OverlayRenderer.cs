@@ -20,7 +20,8 @@ internal sealed class OverlayRenderer : IDisposable
     public OverlayRenderer(GraphicsDevice device, InterfaceFonts fonts)
     {
         this.device = device;
-        batch = new SpriteBatch(device);
+        // Room for a busy screen's glyphs and images from the start: the batch would grow its arrays mid-game.
+        batch = new SpriteBatch(device, 2048);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         text = new TextRenderer(fonts.Regular, fonts.Bold);
@@ -31,6 +32,9 @@ internal sealed class OverlayRenderer : IDisposable
     public TextRenderer Text => text;
 
     /// <summary>Connects to a scene: its interface measures texts with the font they are drawn in.</summary>
+    /// <summary>Makes a text's layout ahead of its first drawing.</summary>
+    public void PrepareLayout(Graphic label) => interfaceRenderer.PrepareLayout(label);
+
     public void Attach(Scene scene) => scene.Interface.TextMeasurer = new FontTextMeasurer(text);
 
     public void DrawInterface(Scene scene, Rectangle viewport)
@@ -83,6 +87,22 @@ internal sealed class OverlayRenderer : IDisposable
         if (viewport.Bottom < height) batch.Draw(white, new Rectangle(0, viewport.Bottom, width, height - viewport.Bottom), black);
         if (viewport.X > 0) batch.Draw(white, new Rectangle(0, viewport.Y, viewport.X, viewport.Height), black);
         if (viewport.Right < width) batch.Draw(white, new Rectangle(viewport.Right, viewport.Y, width - viewport.Right, viewport.Height), black);
+        batch.End();
+        RestoreStates();
+    }
+
+    /// <summary>A host notice: a dark pill near the top of the picture with the line in white, at the given opacity.</summary>
+    public void DrawNotice(string line, float opacity, Rectangle viewport)
+    {
+        if (opacity <= 0f) return;
+        float size = MathF.Max(24f, MathF.Min(viewport.Width, viewport.Height) * 0.04f);
+        var extent = text.Measure(line, size, isBold: true);
+        var pad = new Vector2(size * 0.9f, size * 0.45f);
+        var box = new Rectangle((int)(viewport.X + (viewport.Width - extent.X) / 2f - pad.X), (int)(viewport.Y + viewport.Height * 0.06f),
+            (int)(extent.X + 2f * pad.X), (int)(extent.Y + 2f * pad.Y));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(white, box, new Microsoft.Xna.Framework.Color(0.06f, 0.07f, 0.12f) * (0.82f * opacity));
+        text.Draw(batch, line, new Vector2(box.X + pad.X, box.Y + pad.Y), size, Microsoft.Xna.Framework.Color.White * opacity, isBold: true);
         batch.End();
         RestoreStates();
     }

@@ -9,6 +9,7 @@ public sealed class AudioSource : Behaviour
 {
     private float volume = 1f;
     private float pitch = 1f;
+    private float level = 1f;
 
     /// <summary>The clip to play.</summary>
     public AudioClip? Clip { get; set; }
@@ -16,6 +17,10 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get; set; }
     /// <summary>Loudness 0..1.</summary>
     public float Volume { get => volume; set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+    /// <summary>The player's loudness level for this source, 0..1, applied on output on top of <see cref="Volume"/>.</summary>
+    public float Level { get => level; set => level = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f); }
+    /// <summary>What the voice plays at: <see cref="Volume"/> scaled by <see cref="Level"/>.</summary>
+    public float OutputVolume => volume * level;
     /// <summary>Playback rate as a ratio (1 = as recorded); kept within 0.05..4.</summary>
     public float Pitch { get => pitch; set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 4f); }
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or <see cref="Stop"/>.</summary>

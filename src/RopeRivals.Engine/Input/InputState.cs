@@ -3,8 +3,9 @@ using System.Numerics;
 namespace RopeRivals.Engine;
 
 /// <summary>
-/// Input of the current frame, fed by the host between frames: pointer events in order, the mouse wheel, and
-/// logical keys (held, pressed this frame, released this frame).
+/// Input of the current frame, fed by the host between frames: pointer events in order, the mouse wheel,
+/// logical keys (held, pressed this frame, released this frame), and the physical keys pressed this frame
+/// (for a settings page that waits for the key a player picks).
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +20,7 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private float scrollQueued;
+    private KeyCode codeQueued;
 
     /// <summary>Pointer events delivered in this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => frame;
@@ -58,6 +60,15 @@ public sealed class InputState
         upQueued[(int)key] = true;
     }
 
+    /// <summary>Queues the press of a physical key or gamepad button; the first one of a frame is kept.</summary>
+    public void KeyCodeDown(KeyCode code)
+    {
+        if (codeQueued == KeyCode.None) codeQueued = code;
+    }
+
+    /// <summary>The first physical key or button pressed in this frame, or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode KeyCodePressed { get; private set; }
+
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => held[(int)key];
     /// <summary>True in the frame the key went down.</summary>
@@ -73,6 +84,8 @@ public sealed class InputState
         if (frame.Count > 0) PointerPosition = frame[^1].Position;
         ScrollDelta = scrollQueued;
         scrollQueued = 0f;
+        KeyCodePressed = codeQueued;
+        codeQueued = KeyCode.None;
         for (int i = 0; i < held.Length; i++)
         {
             down[i] = downQueued[i];

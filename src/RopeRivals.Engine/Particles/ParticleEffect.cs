@@ -77,6 +77,12 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Start playing each time the effect becomes active.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>
+    /// The generator the particles are drawn from, instead of the scene's: an effect added for the eye alone draws
+    /// from its own, so that adding it shifts none of the game's own random draws.
+    /// </summary>
+    public GameRandom? Random { get; set; }
+
     /// <summary>Capacity of the particle array; particles beyond it are not emitted. Setting it clears the effect.</summary>
     public int MaxParticles
     {
@@ -263,7 +269,7 @@ public sealed class ParticleEffect : Behaviour
 
     private void Spawn(Matrix4x4 toWorld, Quaternion rotation)
     {
-        var random = Scene.Random;
+        var random = Random ?? Scene.Random;
         Vector3 local = Shape == ParticleShape.Box
             ? new Vector3(random.Range(-0.5f, 0.5f) * ShapeBox.X, random.Range(-0.5f, 0.5f) * ShapeBox.Y, random.Range(-0.5f, 0.5f) * ShapeBox.Z)
             : PointInBall(random) * ShapeRadius;

@@ -7,7 +7,8 @@ namespace RopeRivals.Engine;
 /// Submit presses the focused one (down shows it pressed, up clicks it). The focus is shown only after a
 /// direction or Submit key, and hidden again by a pointer press. With no focus in view, the first key picks the
 /// control marked <see cref="Selectable.PreferredFocus"/> (else the one nearest the top left).
-/// A Submit that comes with a Hold taken by a hold area (Space on the match screen) presses nothing.
+/// A Submit that comes with a Hold taken by a hold area (Space on the match screen) presses nothing, and a Submit
+/// held when a screen asks for <see cref="WaitForFreshSubmit"/> presses nothing until it is released and pressed again.
 /// In a scrolling list the focus takes the list along: with nothing further in view the list scrolls on to bring
 /// the next control in, and the focused control is always scrolled fully into view.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed partial class InterfaceSystem
     private Selectable? focused;
     private Selectable? submitPressed;
     private bool holdTakenThisFrame;
+    private bool submitHeldOver;
 
     /// <summary>The control the keyboard focus is on and shown, or null.</summary>
     public Selectable? Focused => focused != null && focused.IsFocused ? focused : null;
@@ -27,6 +29,13 @@ public sealed partial class InterfaceSystem
     {
         if (key == Key.Submit)
         {
+            // The release of a hold carried over clicks nothing; a press again in the same frame still presses.
+            if (up && submitHeldOver)
+            {
+                submitHeldOver = false;
+                if (down && scene.Input.GetKey(Key.Submit)) SubmitDown();
+                return;
+            }
             if (down) SubmitDown();
             if (up && !scene.Input.GetKey(Key.Submit)) SubmitUp();
             return;
@@ -74,6 +83,19 @@ public sealed partial class InterfaceSystem
         var r = rt.LaidOutRect;
         float a = Vector2.Transform(new Vector2(r.X, r.Y), m).Y, b = Vector2.Transform(new Vector2(r.X, r.YMax), m).Y;
         return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    /// <summary>
+    /// A screen that opens under a held Submit (Space or A held from the match into its result) lets that hold
+    /// press nothing: its release is ignored, and only a fresh press presses the focused control.
+    /// </summary>
+    public void WaitForFreshSubmit()
+    {
+        if (!scene.Input.GetKey(Key.Submit)) return;
+        submitHeldOver = true;
+        var s = submitPressed;
+        submitPressed = null;
+        if (s != null && !s.IsDestroyed) s.SetPressed(false);
     }
 
     private void SubmitDown()
@@ -131,17 +153,18 @@ public sealed partial class InterfaceSystem
         return best;
     }
 
-    /// <summary>The control nearest in the key's direction, within 45 degrees of it, favouring those straight ahead.</summary>
-    private Selectable? Nearest(Selectable from, Key key)
+    /// <summary>
+    /// The control the key moves the focus to from <paramref name="from"/>, or null: of the controls whose centre lies
+    /// that way, the nearest within 45 degrees of the key's direction, favouring those straight ahead. Distances run
+    /// between the boxes' edges, not their centres, so a wide button below a column of narrow ones is straight below
+    /// each of them and a narrow one above it is straight above it.
+    /// </summary>
+    public Selectable? FocusNeighbour(Selectable from, Key key)
     {
-        var dir = key switch
-        {
-            Key.Up => new Vector2(0f, -1f),
-            Key.Down => new Vector2(0f, 1f),
-            Key.Left => new Vector2(-1f, 0f),
-            _ => new Vector2(1f, 0f),
-        };
-        var origin = Centre(from);
+        var (fromMin, fromMax) = PixelBox(from);
+        var fromCentre = (fromMin + fromMax) / 2f;
+        bool vertical = key is Key.Up or Key.Down;
+        float sign = key is Key.Down or Key.Right ? 1f : -1f;
         CollectCandidates();
         Selectable? best = null;
         float bestScore = float.MaxValue;
@@ -149,16 +172,35 @@ public sealed partial class InterfaceSystem
         {
             var s = focusCandidates[i];
             if (s == from) continue;
-            var d = Centre(s) - origin;
-            float ahead = Vector2.Dot(d, dir);
-            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            var (min, max) = PixelBox(s);
+            var centre = (min + max) / 2f;
+            float centreAhead = sign * (vertical ? centre.Y - fromCentre.Y : centre.X - fromCentre.X);
+            if (centreAhead <= 1f) continue;
+            // The gap between the boxes along the key's direction, and across it (0 where they overlap).
+            float ahead = MathF.Max(0f, vertical
+                ? (sign > 0f ? min.Y - fromMax.Y : fromMin.Y - max.Y)
+                : (sign > 0f ? min.X - fromMax.X : fromMin.X - max.X));
+            float side = vertical
+                ? MathF.Max(0f, MathF.Max(min.X - fromMax.X, fromMin.X - max.X))
+                : MathF.Max(0f, MathF.Max(min.Y - fromMax.Y, fromMin.Y - max.Y));
             // Only what lies within 45 degrees of the key's direction.
-            if (ahead <= 1f || side > ahead) continue;
-            float score = ahead + side * 2.5f;
+            if (side > ahead) continue;
+            float across = MathF.Abs(vertical ? centre.X - fromCentre.X : centre.Y - fromCentre.Y);
+            float score = ahead + side * 2.5f + (centreAhead + across) * 0.01f;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         focusCandidates.Clear();
         return best;
+    }
+
+    private Selectable? Nearest(Selectable from, Key key) => FocusNeighbour(from, key);
+
+    /// <summary>The controls the focus can move between now (interactable, focusable, in view), in scene order.</summary>
+    public void GetFocusable(List<Selectable> into)
+    {
+        CollectCandidates();
+        into.AddRange(focusCandidates);
+        focusCandidates.Clear();
     }
 
     private void CollectCandidates()
@@ -170,6 +212,17 @@ public sealed partial class InterfaceSystem
             var s = all[i];
             if (s.Interactable && s.Focusable && !s.IsDestroyed && IsReachable(s)) focusCandidates.Add(s);
         }
+    }
+
+    /// <summary>The control's box in viewport pixels (pixels grow downwards).</summary>
+    private static (Vector2 Min, Vector2 Max) PixelBox(Behaviour control)
+    {
+        var rt = control.SceneObject.GetComponent<RectTransform>()!;
+        var m = rt.LaidOutToRoot * rt.LaidOutRoot!.LaidOutRootToPixels;
+        var r = rt.LaidOutRect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>The control's centre in viewport pixels.</summary>

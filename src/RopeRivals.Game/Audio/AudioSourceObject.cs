@@ -11,6 +11,8 @@ public sealed class AudioSourceObject : Behaviour
     /// <summary>Interval of the release check, in milliseconds of real time.</summary>
     public int dellayToCheskSoundMs = 250;
 
+    /// <summary>The player's levels, set by the sound manager; what this voice plays is scaled by its type's level.</summary>
+    internal VolumeLevels? volumeLevels;
     internal AudioSource audioSource = null!;
     private CancellationTokenSource cancellationTokenSource = new();
     private RoutineHandle releaseCheck;
@@ -66,6 +68,7 @@ public sealed class AudioSourceObject : Behaviour
         var clip = clips[Scene.Random.Range(0, clips.Count)];
         audioSource.Clip = clip;
         audioSource.Volume = someSound.soundVolume;
+        audioSource.Level = LevelNow;
         audioSource.Pitch = someSound.audioPitch;
         if (clip != null) audioSource.Play();
         else audioSource.Stop();
@@ -77,6 +80,11 @@ public sealed class AudioSourceObject : Behaviour
             releaseCheck = StartRoutine(releaseCheckBody);
         }
     }
+
+    private float LevelNow => volumeLevels?.For(SourceSoundType) ?? 1f;
+
+    // A level moved on the settings page reaches what plays at once.
+    protected override void Update() => audioSource.Level = LevelNow;
 
     /// <summary>Stops playback and returns the source to the pool.</summary>
     public void StopSound()

@@ -31,6 +31,8 @@ public sealed class SoundManager : Behaviour
     public SoundsStorage soundStorageSO = null!;
     /// <summary>Copied to make a new source; carries an <see cref="AudioSourceObject"/>.</summary>
     public Prefab? audioSourcePrefab;
+    /// <summary>The player's music and sound levels, which every voice of the pool plays at (full when none).</summary>
+    public VolumeLevels? volumeLevels;
     /// <summary>Parent of every copied source (the manager's own object when not set).</summary>
     public Transform? audioParent;
     public int deffaultAudioSourcesCount = 10;
@@ -120,6 +122,7 @@ public sealed class SoundManager : Behaviour
     {
         var obj = Scene.Instantiate(audioSourcePrefab!, audioParent);
         var source = obj.GetComponent<AudioSourceObject>() ?? obj.AddComponent<AudioSourceObject>();
+        source.volumeLevels = volumeLevels;
         audioSourceObjects.Add(source);
     }
 

@@ -41,4 +41,8 @@ public enum SoundType
     CarSwampCrushing = 35,
     BoxShaking = 36,
     WinStar = 37,
+    /// <summary>The thud under a trap's crush when it swallows a car.</summary>
+    TrapImpact = 38,
+    /// <summary>The champion's fanfare after the last world's last level.</summary>
+    Fanfare = 39,
 }

@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
+using RopeRivals.Game.Content.Effects;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
@@ -43,8 +44,8 @@ public static class MainScene
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
-        BuildServices(scene, registry, playerStorage, sounds);
-        var cameraRig = CameraRigSetup.Build(scene);
+        BuildServices(scene, registry, playerStorage, sounds, session.More);
+        var cameraRig = CameraRigSetup.Build(scene, session.More.Motion);
         var stage = StageModelBuilder.Build(scene, library);
         StageSetup.BuildGear(stage, registry);
         StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
@@ -80,13 +81,33 @@ public static class MainScene
         tug.dependencyContainerSO = registry;
         tug.playerStorageSO = playerStorage;
 
-        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds);
+        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds, StageLayout.CarCatchZ);
+        var impactDebris = new ParticleEffect?[WorldLook.Rows.Count];
+        for (int w = 0; w < impactDebris.Length; w++) impactDebris[w] = TrapEffects.Debris(scene, WorldLook.Rows[w].Trap);
+        panels.Impact.debris = impactDebris;
+        cameraRig.cameraMain!.SceneObject.AddComponent(new CameraFeel
+        {
+            dependencyContainerSO = registry,
+            motionFeel = session.Motion,
+            catchZ = StageLayout.CarCatchZ,
+        });
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window);
 
-        if (options.Autoplay)
+        if (options.Strategy is { } play)
+        {
+            play.WriteSave(platform.Files, details);
+            var buttons = panels.LevelEndButtons;
+            var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            var hands = new StrategyHands(play.Strategy, new GameRandom(play.Seed));
+            var strategyPlayer = new StrategyPlayer(session, registry, playerStorage, panels.HoldButton, panels.Gauge.RedZoneLabel,
+                () => panels.Gauge.BarFill, menu, hands) { Level = (play.World, play.Level), Margin = play.Margin };
+            session.Autoplay = strategyPlayer.Step;
+        }
+        else if (options.Autoplay)
         {
             var buttons = panels.LevelEndButtons;
             var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
@@ -104,7 +125,8 @@ public static class MainScene
         return session;
     }
 
-    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds)
+    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds,
+        MoreSettings more)
     {
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.playerStorageSO = playerStorage;
@@ -115,6 +137,7 @@ public static class MainScene
         sound.soundStorageSO = sounds;
         sound.audioSourcePrefab = AudioSourceObject.CreateTemplate();
         sound.audioParent = scene.CreateObject("Audio").Transform;
+        sound.volumeLevels = more.Volumes;
 
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
         // Where the device measured its sleep, half a millisecond over that error is left to the spin.

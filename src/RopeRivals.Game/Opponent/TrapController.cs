@@ -69,6 +69,8 @@ public class TrapController : Behaviour
     public static event Action? ChangePlayerEnginePitchValueCallback;
     /// <summary>The opponent's engine glide has wound down (the opponent won): its sound stops.</summary>
     public static event Action? ChangeEnemyEnginePitchValueCallback;
+    /// <summary>The loser has reached the trap and goes in (true when that is the opponent): the moment of impact.</summary>
+    public static event Action<bool>? LoserInTrapAction;
 
     public TrapController()
     {
@@ -214,6 +216,7 @@ public class TrapController : Behaviour
         var plate = win ? registry.EnemyController?.EnemyCanvas : registry.PlayerController?.PlayerCanvas;
         plate?.SceneObject.SetActive(false);
         currentParticle?.Play();
+        LoserInTrapAction?.Invoke(win);
         bool lava = worldType == WorldType.Beta;
         if (lava) moves.MoveZ.RestartTo(car.Position.Z - LavaShortfall, LavaSlideSeconds, Ease.Linear, null);
         moves.Turn.RestartTo(new Vector3(lava ? LavaTiltAngle : TiltAngle, 0f, 0f), TiltSeconds, TweenManager.DefaultEase, loserTilted);

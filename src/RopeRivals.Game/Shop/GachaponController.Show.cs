@@ -29,7 +29,8 @@ public partial class GachaponController
     private const float FlightHeight = 10f;
     private const float FlightSeconds = 1f;
     private const float SpinSeconds = 15f;
-    private const float ShowScale = 3f;
+    /// <summary>The uniform scale the new part grows to in front of the camera.</summary>
+    public const float ShowScale = 3f;
     private const float GrowSeconds = 0.5f;
 
     private static readonly Func<Transform, Tween> MakePosition = static t => t.TweenPosition(Vector3.Zero, 1f);

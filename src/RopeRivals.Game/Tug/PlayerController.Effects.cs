@@ -29,6 +29,12 @@ public partial class PlayerController
     /// <summary>The car is tilted up in the red zone.</summary>
     public bool CarIsUp { get; private set; }
 
+    /// <summary>The engine blew up in this match (its motor began to burn); a new match clears it.</summary>
+    public bool BlewUp { get; private set; }
+
+    /// <summary>How the match just decided ended: won, or lost with the engine blown up or the car dragged in whole.</summary>
+    public MatchCause MatchCause(bool win) => win ? Core.MatchCause.Won : BlewUp ? Core.MatchCause.BlownUp : Core.MatchCause.Dragged;
+
     /// <summary>Starts (once per hold) or stops the wheel dust of the current world.</summary>
     public void PlayerWheelParticle(bool play) => effects.WheelDust(play);
 
@@ -119,6 +125,7 @@ public partial class PlayerController
     private void BurnMotor()
     {
         var registry = dependencyContainerSO;
+        BlewUp = true;
         CarNeighbours.ForceHidePausePanel?.Invoke();
         motorBurnParticle?.Play();
         StopCarShake();
@@ -188,6 +195,7 @@ public partial class PlayerController
     // A new match stops whatever the last one left burning, tilting, shaking or breaking.
     private void StopDestruction()
     {
+        BlewUp = false;
         explosionParticles?.Stop();
         motorBurnParticle?.Stop();
         if (explosionRoutine.IsRunning) StopRoutine(explosionRoutine);

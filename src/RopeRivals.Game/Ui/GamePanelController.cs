@@ -3,6 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Tug;
 using RopeRivals.Game.World;
 
@@ -32,6 +33,8 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     public RectTransform engineRawContainer = null!;
     public PointerArea rideTrigger = null!;
     public Text holdText = null!;
+    /// <summary>The desktop settings: with hold-or-toggle set to toggle, one press pulls and the next one stops.</summary>
+    public MoreSettings? moreSettings;
 
     private RoutineHandle carsRoutine;
     private Tween? scaleHoldTextTween;
@@ -278,17 +281,38 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         scaleHoldTextTween = null;
     }
 
+    private bool ToggleHold => moreSettings?.ToggleHold == true;
+
     private void OnHoldDown()
     {
+        var tug = dependencyContainerSO.TugController;
+        // In toggle mode a press while pulling is the release a holding player would make.
+        if (ToggleHold && tug.Move)
+        {
+            tug.Move = false;
+            return;
+        }
         HoldTextStatus(false);
-        dependencyContainerSO.TugController.Move = true;
+        tug.Move = true;
     }
 
-    private void OnHoldUp() => dependencyContainerSO.TugController.Move = false;
+    private void OnHoldUp()
+    {
+        if (!ToggleHold) dependencyContainerSO.TugController.Move = false;
+    }
 
-    private void DissableButtons() => rideTrigger.SceneObject.SetActive(false);
+    // With the hold button the prompt to hold it goes too: once the match is decided there is nothing to hold.
+    private void DissableButtons()
+    {
+        rideTrigger.SceneObject.SetActive(false);
+        HideHoldTextNow();
+    }
 
-    private void RideTriggerStatus(bool status) => rideTrigger.SceneObject.SetActive(status);
+    private void RideTriggerStatus(bool status)
+    {
+        rideTrigger.SceneObject.SetActive(status);
+        if (!status) HideHoldTextNow();
+    }
 
     private void EngineRawContainerStatus(bool status) => engineRawContainer.SceneObject.SetActive(status);
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Services;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Game.Ui;
 
@@ -18,6 +20,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     private const float StarShrinkSeconds = 0.25f;
     private const float StarPause = 0.1f;
     private const float StarLandingScale = 1.01f;
+    private const float TrophyPopSeconds = 0.5f;
     private static readonly Vector3 StarStartScale = new(5f, 5f, 1f);
 
     public UIPanelType uiPanelType;
@@ -40,6 +43,16 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     public Transform star3 = null!;
     /// <summary>One celebration effect per star, in star order.</summary>
     public SceneObject[] starEffects = Array.Empty<SceneObject>();
+    /// <summary>Under a win's headline: which level was cleared, from the text of <see cref="levelClearedKey"/> ("World {0} · Level {1}").</summary>
+    public Text? levelClearedText;
+    public string levelClearedKey = "";
+    /// <summary>Under a loss's headline: why it was lost, a blow-up or a drag into the world's trap (keys by world number).</summary>
+    public Text? lossReasonText;
+    public string blownUpKey = "";
+    public string[] draggedKeys = Array.Empty<string>();
+    /// <summary>The champion's trophy and confetti, shown when the win completed the last world.</summary>
+    public Transform? trophy;
+    public SceneObject? confetti;
 
     private int totalCoinsGot;
     private bool isGameEnd;
@@ -51,6 +64,9 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     private Sequence? starsSequence;
     private bool starsDue;
     private RoutineHandle starsRoutine;
+    private Tween? trophyPop;
+    // The level names are made once each: the same levels are cleared again on every tour.
+    private readonly Dictionary<(WorldType, LevelNameType), string> levelNames = new();
 
     public UI_Panel_LevelEnd()
     {
@@ -103,8 +119,13 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
 
     private void ShowPanel(bool win)
     {
+        var profile = playerStorageSO.ConcretePlayer;
+        var (world, level) = (profile.WorldType, profile.LevelNameType);
         FillDataLayout(win);
+        SayWhy(win, world, level);
         UIController.RaiseShowUIPanelAlone(UIPanelType.LevelResult);
+        // A Space or A held from the match presses nothing here until it is let go and pressed again.
+        Scene.Interface.WaitForFreshSubmit();
         starsDue = win;
         growIn ??= commonPanel.Transform.TweenScale(1f, GrowInSeconds).Prepare();
         growIn.RestartTo(Vector3.One, GrowInSeconds, TweenManager.DefaultEase, afterGrowIn);
@@ -193,9 +214,49 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         }
     }
 
+    // What the card says beyond the result: the level cleared, why the match was lost, or the champion's moment.
+    private void SayWhy(bool win, WorldType world, LevelNameType level)
+    {
+        if (levelClearedText != null && win && !isGameEnd) levelClearedText.Value = LevelName(world, level);
+        if (lossReasonText != null && !win)
+        {
+            var cause = dependencyContainerSO.PlayerController?.MatchCause(false) ?? MatchCause.Dragged;
+            int w = (int)world;
+            string key = cause == MatchCause.BlownUp ? blownUpKey : w >= 0 && w < draggedKeys.Length ? draggedKeys[w] : "";
+            lossReasonText.Value = key.Length > 0 ? Localisation.GetString(key) : "";
+        }
+        confetti?.SetActive(isGameEnd);
+        if (trophy != null)
+        {
+            trophy.SceneObject.SetActive(isGameEnd);
+            if (isGameEnd)
+            {
+                trophy.LocalScale = Vector3.Zero;
+                trophyPop ??= trophy.TweenScale(1f, TrophyPopSeconds).SetEase(Ease.OutBack).Prepare();
+                trophyPop.Restart();
+            }
+        }
+    }
+
+    private string LevelName(WorldType world, LevelNameType level)
+    {
+        if (levelNames.TryGetValue((world, level), out var name)) return name;
+        string pattern = Localisation.GetString(levelClearedKey);
+        try { name = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, (int)world + 1, (int)level + 1); }
+        catch (FormatException)
+        {
+            // A translation with a broken placeholder still shows its words, and says so once.
+            Scene.Platform.Log.Warning($"Level end: the text \"{pattern}\" of {levelClearedKey} is not a pattern of a world and a level");
+            name = pattern;
+        }
+        levelNames[(world, level)] = name;
+        return name;
+    }
+
     private void AfterGrowIn()
     {
         if (starsDue) starsRoutine = StartRoutine(stars);
+        if (isGameEnd) SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Fanfare);
     }
 
     /// <summary>After a short pause the first star appears and the stars' sequence plays.</summary>

@@ -9,6 +9,9 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Shake for a duration (seconds) by a magnitude (world units).</summary>
     public static event Action<float, float>? ShakeAction;
 
+    /// <summary>The player's calmer-motion setting: every shake is played at its amplitude (in full when none).</summary>
+    public MotionComfort? motion;
+
     private readonly Action<float, float> shake;
     private RoutineHandle routine;
     private Vector3 restPosition;
@@ -38,7 +41,8 @@ public sealed class ShakeCamera : Behaviour
     {
         if (routine.IsRunning) StopRoutine(routine);
         else restPosition = Transform.LocalPosition;
-        routine = StartRoutine(Shaking(duration, magnitude));
+        // Calmer motion moves the camera less, for just as long.
+        routine = StartRoutine(Shaking(duration, motion?.Scale(magnitude) ?? magnitude));
     }
 
     private IEnumerator<Wait> Shaking(float duration, float magnitude)

@@ -115,6 +115,43 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_Submit_held_when_a_screen_asks_for_a_fresh_one_clicks_nothing_until_it_is_let_go_and_pressed_again()
+    {
+        var m = new Menu();
+        var input = m.Ui.Scene.Input;
+        input.KeyDown(Key.Submit);
+        m.Ui.Tick();
+        Assert.True(m.Start.IsPressed);
+        // A new screen opens under the held key: the press it began is dropped and its release clicks nothing.
+        m.Ui.Scene.Interface.WaitForFreshSubmit();
+        Assert.False(m.Start.IsPressed);
+        m.Ui.Tick();
+        input.KeyUp(Key.Submit);
+        m.Ui.Tick();
+        Assert.Empty(m.Clicks);
+
+        m.Key(Key.Submit);
+        Assert.Equal(new[] { "Start" }, m.Clicks);
+
+        // Let go and pressed again within one frame: that is a fresh press, and its release clicks.
+        input.KeyDown(Key.Submit);
+        m.Ui.Tick();
+        m.Ui.Scene.Interface.WaitForFreshSubmit();
+        input.KeyUp(Key.Submit);
+        input.KeyDown(Key.Submit);
+        m.Ui.Tick();
+        Assert.True(m.Start.IsPressed);
+        input.KeyUp(Key.Submit);
+        m.Ui.Tick();
+        Assert.Equal(new[] { "Start", "Start" }, m.Clicks);
+
+        // Asked with nothing held, it changes nothing.
+        m.Ui.Scene.Interface.WaitForFreshSubmit();
+        m.Key(Key.Submit);
+        Assert.Equal(3, m.Clicks.Count);
+    }
+
+    [Fact]
     public void The_reachable_controls_are_the_interactable_ones_in_view_and_not_covered()
     {
         var m = new Menu();

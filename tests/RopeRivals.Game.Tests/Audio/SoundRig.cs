@@ -20,7 +20,7 @@ internal sealed class SoundRig
     public readonly SoundManager Manager;
     public readonly Transform AudioParent;
 
-    public SoundRig(bool withCatalog = true)
+    public SoundRig(bool withCatalog = true, VolumeLevels? levels = null)
     {
         Scene = new Scene(Platform.CreateFake(Log), new GameRandom(7));
         Add(SoundType.ButtonClick, 0.8f, Clip("click", 0.4f));
@@ -39,6 +39,7 @@ internal sealed class SoundRig
         Manager.soundStorageSO = withCatalog ? Catalog : null!;
         Manager.audioSourcePrefab = AudioSourceObject.CreateTemplate();
         Manager.audioParent = AudioParent;
+        Manager.volumeLevels = levels;
         Scene.Load();
     }
 

@@ -221,6 +221,10 @@ public class SaveFileTests
         Assert.Empty(rig.Log.Lines);
     }
 
+    // A damaged tile colour takes the catalog's.
+    private static readonly Color WheelAlphaColour = DetailCatalog.Create().Details
+        .First(d => d.detailType == DetailType.Wheel && d.presetType == PresetType.Alpha).backgroundColor;
+
     public static TheoryData<string, string, Func<Player, bool>> MendedValues => new()
     {
         { "\"coins\":1234", "\"coins\":-5", p => p.Coins == 0 },
@@ -257,8 +261,8 @@ public class SaveFileTests
         { "\"strength\":2", "\"strength\":-2", p => p.PlayerDetails[0].strength == 2f && p.InstalledDetails[0].strength == 2f },
         { "\"friction\":0.125", "\"friction\":-0.125", p => p.PlayerDetails[0].friction == 4f },
         { "\"friction\":0.125", "\"friction\":1e5", p => p.PlayerDetails[0].friction == 4f },
-        { "\"r\":1,", "\"r\":1.5,", p => p.PlayerDetails[0].backgroundColor.R == Color.FromHex(0xFFD54F).R },
-        { "\"b\":0.25,", "\"b\":-0.25,", p => p.PlayerDetails[0].backgroundColor.B == Color.FromHex(0xFFD54F).B && p.PlayerDetails[0].backgroundColor.G == 0.5f },
+        { "\"r\":1,", "\"r\":1.5,", p => p.PlayerDetails[0].backgroundColor.R == WheelAlphaColour.R },
+        { "\"b\":0.25,", "\"b\":-0.25,", p => p.PlayerDetails[0].backgroundColor.B == WheelAlphaColour.B && p.PlayerDetails[0].backgroundColor.G == 0.5f },
         { "\"soundVolume\":0.75", "\"soundVolume\":0", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },
         { "\"soundVolume\":0.75", "\"soundVolume\":3", p => p.PlayerDetails[0].detailAudioSource!.soundVolume == 1f },
         { "\"audioPitch\":1.25", "\"audioPitch\":-1", p => p.PlayerDetails[0].detailAudioSource!.audioPitch == 1f },

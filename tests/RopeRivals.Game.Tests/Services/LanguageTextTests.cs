@@ -87,6 +87,34 @@ public class LanguageTextTests
             Assert.Contains(Localisation.GetString(key), fit.Seen);
     }
 
+    [SystemFontTheory]
+    [MemberData(nameof(LanguagesAndScreens))]
+    public void Every_reason_a_loss_card_gives_and_the_longest_level_name_fit_their_boxes(string language, int width, int height)
+    {
+        Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
+        using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
+        var fit = new Fit(renderer, floorPixels: width == 1280 && height == 800 ? HandheldFloor : 0f);
+        var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: new FontTextMeasurer(renderer));
+        rig.StartMatch();
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
+        GameManager.RaiseLevelFinish(false);
+        rig.Run(1f);
+        var l = rig.LevelEnd;
+        var reasons = new List<string> { Localisation.GetString(l.blownUpKey) };
+        reasons.AddRange(l.draggedKeys.Select(k => Localisation.GetString(k)));
+        foreach (var reason in reasons)
+        {
+            l.lossReasonText!.Value = reason;
+            fit.Check(rig.Scene, "loss");
+        }
+        l.winPanel.SceneObject.SetActive(true);
+        l.levelClearedText!.Value = string.Format(Localisation.GetString(l.levelClearedKey), 3, 30);
+        fit.Check(rig.Scene, "win");
+
+        Assert.True(fit.Misfits.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", fit.Misfits));
+        Assert.Superset(reasons.Append(l.levelClearedText.Value).ToHashSet(), fit.Seen);
+    }
+
     /// <summary>The least text a handheld player reads at arm's length, in pixels of a 1280 × 800 screen.</summary>
     private const float HandheldFloor = 18f;
 
@@ -125,6 +153,18 @@ public class LanguageTextTests
         bar.SettingsDisplayStatus(true);
         rig.Run(1f);
         check(rig.Scene, "settings");
+        var more = rig.Scene.Find("InfoBar")!.GetComponent<MorePageController>()!;
+        var bindings = rig.Session.More.Bindings;
+        rig.Tap(more.openButton);
+        check(rig.Scene, "more page");
+        // The longest things its message line says: waiting for a gamepad button, and a key another action has.
+        rig.Tap(more.keyButtons[bindings.IndexOf("padHold")]!);
+        check(rig.Scene, "more page waiting for a button");
+        rig.Tap(more.keyButtons[bindings.IndexOf("hold")]!);
+        rig.Scene.Input.KeyCodeDown(KeyCode.Backspace);
+        rig.Tick();
+        check(rig.Scene, "more page refusing a key");
+        rig.Tap(more.closeButton);
         bar.SettingsDisplayStatus(false);
         var exit = rig.Scene.Find("ExitPanel")!.GetComponent<ExitPanelController>()!;
         exit.ExitDisplayStatus(true, false);

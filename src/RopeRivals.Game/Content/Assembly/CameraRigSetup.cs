@@ -16,8 +16,8 @@ public static class CameraRigSetup
     /// <summary>The scene's field of view for a 9:16 screen; taller screens widen it.</summary>
     public const float BaseFieldOfView = 60f;
 
-    /// <summary>Builds the rig and its main camera, at the match pose.</summary>
-    public static CameraController Build(Scene scene)
+    /// <summary>Builds the rig and its main camera, at the match pose; its shakes follow the player's calmer-motion setting.</summary>
+    public static CameraController Build(Scene scene, MotionComfort? motion = null)
     {
         var rigObject = scene.CreateObject("CameraRig");
         rigObject.Transform.Position = StageLayout.MatchCameraPosition;
@@ -30,7 +30,7 @@ public static class CameraRigSetup
         camera.NearClip = 0.3f;
         camera.FarClip = 200f;
         camera.CullingMask = ~(1 << SceneNames.SpeedometerLayer) & ~(1 << Layers.UI);
-        cameraObject.AddComponent<ShakeCamera>();
+        cameraObject.AddComponent(new ShakeCamera { motion = motion });
 
         var rig = rigObject.AddComponent<CameraController>();
         rig.cameraMain = camera;

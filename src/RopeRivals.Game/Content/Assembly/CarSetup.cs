@@ -36,6 +36,7 @@ public static class CarSetup
         for (int i = 0; i < model.BaseEngines.Count; i++) pieces.BaseEngines.Add(model.BaseEngines[i]?.Transform);
 
         MakeWheelEffects(scene, model, pieces);
+        AttachPullLooks(scene, model, registry);
         pieces.DestroyDetailParticles = CarEffects.PartBreak(scene, model.Root.Transform);
         pieces.MotorBurnParticle = CarEffects.MotorBurn(scene, model.EngineAnchor);
         pieces.ExplosionParticles = CarEffects.Explosion(scene, model.ModelRoot, new Vector3(0f, 0.8f, 0f));
@@ -175,6 +176,27 @@ public static class CarSetup
         var body = head.AddComponent(new Rigidbody { UseGravity = false, Drag = 1f, AngularDrag = 2f });
         head.AddComponent(new SpringJoint { Spring = 25f, Damper = 3f });
         return body;
+    }
+
+    // What shows the pull without taking part in it: the rope's tension, and smoke and tyre marks while dragged back.
+    private static void AttachPullLooks(Scene scene, CarModel model, DependencyContainer registry)
+    {
+        var rope = new RopeTension
+        {
+            dependencyContainerSO = registry,
+            segmentLength = RopeModelBuilder.SegmentLength,
+            gearZ = StageLayout.GearPosition.Z,
+        };
+        foreach (var segment in model.Rope.Segments) rope.segments.Add(segment.Transform);
+        model.Rope.Root.AddComponent(rope);
+
+        var marks = new DragMarks { dependencyContainerSO = registry };
+        foreach (var anchor in model.WheelDustAnchors)
+        {
+            marks.smoke.Add(CarEffects.DragSmoke(scene, anchor));
+            marks.marks.Add(CarEffects.TyreMarks(scene, anchor));
+        }
+        model.Root.AddComponent(marks);
     }
 
     private static void MakeWheelEffects(Scene scene, CarModel model, CarPieces pieces)

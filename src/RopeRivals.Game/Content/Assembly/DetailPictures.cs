@@ -21,7 +21,8 @@ public static class DetailPictures
     // Far below the stage and the garage, one cell per detail.
     private static readonly Vector3 StudioOrigin = new(0f, -800f, 0f);
     private const float CellSpacing = 6f;
-    private const float ModelSize = 1f;
+    // The larger of a model's seen width and height; the camera's view is 1.29 across at the model.
+    private const float ModelSize = 1.08f;
     private static readonly Vector3 CameraOffset = new(0f, 0.5f, 2.35f);
     private const float CameraFieldOfView = 30f;
 
@@ -38,12 +39,12 @@ public static class DetailPictures
             var detail = details[i];
             var cell = scene.CreateObject($"Cell{detail.id}", studio.Transform);
             cell.Transform.LocalPosition = new Vector3(i * CellSpacing, 0f, 0f);
-            DetailDisplayModel.Build(scene, cell.Transform, detail, library, ModelSize, StudioLayer);
+            float pitch = MathF.Atan2(CameraOffset.Y, CameraOffset.Z) * 180f / MathF.PI;
+            DetailDisplayModel.ForPicture(scene, cell.Transform, detail, library, ModelSize, pitch, StudioLayer);
 
             var texture = new RenderTexture($"Detail{detail.id}", PictureSize, PictureSize);
             var cameraObject = scene.CreateObject("Camera", cell.Transform);
             cameraObject.Transform.LocalPosition = CameraOffset;
-            float pitch = MathF.Atan2(CameraOffset.Y, CameraOffset.Z) * 180f / MathF.PI;
             cameraObject.Transform.LocalEulerAngles = new Vector3(pitch, 180f, 0f);
             var camera = cameraObject.AddComponent<Camera>();
             camera.FieldOfView = CameraFieldOfView;

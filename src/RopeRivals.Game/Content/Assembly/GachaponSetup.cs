@@ -19,8 +19,11 @@ public static class GachaponSetup
     public const float OpenClipLength = 1.5f;
     /// <summary>The machine floats this high above the stage in the menu, and drops onto it in the show.</summary>
     public const float HoverHeight = 0.5f;
-    /// <summary>Largest side of a display model at scale 1 (the show grows it three times).</summary>
-    public const float DisplaySize = 0.62f;
+    /// <summary>
+    /// The box the new part fills in front of the gachapon camera, in world units (width, height) at the show's
+    /// scale: whatever its model's size, at every angle of its turn the part stays inside it.
+    /// </summary>
+    public static readonly Vector2 ShownBox = new(1.9f, 1.45f);
     // The details wait inside the dome, so they rise out of the machine's top, ending in the middle of the gachapon view.
     private static readonly Vector3 DetailHolderPosition = new(0f, 2.2f, 0.6f);
     // The lid swings open this far about its hinge.
@@ -37,7 +40,8 @@ public static class GachaponSetup
         var displays = new List<CarDetail>(details.Details.Count);
         foreach (var detail in details.Details)
         {
-            var display = DetailDisplayModel.Build(scene, model.DetailHolder, detail, library, DisplaySize);
+            var display = DetailDisplayModel.ForShow(scene, model.DetailHolder, detail, library, ShownBox / GachaponController.ShowScale,
+                StageLayout.GachaponCameraRotation.X);
             display.SceneObject.SetActive(false);
             displays.Add(display);
         }
@@ -52,6 +56,10 @@ public static class GachaponSetup
         var open = animator.AddState("Open", openClip);
         animator.AddAnyStateTransition(open).WhenTrigger("Open");
         animator.AddAnyStateTransition(idle).WhenTrigger("Idle");
+
+        // The show plays in its own studio, drawn in front of the stage and the cars while the gachapon panel is shown.
+        var studio = ShowStudioModel.Build(scene, StageLayout.GachaponFallPosition + DetailHolderPosition, StageLayout.GachaponFallPosition);
+        studio.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Gachapon } });
 
         // The machine waits on the start line, in sight of the match camera too: it is drawn with the menu and its show only.
         model.Root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Gachapon } });

@@ -30,10 +30,11 @@ public static class DetailCatalog
     private static readonly float[] BaseStrength = { 2f, 6f, 3f, 1f };
     private static readonly float[] BaseFriction = { 4f, 1f, 0.5f, 0.5f };
 
-    // One tile colour per style, from a sunny yellow to a deep violet.
+    // One tile colour per style, keyed to the world the style belongs to (the world emblems' colours: sky blue for
+    // Alpha, lava orange for Beta, swamp green for Gamma), a shade deeper for each finer style within the world.
     private static readonly uint[] StyleColors =
     {
-        0xFFD54F, 0xFFB74D, 0xFF8A65, 0x81C784, 0x4DB6AC, 0x4FC3F7, 0x7986CB, 0xBA68C8,
+        0x9ED8F5, 0x72C0EE, 0x4FA3E0, 0xFFC07A, 0xFFA052, 0xF47E3A, 0xA6DC96, 0x72C27A,
     };
 
     /// <summary>The world whose style a preset belongs to.</summary>

@@ -269,6 +269,41 @@ internal static class CarEffects
         return effect;
     }
 
+    /// <summary>
+    /// The generator of the effects that only show the pull (drag smoke, tyre marks, a trap's debris): they draw from it,
+    /// not from the game's own, so they shift none of the draws the match is played with.
+    /// </summary>
+    internal static readonly GameRandom LooksRandom = new(20);
+
+    /// <summary>Grey smoke from a tyre dragged backwards against its grip, drifting up and forwards off the wheel.</summary>
+    public static ParticleEffect DragSmoke(Scene scene, Transform anchor) =>
+        Make(scene, anchor, "DragSmoke", ForwardAndUp, e =>
+        {
+            Cloud(e, rate: 22f, life: new(0.8f, 1.4f), speed: new(0.6f, 1.4f), size: new(0.3f, 0.5f), growTo: 2.8f);
+            e.StartColor = new Color(0.78f, 0.78f, 0.8f, 0.75f);
+            e.EndColor = new Color(0.9f, 0.9f, 0.92f, 0f);
+            e.Gravity = -0.06f;
+            e.Random = LooksRandom;
+        });
+
+    /// <summary>The dark marks a dragged tyre leaves on the ground: flat blots that stay a while where they were laid.</summary>
+    public static ParticleEffect TyreMarks(Scene scene, Transform anchor) =>
+        Make(scene, anchor, "TyreMarks", Vector3.Zero, e =>
+        {
+            e.EmissionRate = 45f;
+            e.StartLifetime = new(2.2f, 2.6f);
+            e.StartSpeed = new(0f, 0f);
+            e.StartSize = new(0.2f, 0.24f);
+            e.SizeAtDeath = 1f;
+            e.Spread = 0f;
+            e.Shape = ParticleShape.Sphere;
+            e.ShapeRadius = 0.04f;
+            e.StartColor = new Color(0.08f, 0.08f, 0.09f, 0.55f);
+            e.EndColor = new Color(0.08f, 0.08f, 0.09f, 0f);
+            e.MaxParticles = 124;
+            e.Random = LooksRandom;
+        });
+
     private static ParticleEffect Make(Scene scene, Transform parent, string name, Vector3 aim, Action<ParticleEffect> setUp)
     {
         var obj = scene.CreateObject(name, parent);

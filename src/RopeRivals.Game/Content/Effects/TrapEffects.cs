@@ -1,6 +1,7 @@
 using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Levels;
+using RopeRivals.Game.Content.Models;
 
 namespace RopeRivals.Game.Content.Effects;
 
@@ -54,6 +55,33 @@ public static class TrapEffects
         };
         fx.StartLifetime = new ParticleRange(0.6f, 1.2f);
         fx.SizeAtDeath = 0.4f;
+        return fx;
+    }
+
+    /// <summary>
+    /// What a trap throws high when a car goes in: chunks of scrap from the shredder, lava from the pool, mud from the
+    /// swamp, falling back fast. One burst; the impact places it over the loser's lane.
+    /// </summary>
+    public static ParticleEffect Debris(Scene scene, TrapKind kind)
+    {
+        var o = scene.CreateObject("ImpactDebris" + kind);
+        o.Transform.Position = new Vector3(0f, 0.8f, StageLayout.TrapPosition.Z);
+        var fx = o.AddComponent<ParticleEffect>();
+        CarEffects.OneShot(fx, duration: 0.5f, burst: 40);
+        fx.Spread = 55f;
+        fx.Shape = ParticleShape.Sphere;
+        fx.ShapeRadius = 0.9f;
+        fx.StartLifetime = new ParticleRange(1f, 1.6f);
+        fx.SizeAtDeath = 0.7f;
+        fx.Gravity = 2.5f;
+        fx.Random = CarEffects.LooksRandom;
+        (fx.StartColor, fx.EndColor, fx.StartSpeed, fx.StartSize) = kind switch
+        {
+            TrapKind.LavaPool => (Color.FromHex(0xFFE066), Color.FromHex(0xD4300C).WithAlpha(0.3f), new ParticleRange(4f, 8f), new ParticleRange(0.35f, 0.65f)),
+            TrapKind.Swamp => (Color.FromHex(0x4A5A22), Color.FromHex(0x2A2412).WithAlpha(0.4f), new ParticleRange(4f, 7.5f), new ParticleRange(0.4f, 0.7f)),
+            // Dark scrap reads against the shredder's bright steel.
+            _ => (Color.FromHex(0x2E3238), Color.FromHex(0x15171A).WithAlpha(0.5f), new ParticleRange(4.5f, 8.5f), new ParticleRange(0.3f, 0.55f)),
+        };
         return fx;
     }
 }

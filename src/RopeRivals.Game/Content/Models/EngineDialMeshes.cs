@@ -23,6 +23,7 @@ public static class EngineDialMeshes
     private static readonly Color FaceColor = Color.FromHex(0x222A4A);
     private static readonly Color ScaleColor = Palette.White;
     private static readonly Color RedZoneColor = Palette.SportRed;
+    private static readonly Color HatchColor = Color.FromHex(0xFFE9E0);
     private static readonly Color NeedleColor = Palette.SportOrange;
 
     // Point of the dial at a needle angle (degrees, clockwise from upright as the gauge camera sees it) and radius.
@@ -46,6 +47,17 @@ public static class EngineDialMeshes
         }
     }
 
+    // Slanted light stripes across the red zone, a warning pattern that reads apart from the plain scale without its colour.
+    private static void Hatch(MeshBuilder b, float from, float to, float inner, float outer, float z)
+    {
+        const float Pitch = 8f, Width = 3f, Slant = 5f;
+        for (float a = from + 1.5f; a + Width + Slant <= to; a += Pitch)
+        {
+            b.Quad(DialPoint(a, inner, z), DialPoint(a + Slant, outer, z), DialPoint(a + Slant + Width, outer, z), DialPoint(a + Width, inner, z),
+                Vector3.UnitZ, HatchColor);
+        }
+    }
+
     /// <summary>The dial's face: rim, scale, red-zone arc and ticks, matching the gauge's designer values.</summary>
     public static Mesh Face()
     {
@@ -58,6 +70,7 @@ public static class EngineDialMeshes
         float top = NeedleDegrees(EngineGaugeTuning.EngineArrowLock);
         Arc(b, bottom, red, ScaleInner, ScaleOuter, 0.01f, ScaleColor);
         Arc(b, red, top, RedZoneInner, ScaleOuter, 0.01f, RedZoneColor);
+        Hatch(b, red, top, RedZoneInner, ScaleOuter, 0.012f);
 
         for (int i = 0; i < Ticks; i++)
         {

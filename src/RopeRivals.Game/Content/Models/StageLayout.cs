@@ -24,6 +24,11 @@ public static class StageLayout
     public static readonly Vector3 TrapTriggerSize = new(7.6f, 2f, 4f);
     /// <summary>Centre of the trap's trigger region, local to the "Trap" object.</summary>
     public static readonly Vector3 TrapTriggerCenter = new(0f, 1f, 0f);
+    /// <summary>
+    /// Where a car stands (its root's z) when the rear of its collider reaches the trap's trigger: how far it can be
+    /// dragged back before the match is decided.
+    /// </summary>
+    public static float CarCatchZ => TrapPosition.Z + TrapTriggerCenter.Z + TrapTriggerSize.Z / 2f + CarModel.ColliderSize.Z / 2f - CarModel.ColliderCenter.Z;
 
     /// <summary>Centre of the gear on the ground.</summary>
     public static readonly Vector3 GearPosition = new(0f, 0f, -11.5f);

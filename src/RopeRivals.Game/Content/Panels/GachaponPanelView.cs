@@ -7,9 +7,9 @@ using RopeRivals.Game.Shop;
 namespace RopeRivals.Game.Content.Panels;
 
 /// <summary>
-/// The gachapon panel's look: nothing over the show while it runs; when it is over, a "New part!" headline
-/// and a big green button to collect the part and go back to the menu. On a wide screen both stand a little smaller,
-/// the headline near the top edge.
+/// The gachapon panel's look: nothing over the show while it runs; when it is over, a "New part!" headline, the
+/// card that says what the part is, and a big green button to collect the part and go back to the menu. On a wide
+/// screen the button stands a little smaller.
 /// </summary>
 public static class GachaponPanelView
 {
@@ -21,14 +21,11 @@ public static class GachaponPanelView
     public static GachaponPanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage)
     {
         var container = kit.Canvas("GachaponPanel", SortingOrder);
+        RevealCardView.Build(scene, kit, container, registry, playerStorage);
         var exit = kit.Button(container, "ExitButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 170f),
             ButtonColor.Green, "gachapon.collect", UiIcons.Check());
         exit.Button.PreferredFocus = true;
         UiKit.Wide(exit.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), 0.8f);
-        // The headline belongs to the button, so it shows exactly when the button does: once the show is over.
-        var headline = kit.Label(exit.Root, "NewPart", "gachapon.new", new Vector2(0.5f, 1f), new Vector2(0f, 1180f), new Vector2(900f, 170f), 120f,
-            UiPalette.Gold);
-        UiKit.Wide(headline.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, 880f));
         container.SetActive(false);
 
         var panel = scene.CreateObject("GachaponPanelController").AddComponent(new GachaponPanelController

@@ -15,10 +15,10 @@ public static class InterfaceAssembly
 {
     /// <summary>What the rest of the assembly (and the autoplayer) needs of the panels.</summary>
     public sealed record Panels(GamePanelController Game, EngineGauge Gauge, PointerArea HoldButton, UI_Panel_LevelEnd LevelEnd,
-        LevelEndPanelView.Buttons LevelEndButtons);
+        LevelEndPanelView.Buttons LevelEndButtons, MatchImpact Impact);
 
     public static Panels Build(Scene scene, UiKit kit, GameSession session, DependencyContainer registry, PlayerStorage playerStorage,
-        GameStorage gameStorage, SoundsStorage sounds)
+        GameStorage gameStorage, SoundsStorage sounds, float catchZ)
     {
         var manager = scene.CreateObject("UIController").AddComponent<UIController>();
         manager.dependencyContainerSO = registry;
@@ -31,8 +31,9 @@ public static class InterfaceAssembly
         tally.dependencyContainerSO = registry;
 
         PromoPanelView.Build(kit, playerStorage);
-        var (game, gauge, hold) = GamePanelView.Build(scene, kit, registry, playerStorage, gameStorage);
+        var (game, gauge, hold, impact) = GamePanelView.Build(scene, kit, session, registry, playerStorage, gameStorage, catchZ);
+        game.moreSettings = session.More;
         var (levelEnd, buttons) = LevelEndPanelView.Build(kit, registry, playerStorage, gameStorage);
-        return new Panels(game, gauge, hold, levelEnd, buttons);
+        return new Panels(game, gauge, hold, levelEnd, buttons, impact);
     }
 }

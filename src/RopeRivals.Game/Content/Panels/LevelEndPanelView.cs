@@ -15,6 +15,7 @@ public static class LevelEndPanelView
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 CardSize = new(920f, 1080f);
 
     /// <summary>The panel's buttons, as the autoplayer sees them.</summary>
@@ -34,14 +35,19 @@ public static class LevelEndPanelView
         kit.Plate(common.SceneObject, "Plate", Middle, Vector2.Zero, CardSize);
 
         var win = Ribbon(kit, common.SceneObject, "Win", "level_end.win", ButtonColor.Green);
+        // Under the headline, the level just cleared.
+        var cleared = kit.Label(win.SceneObject, "Level", "", Middle, new Vector2(0f, -158f), new Vector2(760f, 80f), 54f,
+            UiPalette.Night, outlined: false, localised: false);
         var lose = Ribbon(kit, common.SceneObject, "Lose", "level_end.lose", ButtonColor.Red);
-        // Where a win's stars stand: under the ribbon, above the reward.
-        UiKit.Sentence(kit.Label(lose.SceneObject, "Hint", "level_end.lose_hint", Middle, new Vector2(0f, -330f), new Vector2(800f, 220f), 60f,
-            UiPalette.Ink, outlined: false));
+        // Where a win's stars stand, a loss says why: the engine blew up, or the car was dragged into the trap.
+        var reason = UiKit.Sentence(kit.Label(lose.SceneObject, "Reason", "", Middle, new Vector2(0f, -360f), new Vector2(820f, 300f), 58f,
+            UiPalette.Ink, outlined: false, localised: false));
         var endGame = Ribbon(kit, common.SceneObject, "GameEnd", "level_end.game_complete", ButtonColor.Yellow);
+        // The champion's trophy beside the news that the tour starts over.
         var congrats = kit.Box(common.SceneObject, "Congrats", Middle, new Vector2(0f, -100f), new Vector2(820f, 300f));
-        UiKit.Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", Middle, Vector2.Zero, new Vector2(820f, 300f), 58f,
-            UiPalette.Ink, outlined: false));
+        var trophy = kit.Picture(congrats.SceneObject, "Trophy", UiIcons.Trophy(), Left, new Vector2(0f, 0f), new Vector2(240f, 280f));
+        UiKit.Sentence(kit.Label(congrats.SceneObject, "Text", "level_end.congrats", new Vector2(1f, 0.5f), Vector2.Zero,
+            new Vector2(570f, 300f), 52f, UiPalette.Ink, outlined: false));
 
         var stars = new[]
         {
@@ -90,8 +96,31 @@ public static class LevelEndPanelView
         panel.star2 = stars[1].Star;
         panel.star3 = stars[2].Star;
         panel.starEffects = new[] { stars[0].Effect, stars[1].Effect, stars[2].Effect };
+        panel.levelClearedText = cleared;
+        panel.levelClearedKey = "level_end.level_cleared";
+        panel.lossReasonText = reason;
+        panel.blownUpKey = "level_end.blown_up";
+        // By world number: the shredder, the lava pool, the swamp.
+        panel.draggedKeys = new[] { "level_end.dragged_shredder", "level_end.dragged_lava", "level_end.dragged_swamp" };
+        panel.trophy = trophy.Transform;
+        panel.confetti = Confetti(kit, container);
         container.SetActive(false);
         return (panel, new Buttons(home, restart, next));
+    }
+
+    // Confetti over the whole screen, in the game's colours; switched on for the champion.
+    private static SceneObject Confetti(UiKit kit, SceneObject container)
+    {
+        var o = kit.Fill(container, "Confetti").SceneObject;
+        var confetti = o.AddComponent<Confetti>();
+        var colours = new[] { UiPalette.Gold, UiPalette.Win, UiPalette.Loss, UiPalette.Button(ButtonColor.Blue).Face, UiPalette.Cream };
+        for (int i = 0; i < 64; i++)
+        {
+            var size = i % 3 == 0 ? new Vector2(22f, 40f) : new Vector2(30f, 30f);
+            confetti.pieces.Add(kit.Picture(o, "Piece" + i, kit.Sprites.Square, Middle, Vector2.Zero, size, colours[i % colours.Length]));
+        }
+        o.SetActive(false);
+        return o;
     }
 
     // A headline on a ribbon that overlaps the card's top edge.

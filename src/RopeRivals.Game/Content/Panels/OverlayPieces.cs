@@ -35,7 +35,7 @@ internal static class OverlayPieces
     /// A window on a wide screen: a little smaller than on a phone (the screen is seen from further away than a phone
     /// in the hand, but a window should not fill it), and never taller than <see cref="WideWindowHeight"/> canvas units.
     /// </summary>
-    public const float WideWindowScale = 0.85f, WideWindowHeight = 860f;
+    public const float WideWindowScale = 0.85f, WideWindowHeight = 960f;
 
     /// <summary>
     /// The window: a box that animates its scale, holding a dark card with a gold headline; centred, and on a wide

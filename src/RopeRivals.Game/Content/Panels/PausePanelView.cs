@@ -31,7 +31,7 @@ public static class PausePanelView
         var background = Veil(kit, container, "PauseBackground");
         var (window, card) = Window(kit, container, "PauseWindow", WindowSize, "pause.title");
         var body = card.SceneObject;
-        var resume = kit.Button(body, "ContinueButton", Top, new Vector2(0f, -210f), new Vector2(620f, 180f), ButtonColor.Green,
+        var resume = kit.Button(body, "ContinueButton", Top, new Vector2(0f, -220f), new Vector2(620f, 160f), ButtonColor.Green,
             "pause.continue", UiIcons.Play());
         resume.Button.PreferredFocus = true;
         var restart = kit.Button(body, "RestartButton", Top, new Vector2(0f, -440f), new Vector2(620f, 160f), ButtonColor.Orange,

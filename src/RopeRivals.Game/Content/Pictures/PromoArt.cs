@@ -14,47 +14,48 @@ public static class PromoArt
 {
     public static Texture Draw(int size = 512)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 512f;
-        var mid = new Vector2(256f, 256f) * s;
-
-        // Badge: a dark rim, a sky, hills and the road.
-        c.Circle(mid, 254f * s, UiPalette.Ink);
-        c.Circle(mid, 240f * s, Color.FromHex(0x8FD8FF));
-        c.Circle(mid + new Vector2(0, -60) * s, 180f * s, Color.FromHex(0xB6E7FF));
-        c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 300f * s - 30f * s * MathF.Sin(p.X / (70f * s)), Palette.Grass);
-        c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 360f * s, Palette.Asphalt);
-        c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 404f * s && p.Y < 414f * s && ((int)(p.X / (40f * s)) & 1) == 0,
-            Palette.White);
-
-        // The gear on its post, on the left.
-        var hub = new Vector2(130f, 250f) * s;
-        c.Rect(118f * s, 250f * s, 24f * s, 130f * s, Palette.Steel, 6f * s);
-        for (int i = 0; i < 12; i++)
+        return PixelCanvas.Later("PromoArt", size, size, c =>
         {
-            float a = i * MathF.Tau / 12f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.Line(hub + dir * 70f * s, hub + dir * 98f * s, 26f * s, Palette.Hazard);
-        }
-        c.Circle(hub, 82f * s, Palette.Hazard);
-        c.Ring(hub, 62f * s, 50f * s, Color.FromHex(0xE0A800));
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.Tau / 5f + 0.3f;
-            c.Line(hub, hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 52f * s, 9f * s, Palette.SportRed);
-        }
-        c.Circle(hub, 18f * s, Palette.Steel);
+            float s = size / 512f;
+            var mid = new Vector2(256f, 256f) * s;
 
-        // Two ropes from the gear to the cars' tow hooks.
-        c.Line(hub + new Vector2(0, -80) * s, new Vector2(300, 300) * s, 8f * s, Palette.RopeDark);
-        c.Line(hub + new Vector2(0, 80) * s, new Vector2(262, 372) * s, 8f * s, Palette.RopeDark);
+            // Badge: a dark rim, a sky, hills and the road.
+            c.Circle(mid, 254f * s, UiPalette.Ink);
+            c.Circle(mid, 240f * s, Color.FromHex(0x8FD8FF));
+            c.Circle(mid + new Vector2(0, -60) * s, 180f * s, Color.FromHex(0xB6E7FF));
+            c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 300f * s - 30f * s * MathF.Sin(p.X / (70f * s)), Palette.Grass);
+            c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 360f * s, Palette.Asphalt);
+            c.Fill(p => Vector2.DistanceSquared(p, mid) <= Sq(240f * s) && p.Y > 404f * s && p.Y < 414f * s && ((int)(p.X / (40f * s)) & 1) == 0,
+                Palette.White);
 
-        // The rival behind, then the player's car in front, both pulling to the right.
-        Car(c, new Vector2(300f, 262f) * s, 0.78f * s, Palette.SportYellow);
-        Dust(c, new Vector2(290f, 318f) * s, 0.8f * s);
-        Car(c, new Vector2(262f, 318f) * s, 1f * s, Palette.SportRed);
-        Dust(c, new Vector2(250f, 392f) * s, 1f * s);
-        return c.ToTexture("PromoArt");
+            // The gear on its post, on the left.
+            var hub = new Vector2(130f, 250f) * s;
+            c.Rect(118f * s, 250f * s, 24f * s, 130f * s, Palette.Steel, 6f * s);
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.Tau / 12f;
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                c.Line(hub + dir * 70f * s, hub + dir * 98f * s, 26f * s, Palette.Hazard);
+            }
+            c.Circle(hub, 82f * s, Palette.Hazard);
+            c.Ring(hub, 62f * s, 50f * s, Color.FromHex(0xE0A800));
+            for (int i = 0; i < 5; i++)
+            {
+                float a = i * MathF.Tau / 5f + 0.3f;
+                c.Line(hub, hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 52f * s, 9f * s, Palette.SportRed);
+            }
+            c.Circle(hub, 18f * s, Palette.Steel);
+
+            // Two ropes from the gear to the cars' tow hooks.
+            c.Line(hub + new Vector2(0, -80) * s, new Vector2(300, 300) * s, 8f * s, Palette.RopeDark);
+            c.Line(hub + new Vector2(0, 80) * s, new Vector2(262, 372) * s, 8f * s, Palette.RopeDark);
+
+            // The rival behind, then the player's car in front, both pulling to the right.
+            Car(c, new Vector2(300f, 262f) * s, 0.78f * s, Palette.SportYellow);
+            Dust(c, new Vector2(290f, 318f) * s, 0.8f * s);
+            Car(c, new Vector2(262f, 318f) * s, 1f * s, Palette.SportRed);
+            Dust(c, new Vector2(250f, 392f) * s, 1f * s);
+        });
     }
 
     // A chunky side-on car facing right; its top-left corner at the given point.

@@ -22,16 +22,18 @@ public static class WorldEmblems
 
     private static Sprite Badge(string name, int size, Color light, Color dark, Action<PixelCanvas, Vector2, float> drawSign)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 128f;
-        var mid = new Vector2(64f, 64f) * s;
-        c.Circle(mid + new Vector2(0f, 4f) * s, 60f * s, Rim.WithAlpha(0.45f));
-        c.Circle(mid, 60f * s, Rim);
-        c.Circle(mid, 53f * s, dark);
-        c.Circle(mid - new Vector2(0f, 5f) * s, 47f * s, light);
-        drawSign(c, mid, s);
-        c.Ellipse(mid + new Vector2(-20f, -30f) * s, new Vector2(16f, 8f) * s, Color.White.WithAlpha(0.35f));
-        return new Sprite(name, c.ToTexture(name));
+        var texture = PixelCanvas.Later(name, size, size, c =>
+        {
+            float s = size / 128f;
+            var mid = new Vector2(64f, 64f) * s;
+            c.Circle(mid + new Vector2(0f, 4f) * s, 60f * s, Rim.WithAlpha(0.45f));
+            c.Circle(mid, 60f * s, Rim);
+            c.Circle(mid, 53f * s, dark);
+            c.Circle(mid - new Vector2(0f, 5f) * s, 47f * s, light);
+            drawSign(c, mid, s);
+            c.Ellipse(mid + new Vector2(-20f, -30f) * s, new Vector2(16f, 8f) * s, Color.White.WithAlpha(0.35f));
+        });
+        return new Sprite(name, texture);
     }
 
     private static void DrawCog(PixelCanvas c, Vector2 mid, float s)

@@ -281,6 +281,25 @@ internal static class EffectSynth
         return Synth.FinishOneShot(buf, 0.4f);
     }
 
+    /// <summary>The weight under a trap's crush: a deep falling thump with a short crunch on top.</summary>
+    public static float[] Impact(ulong seed)
+    {
+        var rng = new SynthRandom(seed);
+        var buf = Synth.Buffer(1.1f);
+        float phase = 0f;
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float f = 34f + 90f * MathF.Exp(-t / 0.06f);
+            buf[i] += 1.3f * MathF.Exp(-t / 0.28f) * MathF.Min(1f, t / 0.002f) * MathF.Sin(TwoPi * phase);
+            phase += f / Rate;
+        }
+        Synth.NoiseBurst(buf, 0, 0.18f, 900f, 0.9f, 1.1f, 0.01f, loop: false, ref rng);
+        Synth.Ring(buf, Synth.Samples(0.01f), 140f, new float[] { 1f, 2.2f, 3.7f }, 0.35f, 0.09f, loop: false);
+        Synth.SoftClip(buf, 1.6f);
+        return Synth.FinishOneShot(buf, 0.3f);
+    }
+
     private static void MusicSynthKick(float[] buf, int at, float amp)
     {
         int n = Synth.Samples(0.5f);

@@ -111,11 +111,14 @@ public static class SoundCatalog
             Job("EnemyDetailCrush.1", () => EffectSynth.DetailCrush(0.9f, 63)), Job("EnemyDetailCrush.2", () => EffectSynth.DetailCrush(0.8f, 64)));
         Add(SoundType.Explosion, 0.9f,
             Job("Explosion.1", () => EffectSynth.Explosion(71)), Job("Explosion.2", () => EffectSynth.Explosion(72)));
+        Add(SoundType.TrapImpact, 0.9f, Job("TrapImpact", () => EffectSynth.Impact(73)));
 
         Add(SoundType.Win, 0.6f, Job("Win", () => MusicSynth.Jingle("C5 E5 G5 C6 - E6 G6 - - -", 0.1f,
             new[] { 72, 76, 79, 84 }, Wave.Pulse, 0.9f, 0.2f, 81)));
         Add(SoundType.Loss, 0.45f, Job("Loss", () => MusicSynth.Jingle("G4 - F#4 - F4 - E4 - - -", 0.16f,
             new[] { 52, 55, 58 }, Wave.Square, 0.9f, 0.6f, 82)));
+        Add(SoundType.Fanfare, 0.6f, Job("Fanfare", () => MusicSynth.Jingle("G4 C5 E5 G5 - E5 G5 - C6 - - - D6 - E6 - - - - -", 0.11f,
+            new[] { 60, 64, 67, 72, 76 }, Wave.Pulse, 1.4f, 0.25f, 85)));
         Add(SoundType.WinStar, 0.45f, Job("WinStar", () => EffectSynth.Star(1568f)));
         Add(SoundType.NewDetail, 0.55f, Job("NewDetail", () => MusicSynth.Jingle("G5 C6 E6 G6 C7 - -", 0.06f,
             new[] { 84, 88, 91 }, Wave.Pulse, 0.7f, 0.15f, 83)));

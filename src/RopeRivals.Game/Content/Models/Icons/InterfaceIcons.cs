@@ -35,67 +35,71 @@ public static class InterfaceIcons
     public static Texture OpponentAvatar(int index, int size = 128)
     {
         var a = Avatars[((index % Avatars.Length) + Avatars.Length) % Avatars.Length];
-        var c = new PixelCanvas(size, size);
-        float s = size / 128f;
-        var mid = new Vector2(64f, 64f) * s;
-        c.Circle(mid, 62f * s, Palette.Shade(a.Helmet, 0.6f));
-        c.Circle(mid, 57f * s, Palette.Shade(a.Helmet, 1.35f).WithAlpha(1f));
-        if (a.Horns)
+        return PixelCanvas.Later("Avatar" + index, size, size, c =>
         {
-            c.Polygon(new[] { new Vector2(30, 40) * s, new Vector2(18, 8) * s, new Vector2(44, 30) * s }, Palette.White);
-            c.Polygon(new[] { new Vector2(98, 40) * s, new Vector2(110, 8) * s, new Vector2(84, 30) * s }, Palette.White);
-        }
-        c.Circle(new Vector2(64, 66) * s, 44f * s, a.Helmet);
-        c.Rect(58f * s, 22f * s, 12f * s, 40f * s, a.Stripe, 4f * s);
-        c.Ellipse(new Vector2(64, 82) * s, new Vector2(30, 22) * s, a.Skin);
-        c.Rect(30f * s, 56f * s, 68f * s, 20f * s, a.Visor, 9f * s);
-        c.Rect(36f * s, 59f * s, 18f * s, 5f * s, Palette.White.WithAlpha(0.6f), 2f * s);
-        if (a.Smile)
-        {
-            c.Ellipse(new Vector2(64, 90) * s, new Vector2(12, 7) * s, Palette.Black);
-            c.Ellipse(new Vector2(64, 87) * s, new Vector2(12, 5) * s, a.Skin);
-        }
-        else c.Rect(54f * s, 89f * s, 20f * s, 4f * s, Palette.Black, 2f * s);
-        return c.ToTexture("Avatar" + index);
+            float s = size / 128f;
+            var mid = new Vector2(64f, 64f) * s;
+            c.Circle(mid, 62f * s, Palette.Shade(a.Helmet, 0.6f));
+            c.Circle(mid, 57f * s, Palette.Shade(a.Helmet, 1.35f).WithAlpha(1f));
+            if (a.Horns)
+            {
+                c.Polygon(new[] { new Vector2(30, 40) * s, new Vector2(18, 8) * s, new Vector2(44, 30) * s }, Palette.White);
+                c.Polygon(new[] { new Vector2(98, 40) * s, new Vector2(110, 8) * s, new Vector2(84, 30) * s }, Palette.White);
+            }
+            c.Circle(new Vector2(64, 66) * s, 44f * s, a.Helmet);
+            c.Rect(58f * s, 22f * s, 12f * s, 40f * s, a.Stripe, 4f * s);
+            c.Ellipse(new Vector2(64, 82) * s, new Vector2(30, 22) * s, a.Skin);
+            c.Rect(30f * s, 56f * s, 68f * s, 20f * s, a.Visor, 9f * s);
+            c.Rect(36f * s, 59f * s, 18f * s, 5f * s, Palette.White.WithAlpha(0.6f), 2f * s);
+            if (a.Smile)
+            {
+                c.Ellipse(new Vector2(64, 90) * s, new Vector2(12, 7) * s, Palette.Black);
+                c.Ellipse(new Vector2(64, 87) * s, new Vector2(12, 5) * s, a.Skin);
+            }
+            else c.Rect(54f * s, 89f * s, 20f * s, 4f * s, Palette.Black, 2f * s);
+        });
     }
 
     /// <summary>A gold coin with a star stamped on it.</summary>
     public static Texture Coin(int size = 64)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 64f;
-        var mid = new Vector2(32f, 32f) * s;
-        c.Circle(mid + new Vector2(0f, 2f * s), 30f * s, Color.FromHex(0xC98A12));
-        c.Circle(mid, 30f * s, Color.FromHex(0xFFC83A));
-        c.Ring(mid, 24f * s, 21f * s, Color.FromHex(0xE8A21E));
-        c.Polygon(StarPoints(mid, 15f * s, 6.5f * s), Color.FromHex(0xE8A21E));
-        c.Ellipse(mid + new Vector2(-12f, -13f) * s, new Vector2(6f, 3.5f) * s, Palette.White.WithAlpha(0.7f));
-        return c.ToTexture("Coin");
+        return PixelCanvas.Later("Coin", size, size, c =>
+        {
+            float s = size / 64f;
+            var mid = new Vector2(32f, 32f) * s;
+            c.Circle(mid + new Vector2(0f, 2f * s), 30f * s, Color.FromHex(0xC98A12));
+            c.Circle(mid, 30f * s, Color.FromHex(0xFFC83A));
+            c.Ring(mid, 24f * s, 21f * s, Color.FromHex(0xE8A21E));
+            c.Polygon(StarPoints(mid, 15f * s, 6.5f * s), Color.FromHex(0xE8A21E));
+            c.Ellipse(mid + new Vector2(-12f, -13f) * s, new Vector2(6f, 3.5f) * s, Palette.White.WithAlpha(0.7f));
+        });
     }
 
     /// <summary>A closed padlock.</summary>
     public static Texture Lock(int size = 64)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 64f;
-        c.Ring(new Vector2(32f, 28f) * s, 17f * s, 10f * s, Palette.ChromeDark);
-        c.Rect(12f * s, 28f * s, 40f * s, 32f * s, Palette.SportYellow, 6f * s);
-        c.Rect(12f * s, 52f * s, 40f * s, 8f * s, Color.FromHex(0xD9A21A), 4f * s);
-        c.Circle(new Vector2(32f, 40f) * s, 5f * s, Palette.Black);
-        c.Rect(29.5f * s, 42f * s, 5f * s, 10f * s, Palette.Black, 2f * s);
-        return c.ToTexture("Lock");
+        return PixelCanvas.Later("Lock", size, size, c =>
+        {
+            float s = size / 64f;
+            c.Ring(new Vector2(32f, 28f) * s, 17f * s, 10f * s, Palette.ChromeDark);
+            c.Rect(12f * s, 28f * s, 40f * s, 32f * s, Palette.SportYellow, 6f * s);
+            c.Rect(12f * s, 52f * s, 40f * s, 8f * s, Color.FromHex(0xD9A21A), 4f * s);
+            c.Circle(new Vector2(32f, 40f) * s, 5f * s, Palette.Black);
+            c.Rect(29.5f * s, 42f * s, 5f * s, 10f * s, Palette.Black, 2f * s);
+        });
     }
 
     /// <summary>A five-pointed gold star.</summary>
     public static Texture Star(int size = 64)
     {
-        var c = new PixelCanvas(size, size);
-        float s = size / 64f;
-        var mid = new Vector2(32f, 34f) * s;
-        c.Polygon(StarPoints(mid + new Vector2(0f, 2f * s), 30f * s, 13f * s), Color.FromHex(0xD98A10));
-        c.Polygon(StarPoints(mid, 30f * s, 13f * s), Color.FromHex(0xFFD23C));
-        c.Polygon(StarPoints(mid + new Vector2(-3f, -4f) * s, 12f * s, 5f * s), Color.FromHex(0xFFF0A0));
-        return c.ToTexture("Star");
+        return PixelCanvas.Later("Star", size, size, c =>
+        {
+            float s = size / 64f;
+            var mid = new Vector2(32f, 34f) * s;
+            c.Polygon(StarPoints(mid + new Vector2(0f, 2f * s), 30f * s, 13f * s), Color.FromHex(0xD98A10));
+            c.Polygon(StarPoints(mid, 30f * s, 13f * s), Color.FromHex(0xFFD23C));
+            c.Polygon(StarPoints(mid + new Vector2(-3f, -4f) * s, 12f * s, 5f * s), Color.FromHex(0xFFF0A0));
+        });
     }
 
     private static Vector2[] StarPoints(Vector2 center, float outer, float inner)

@@ -23,14 +23,21 @@ internal sealed class PixelCanvas
     public int Height { get; }
 
     /// <summary>
-    /// The picture as a texture. The canvas hands its pixels over rather than copying them (pictures are big,
-    /// and a copy would be garbage at start-up): it is spent afterwards and draws no more.
+    /// A picture drawn on a canvas of its own when its pixels are first needed: a run that shows nothing (headless)
+    /// never draws it, and a window can draw many side by side while it loads.
     /// </summary>
-    public Texture ToTexture(string name)
+    public static Texture Later(string name, int width, int height, Action<PixelCanvas> draw) => new(name, width, height, () =>
     {
-        var texture = new Texture(name, Width, Height, pixels);
+        var canvas = new PixelCanvas(width, height);
+        draw(canvas);
+        return canvas.TakePixels();
+    });
+
+    private Color[] TakePixels()
+    {
+        var taken = pixels;
         pixels = Array.Empty<Color>();
-        return texture;
+        return taken;
     }
 
     /// <summary>Fills every pixel that the shape covers (inside test in pixel coordinates), blending by coverage.</summary>
