@@ -27,6 +27,9 @@ public sealed class GameSession
     /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
     public WindowMode Window { get; } = new();
 
+    /// <summary>The device the last input came from, which the key hints speak of; the host reports it.</summary>
+    public InputPrompts Prompts { get; } = new();
+
     /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
     public MoreSettings More { get; }
 

@@ -46,6 +46,7 @@ internal sealed class Preloader
                 foreach (var sound in sounds.soundStorageSO.someSounds)
                     clips.AddRange(sound.audioClip);
         }
+        scene.Interface.Reserve();
         texts.AddRange(Localisation.LoadedTexts);
         characters = Characters(texts);
         var pairs = new StringBuilder(characters.Length * characters.Length * 2);

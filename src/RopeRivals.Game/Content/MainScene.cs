@@ -95,7 +95,7 @@ public static class MainScene
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window, session.Prompts);
 
         if (options.Strategy is { } play)
         {

@@ -127,10 +127,14 @@ public class MatchReadingTests
         var rig = InAMatch(p => p.WorldType = world);
         var impact = rig.Scene.Find("GamePanel")!.GetComponent<MatchImpact>()!;
         var debris = impact.debris[(int)world]!;
+        var playerTyres = Registry(rig).PlayerController.GetComponent<DragMarks>()!;
+        var enemyTyres = Registry(rig).EnemyController.GetComponent<DragMarks>()!;
+        var smoked = new HashSet<(bool Running, bool Player, bool Enemy)>();
         float flashed = 0f;
         int thrown = 0;
         rig.RunUntil(() =>
         {
+            smoked.Add((Registry(rig).GameStarted, playerTyres.IsSmoking, enemyTyres.IsSmoking));
             flashed = MathF.Max(flashed, impact.FlashAlpha);
             thrown = Math.Max(thrown, debris.ParticleCount);
             return rig.Player.CurrentPanel == UIPanelType.LevelResult;
@@ -142,6 +146,10 @@ public class MatchReadingTests
         Assert.Single(rig.TimesOf("sound " + SoundType.TrapImpact));
         Assert.True(flashed > 0.3f, $"the flash reached only {flashed}");
         Assert.True(thrown > 10, $"the trap threw {thrown} pieces of debris");
+        // The player's tyres smoke while the car is dragged back; the opponent's only as it drives off the winner.
+        Assert.Contains((true, true, false), smoked);
+        Assert.Contains((false, false, true), smoked);
+        Assert.DoesNotContain(smoked, s => s.Running && s.Enemy);
         Assert.Equal(0f, impact.FlashAlpha);
     }
 

@@ -126,7 +126,8 @@ public static class GaragePanelView
     private static UiButton[] FilterRow(UiKit kit, SceneObject card)
     {
         var keys = new[] { "garage.filter_all", "detail.kind.wheel", "detail.kind.body_kit", "detail.kind.motor", "detail.kind.exhaust" };
-        const float width = 190f, gap = 14f;
+        // Inside the narrowest canvas (9:19.5 leaves about 980 units across).
+        const float width = 180f, gap = 12f;
         var buttons = new UiButton[keys.Length];
         for (int i = 0; i < keys.Length; i++)
         {
@@ -139,7 +140,7 @@ public static class GaragePanelView
     // A pill on the card's top edge, at the podium's foot: the pull icon, "Pull", the car's total and the last tap's change.
     private static GaragePullMeter PullMeter(Scene scene, UiKit kit, SceneObject card, PlayerStorage playerStorage, GameStorage gameStorage)
     {
-        var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(30f, 96f), new Vector2(500f, 100f), UiPalette.Night);
+        var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(70f, 96f), new Vector2(500f, 100f), UiPalette.Night);
         // On a wide screen it moves over to the podium's half, under the title and over the car.
         UiKit.Wide(pill.RectTransform, new Vector2(0f, 1f), new Vector2(-600f, 5f), pivot: new Vector2(0.5f, 0f));
         kit.Picture(pill.SceneObject, "Icon", UiIcons.Pull(), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 70f), UiPalette.Gold);
