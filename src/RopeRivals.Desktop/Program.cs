@@ -144,6 +144,7 @@ internal static class Program
     {
         Autoplay = options.Autoplay,
         Developer = options.Developer,
+        Versus = options.Versus,
         Settings = services.Settings,
     };
 
@@ -210,6 +211,7 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
+            stats.VersusMatches = driver.Session.VersusMatches;
             stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
                 driver.Session.PanelsShown, mode, driver.Monkey?.Checker);
         }

@@ -9,6 +9,8 @@ public sealed class GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Show the developer buttons.</summary>
     public bool Developer { get; init; }
+    /// <summary>Open versus (two players on one machine) as soon as the menu comes up.</summary>
+    public bool Versus { get; init; }
     /// <summary>The desktop settings the host has read (window, hints, controls); read from the data folder when null.</summary>
     public DesktopSettings? Settings { get; init; }
 }

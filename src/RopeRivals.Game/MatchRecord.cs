@@ -18,4 +18,5 @@ public sealed record MatchRecord(
     int DetailsOwned,
     int[] InstalledPresets,
     double ClockSeconds,
-    MatchCause Cause);
+    MatchCause Cause,
+    string? Winner = null);

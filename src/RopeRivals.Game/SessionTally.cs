@@ -18,6 +18,7 @@ public sealed class SessionTally : Behaviour
     private readonly Action<UIPanelType> panelShown;
     private readonly Action<bool> levelFinished;
     private readonly Action levelStarted;
+    private readonly Action<RopeRivals.Game.Versus.VersusRound> versusRound;
     private float startedAt;
 
     public SessionTally()
@@ -25,6 +26,7 @@ public sealed class SessionTally : Behaviour
         panelShown = PanelShown;
         levelFinished = LevelFinished;
         levelStarted = LevelStarted;
+        versusRound = VersusRound;
     }
 
     protected override void OnEnable()
@@ -32,6 +34,7 @@ public sealed class SessionTally : Behaviour
         UIController.ShowUIPanelAloneAction += panelShown;
         GameManager.LevelFinishAction += levelFinished;
         GameManager.LevelStartAction += levelStarted;
+        RopeRivals.Game.Versus.VersusController.RoundDecidedAction += versusRound;
     }
 
     protected override void OnDisable()
@@ -39,6 +42,7 @@ public sealed class SessionTally : Behaviour
         UIController.ShowUIPanelAloneAction -= panelShown;
         GameManager.LevelFinishAction -= levelFinished;
         GameManager.LevelStartAction -= levelStarted;
+        RopeRivals.Game.Versus.VersusController.RoundDecidedAction -= versusRound;
     }
 
     // A request for a type no panel has shows nothing, so it is not counted.
@@ -54,6 +58,17 @@ public sealed class SessionTally : Behaviour
     }
 
     private void LevelStarted() => startedAt = Time.Time;
+
+    // A versus round: counted apart from the player's matches, logged with its winner and why the loser lost.
+    private void VersusRound(RopeRivals.Game.Versus.VersusRound round)
+    {
+        session.VersusMatches++;
+        var p = playerStorageSO.ConcretePlayer;
+        var cause = round.Cause == RopeRivals.Game.Versus.VersusCause.BlownUp ? MatchCause.BlownUp : MatchCause.Dragged;
+        session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, round.PlayerOneWon, round.Seconds, p.Coins,
+            dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f, p.PlayerDetails.Count, new[] { -1, -1, -1, -1 }, Time.RealTime,
+            cause, round.PlayerOneWon ? "player1" : "player2"));
+    }
 
     private void LevelFinished(bool win)
     {

@@ -29,6 +29,7 @@ internal static class MatchLog
                 json.WriteEndArray();
                 json.WriteNumber("clockSeconds", Math.Round(m.ClockSeconds, 3));
                 json.WriteString("cause", CauseName(m.Cause));
+                if (m.Winner is string winner) json.WriteString("winner", winner);
                 json.WriteEndObject();
             }
             stream.WriteByte((byte)'\n');

@@ -122,6 +122,9 @@ internal sealed class RunStats
         return folder is null || Directory.Exists(folder) ? null : folder;
     }
 
+    /// <summary>Versus rounds decided in the run.</summary>
+    public int VersusMatches { get; set; }
+
     public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode,
         InvariantChecker? monkey = null)
     {
@@ -188,6 +191,7 @@ internal sealed class RunStats
 
         json.WriteNumber("matchesPlayed", matchesPlayed);
         json.WriteNumber("matchesWon", matchesWon);
+        json.WriteNumber("versusMatches", VersusMatches);
         json.WriteStartObject("panels");
         foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();

@@ -96,6 +96,8 @@ public static class MainScene
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
         var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var versus = VersusPanelView.Build(kit, scene, registry, playerStorage);
+        versus.Controller.openOnMenu = options.Versus;
 
         if (options.Autoplay)
         {
@@ -109,7 +111,8 @@ public static class MainScene
                 GarageButton = mainMenu.Garage.Button,
             };
             var tripper = new OverlayAutoplayer(registry, playerStorage, overlays.AutoplayButtons);
-            session.Autoplay = s => { if (!tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
+            var versusPlayer = new VersusAutoplayer(registry, playerStorage, () => panels.Gauge.BarFill, versus.Next.Button, versus.Rematch.Button);
+            session.Autoplay = s => { if (!versusPlayer.Step(s) && !tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
         }
         synthesis.GetAwaiter().GetResult();
         return session;
