@@ -8,6 +8,8 @@ using RopeRivals.Engine;
 using RopeRivals.Game;
 using RopeRivals.Game.Checks;
 using RopeRivals.Game.Content;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.World;
 
 namespace RopeRivals.Desktop;
 
@@ -29,8 +31,8 @@ internal static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"RopeRivals: {HostLog.Escape(e.Message)}");
-            Console.Error.WriteLine(HostOptions.Usage);
+            Say(e.Message);
+            Say(HostOptions.Usage, prefix: false);
             return ExitUsage;
         }
         if (options.ShowHelp)
@@ -42,27 +44,15 @@ internal static class Program
 
         if (options.BalanceFile is string report)
         {
-            if (RunStats.MissingFolder(report) is string missing)
-            {
-                Console.Error.WriteLine($"RopeRivals: --balance: the folder \"{missing}\" does not exist");
-                return ExitUsage;
-            }
+            if (RunStats.OutputProblem("--balance", report) is string unusable) return Refuse(unusable);
             using var console = new HostLog(null);
-            return BalanceRun.Run(report, options.Seed ?? 1, console);
+            return BalanceRun.Run(report, options.Seed ?? 1, options.Margin ?? 0.05, console);
         }
 
         InterfaceFonts? fonts = null;
-        if (!options.Headless && !FontLocator.TryFind(options.FontFile, out fonts, out string fontProblem))
-        {
-            Console.Error.WriteLine($"RopeRivals: {HostLog.Escape(fontProblem)}");
-            return ExitUsage;
-        }
+        if (!options.Headless && !FontLocator.TryFind(options.FontFile, out fonts, out string fontProblem)) return Refuse(fontProblem);
 
-        if (StartupProblem(options) is string problem)
-        {
-            Console.Error.WriteLine($"RopeRivals: {problem}");
-            return ExitUsage;
-        }
+        if (StartupProblem(options) is string problem) return Refuse(problem);
 
         HostServices services;
         try
@@ -72,8 +62,7 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"RopeRivals: cannot use the data folder: {e.Message}");
-            return ExitUsage;
+            return Refuse($"cannot use the data folder: {e.Message}");
         }
 
         using (services)
@@ -143,6 +132,10 @@ internal static class Program
     private static GameOptions GameOptionsFor(HostOptions options, HostServices services) => new()
     {
         Autoplay = options.Autoplay,
+        Strategy = options.Strategy is MatchStrategy strategy
+            ? new StrategyCase(strategy, (WorldType)((options.Level?.World ?? 1) - 1), (LevelNameType)((options.Level?.Level ?? 1) - 1),
+                options.Car ?? new[] { 0, -1, -1, -1 }, options.Margin ?? 0.05, unchecked((options.Seed ?? 1) * 31 + 7))
+            : null,
         Developer = options.Developer,
         Versus = options.Versus,
         Settings = services.Settings,
@@ -164,19 +157,37 @@ internal static class Program
         return checker.Violations > 0 || checker.Exceptions > 0 ? ExitFailure : ExitOk;
     }
 
-    /// <summary>What stops a run before it starts: no display for the window, a statistics file in a folder that is not there.</summary>
+    /// <summary>
+    /// What stops a run before it starts: no display for the window, an output file that cannot be written where
+    /// it is asked for (the run's output would be lost at its end), a data folder the saves cannot work in.
+    /// </summary>
     private static string? StartupProblem(HostOptions options)
     {
-        if (!options.Headless && options.Offscreen)
-        {
-            if (DisplayServer.OffscreenProblem(options.WindowWidth, options.WindowHeight, options.Fullscreen) is string offscreen) return offscreen;
-            DisplayServer.DrawOffscreen();
-        }
-        else if (!options.Headless && DisplayServer.IsMissing)
-            return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
-        return RunStats.MissingFolder(options.StatsFile) is string folder
-            ? $"--stats: the folder \"{folder}\" does not exist"
-            : null;
+        if ((RunStats.OutputProblem("--stats", options.StatsFile) ?? RunStats.OutputProblem("--match-log", options.MatchLogFile)) is string output)
+            return output;
+        if (DataFolder.Problem(options.DataDir) is string folder) return folder;
+        if (options.Headless) return null;
+        if (!options.Offscreen) return DisplayServer.WindowProblem();
+        if (DisplayServer.OffscreenProblem(options.WindowWidth, options.WindowHeight, options.Fullscreen) is string offscreen) return offscreen;
+        DisplayServer.DrawOffscreen();
+        return null;
+    }
+
+    /// <summary>Refuses to run, in one line on standard error.</summary>
+    private static int Refuse(string problem)
+    {
+        Say(problem);
+        return ExitUsage;
+    }
+
+    /// <summary>
+    /// A line on standard error, with control characters escaped as in the log (paths and messages may hold
+    /// any); a console that is gone is no reason to crash.
+    /// </summary>
+    private static void Say(string text, bool prefix = true)
+    {
+        try { Console.Error.WriteLine(prefix ? "RopeRivals: " + HostLog.Escape(text) : text); }
+        catch (IOException) { }
     }
 
     private static void WriteMatchLog(HostOptions options, SessionDriver driver, ILog log)

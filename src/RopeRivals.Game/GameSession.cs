@@ -24,6 +24,9 @@ public sealed class GameSession
     /// <summary>The desktop settings (settings.json beside the save): window, hints seen, controls.</summary>
     public DesktopSettings Settings { get; }
 
+    /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
+    public WindowMode Window { get; } = new();
+
     /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
     public MoreSettings More { get; }
 

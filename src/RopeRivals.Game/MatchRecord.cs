@@ -6,7 +6,8 @@ namespace RopeRivals.Game;
 /// <summary>
 /// One decided match as a designer looks at it: where it was played, how it ended and how long it took (game time
 /// from the countdown's end to the decision), and what the player arrived with: coins, pull, details owned, and the
-/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>), and why it ended as it did.
+/// style installed of each kind (-1 for none, in the order of <see cref="DetailType"/>), why it ended as it did, and,
+/// for a blow-up, how long after the match's first red-zone warning it came (-1 when it did not, or came without one).
 /// </summary>
 public sealed record MatchRecord(
     WorldType World,
@@ -19,4 +20,5 @@ public sealed record MatchRecord(
     int[] InstalledPresets,
     double ClockSeconds,
     MatchCause Cause,
+    float WarningToBlowUpSeconds = -1f,
     string? Winner = null);

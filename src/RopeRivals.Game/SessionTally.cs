@@ -20,6 +20,8 @@ public sealed class SessionTally : Behaviour
     private readonly Action levelStarted;
     private readonly Action<RopeRivals.Game.Versus.VersusRound> versusRound;
     private float startedAt;
+    // When the match's first red-zone warning showed and when the engine blew up, in game time (-1: not yet).
+    private float warnedAt = -1f, blownAt = -1f;
 
     public SessionTally()
     {
@@ -57,7 +59,19 @@ public sealed class SessionTally : Behaviour
         }
     }
 
-    private void LevelStarted() => startedAt = Time.Time;
+    private void LevelStarted()
+    {
+        startedAt = Time.Time;
+        warnedAt = blownAt = -1f;
+    }
+
+    protected override void Update()
+    {
+        if (dependencyContainerSO is not { GameStarted: true } registry) return;
+        if (warnedAt < 0f && registry.EngineController?.scaleText is { } warning && warning.SceneObject.ActiveInHierarchy)
+            warnedAt = Time.Time;
+        if (blownAt < 0f && registry.PlayerController is { BlewUp: true }) blownAt = Time.Time;
+    }
 
     // A versus round: counted apart from the player's matches, logged with its winner and why the loser lost.
     private void VersusRound(RopeRivals.Game.Versus.VersusRound round)
@@ -67,7 +81,7 @@ public sealed class SessionTally : Behaviour
         var cause = round.Cause == RopeRivals.Game.Versus.VersusCause.BlownUp ? MatchCause.BlownUp : MatchCause.Dragged;
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, round.PlayerOneWon, round.Seconds, p.Coins,
             dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f, p.PlayerDetails.Count, new[] { -1, -1, -1, -1 }, Time.RealTime,
-            cause, round.PlayerOneWon ? "player1" : "player2"));
+            cause, Winner: round.PlayerOneWon ? "player1" : "player2"));
     }
 
     private void LevelFinished(bool win)
@@ -83,6 +97,6 @@ public sealed class SessionTally : Behaviour
         float power = car?.BaseMotorPower ?? 0f;
         var cause = car?.MatchCause(win) ?? (win ? MatchCause.Won : MatchCause.Dragged);
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, win, Time.Time - startedAt, p.Coins, power,
-            p.PlayerDetails.Count, presets, Time.RealTime, cause));
+            p.PlayerDetails.Count, presets, Time.RealTime, cause, blownAt >= 0f && warnedAt >= 0f ? blownAt - warnedAt : -1f));
     }
 }

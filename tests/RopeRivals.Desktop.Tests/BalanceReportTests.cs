@@ -35,33 +35,126 @@ public class BalanceReportTests
         Assert.Contains("![Win rate and match length per level](chart.svg)", md);
     }
 
-    [Fact]
-    public void TheLevelTableIsCheckedForLengthRangeAndAFallingWinRate()
+    // Every strategy on every level: n matches, the given share won (by careful, the others alike unless told), of
+    // the given length; the holder blows up in every match it loses, 2.5 s after the warning.
+    private static Dictionary<(MatchStrategy, int, int), List<MatchRecord>> Played(Func<MatchStrategy, int, double> winRate,
+        int n = 200, float seconds = 20)
     {
-        // Three levels at 50 %, then one everybody wins, quickly: too easy, too short, and a jump up.
-        var players = Enumerable.Range(0, 4).Select(p =>
-        {
-            var m = new List<MatchRecord>();
-            for (int level = 0; level < 3; level++) m.Add(Match(0, level, won: p % 2 == 0, seconds: 20));
-            m.Add(Match(0, 3, true, 5));
-            return m;
-        }).ToList();
-        var problems = BalanceReport.Build(players, 1, 100).Problems();
-        Assert.Contains("Alpha 4: median match 5.0 s, outside 15-45 s", problems);
-        Assert.Contains("Alpha 4: win rate 100 %, outside 20 %-95 %", problems);
-        Assert.Contains(problems, p => p.StartsWith("Alpha 4: win rate 100 % jumps up from 50 %"));
-        Assert.Contains("Alpha 5: no player got there", problems);
-        Assert.DoesNotContain(problems, p => p.StartsWith("Alpha 2") || p.StartsWith("Alpha 3"));
+        var played = new Dictionary<(MatchStrategy, int, int), List<MatchRecord>>();
+        foreach (var strategy in Enum.GetValues<MatchStrategy>())
+            for (int i = 0; i < 30; i++)
+            {
+                int wins = (int)Math.Round(winRate(strategy, i) * n);
+                played[(strategy, i / 10, i % 10)] = Enumerable.Range(0, n).Select(k =>
+                {
+                    bool blown = k >= wins && strategy == MatchStrategy.Holder;
+                    return Match(i / 10, i % 10, k < wins, seconds, cause: blown ? MatchCause.BlownUp : null) with { WarningToBlowUpSeconds = blown ? 2.5f : -1f };
+                }).ToList();
+            }
+        return played;
+    }
+
+    // A careful curve that meets the figures: 100 % falling by 2 points a level to 42 %; the others as the figures want.
+    private static double Good(MatchStrategy s, int level) => s switch
+    {
+        MatchStrategy.Careful => Math.Min(1.0, 1.0 - 0.02 * (level - 1)),
+        MatchStrategy.Rider => 0.97,
+        MatchStrategy.Holder => level < 2 ? 0.3 : 0.0,
+        _ => level < 10 ? 0.6 : 0.0,
+    };
+
+    public static TheoryData<string, Func<MatchStrategy, int, double>, string> Figures => new()
+    {
+        // What breaks, the rates that break it, and the line the report gives.
+        { "a good table", Good, "" },
+        { "careful starts too low", (s, l) => s == MatchStrategy.Careful && l == 0 ? 0.85 : Good(s, l), "MISSED: careful wins Alpha 1 at 95 % or more" },
+        { "careful ends too high", (s, l) => s == MatchStrategy.Careful && l == 29 ? 0.8 : Good(s, l), "MISSED: careful wins Gamma 10 at 40 %-65 %" },
+        { "careful falls off a wall", (s, l) => s == MatchStrategy.Careful && l >= 20 ? Good(s, l) - 0.25 : Good(s, l), "MISSED: careful drops at most 12 % from Beta 10 to Gamma 1" },
+        { "the rider loses somewhere", (s, l) => s == MatchStrategy.Rider && l == 14 ? 0.6 : Good(s, l), "MISSED: rider wins Beta 5 at 85 % or more" },
+        { "holding on pays", (s, l) => s == MatchStrategy.Holder && l == 2 ? 0.3 : Good(s, l), "MISSED: holder wins Alpha 3 at 10 % or less" },
+        { "never-red is hopeless in world Alpha", (s, l) => s == MatchStrategy.NeverRed && l == 7 ? 0.05 : Good(s, l), "MISSED: neverRed wins Alpha 8 at 25 % or more" },
+        // Near a figure, the interval decides: 93 % over 200 matches could be 95 %.
+        { "careful close to the first figure", (s, l) => s == MatchStrategy.Careful && l == 0 ? 0.93 : Good(s, l), "LIKELY MISSED: careful wins Alpha 1 at 95 % or more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void TheLevelTableIsCheckedAgainstTheFiguresOnTheIntervals(string table, Func<MatchStrategy, int, double> winRate, string problem)
+    {
+        var report = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 1, 100, Played(winRate));
+        var problems = report.Problems();
+        if (problem == "") Assert.True(problems.Count == 0, $"{table}: {string.Join("; ", problems)}");
+        else Assert.Contains(problems, p => p.StartsWith(problem + " (", StringComparison.Ordinal));
+        Assert.All(report.Checks(), c => Assert.DoesNotContain("NaN", c.Measured));
     }
 
     [Fact]
-    public void TheChartIsAnSvgWithABarPerLevel()
+    public void LongMatchesAndAQuickBlowUpInTheFirstMatchAreProblems()
     {
-        var report = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 1, 100);
-        string svg = report.Chart();
-        Assert.StartsWith("<svg xmlns=\"http://www.w3.org/2000/svg\"", svg);
-        Assert.Equal(report.Rows.Count, System.Text.RegularExpressions.Regex.Matches(svg, "<rect [^>]*fill=\"#(ffb74d|e57373|81c784)\"").Count);
-        Assert.EndsWith("</svg>\n", svg.ReplaceLineEndings("\n"));
+        var played = Played(Good, seconds: 65);
+        played[(MatchStrategy.Holder, 0, 0)] = played[(MatchStrategy.Holder, 0, 0)]
+            .Select(m => m.Won ? m : m with { WarningToBlowUpSeconds = 1.5f }).ToList();
+        var problems = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 1, 100, played).Problems();
+        Assert.Contains("MISSED: careful's p99 match in Alpha 1 under 60 s (65.0 s)", problems);
+        Assert.Contains("MISSED: rider's p99 match in Gamma 10 under 60 s (65.0 s)", problems);
+        Assert.Contains(problems, p => p.StartsWith("MISSED: holding on in Alpha 1 blows up 2 s or more after the red-zone warning (1.50 s"));
+    }
+
+    [Fact]
+    public void TheFiguresAreJsonPerLevelAndWayOfPlayingWithTheirIntervals()
+    {
+        var played = Played(Good);
+        var report = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 7, 100, played);
+        using var doc = System.Text.Json.JsonDocument.Parse(BalanceJson.Write(report));
+        var root = doc.RootElement;
+        Assert.Equal(new[] { "seed", "levels" }, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(7, root.GetProperty("seed").GetInt32());
+        var levels = root.GetProperty("levels").EnumerateArray().ToList();
+        Assert.Equal(30, levels.Count);
+        Assert.Equal(("Alpha", 1), (levels[0].GetProperty("world").GetString(), levels[0].GetProperty("level").GetInt32()));
+        Assert.Equal(("Gamma", 10), (levels[29].GetProperty("world").GetString(), levels[29].GetProperty("level").GetInt32()));
+        foreach (var level in levels)
+        {
+            Assert.Equal(new[] { "world", "level", "strategies" }, level.EnumerateObject().Select(p => p.Name));
+            var ways = level.GetProperty("strategies");
+            Assert.Equal(new[] { "careful", "rider", "holder", "neverRed", "builtIn" }, ways.EnumerateObject().Select(p => p.Name));
+            foreach (var way in ways.EnumerateObject())
+            {
+                var s = way.Value;
+                Assert.Equal(new[] { "matches", "winRate", "winRateLow", "winRateHigh", "medianSeconds", "p99Seconds", "losses" },
+                    s.EnumerateObject().Select(p => p.Name));
+                Assert.Equal(new[] { "blownUp", "dragged" }, s.GetProperty("losses").EnumerateObject().Select(p => p.Name));
+                double rate = s.GetProperty("winRate").GetDouble();
+                Assert.InRange(rate, s.GetProperty("winRateLow").GetDouble(), s.GetProperty("winRateHigh").GetDouble());
+                Assert.InRange(rate, 0, 1);
+                int lost = s.GetProperty("matches").GetInt32() - (int)Math.Round(rate * s.GetProperty("matches").GetInt32());
+                Assert.Equal(lost, s.GetProperty("losses").GetProperty("blownUp").GetInt32() + s.GetProperty("losses").GetProperty("dragged").GetInt32());
+            }
+        }
+        // Careful at Gamma 1 won 62 % of 200: the interval is about 55 %-68 %.
+        var gamma1 = levels[20].GetProperty("strategies").GetProperty("careful");
+        Assert.Equal(0.62, gamma1.GetProperty("winRate").GetDouble(), 3);
+        Assert.InRange(gamma1.GetProperty("winRateLow").GetDouble(), 0.54, 0.56);
+        Assert.InRange(gamma1.GetProperty("winRateHigh").GetDouble(), 0.68, 0.70);
+        // The holder's losses are its blow-ups.
+        var holder = levels[5].GetProperty("strategies").GetProperty("holder").GetProperty("losses");
+        Assert.Equal((200, 0), (holder.GetProperty("blownUp").GetInt32(), holder.GetProperty("dragged").GetInt32()));
+    }
+
+    [Fact]
+    public void TheChartIsAPngAndAnSvgWithALegendOfTheWaysOfPlaying()
+    {
+        using var dir = new TempFolder();
+        var report = BalanceReport.Build(new[] { AllLevelsWon(from: 0).ToList() }, 1, 100, Played(Good));
+        var chart = new BalanceChart(report);
+        chart.SavePng(dir.File("chart.png"));
+        using (var png = SkiaSharp.SKBitmap.Decode(dir.File("chart.png")))
+            Assert.Equal((BalanceChart.Width, BalanceChart.Height), (png.Width, png.Height));
+        string svg = chart.Svg();
+        Assert.Contains("<svg", svg);
+        foreach (string way in BalanceReport.WayNames) Assert.Matches(">\\s*" + way + "\\s*<", svg);
+        Assert.Contains("Details owned against matches played", svg);
+        if (Environment.GetEnvironmentVariable("ROPERIVALS_KEEP_CHART") is string keep) chart.SavePng(keep);
     }
 
     [Fact]
@@ -70,7 +163,8 @@ public class BalanceReportTests
         using var dir = new TempFolder();
         var matches = new List<MatchRecord>
         {
-            Match(1, 4, true, 17.25f, owned: 9, motor: 3, clock: 512.5), Match(2, 9, false, 44f, cause: MatchCause.BlownUp),
+            Match(1, 4, true, 17.25f, owned: 9, motor: 3, clock: 512.5),
+            Match(2, 9, false, 44f, cause: MatchCause.BlownUp) with { WarningToBlowUpSeconds = 2.25f },
             Match(0, 2, false, 30f),
         };
         MatchLog.Write(dir.File("m.jsonl"), matches);
@@ -78,7 +172,7 @@ public class BalanceReportTests
         Assert.Equal(3, back.Count);
         Assert.Equal(matches[0] with { InstalledPresets = back[0].InstalledPresets }, back[0]);
         Assert.Equal(matches[0].InstalledPresets, back[0].InstalledPresets);
-        Assert.Equal((WorldType.Gamma, LevelNameType.Tenth, false), (back[1].World, back[1].Level, back[1].Won));
+        Assert.Equal((WorldType.Gamma, LevelNameType.Tenth, false, 2.25f), (back[1].World, back[1].Level, back[1].Won, back[1].WarningToBlowUpSeconds));
         Assert.Equal(new[] { MatchCause.Won, MatchCause.BlownUp, MatchCause.Dragged }, back.Select(m => m.Cause));
         var lines = File.ReadAllLines(dir.File("m.jsonl"));
         Assert.Contains("\"cause\":\"blownUp\"", lines[1]);
@@ -112,6 +206,27 @@ public class BalanceReportTests
         Assert.True(matches[0].MotorPower > 0f);
         // Every match names how it ended, a win as won and a loss by its cause.
         Assert.All(matches, m => Assert.Equal(m.Won, m.Cause == MatchCause.Won));
+    }
+
+    [Fact]
+    public void AScriptedStrategyReplaysItsLevelWithItsCarTheSameForTheSameSeed()
+    {
+        using var dir = new TempFolder();
+        var logs = new[] { "a", "b", "c" }.AsParallel().Select(name =>
+        {
+            var run = GameProcess.Run(new[] { "--headless", "--strategy", "careful", "--level", "2:4", "--car", "3,-1,2,1",
+                "--seed", name == "c" ? "6" : "5", "--quit-after", "150", "--data-dir", dir.File("data" + name), "--match-log", dir.File(name + ".jsonl") }, display: "");
+            Assert.True(run.ExitCode == 0, run.Errors);
+            return File.ReadAllText(dir.File(name + ".jsonl"));
+        }).ToList();
+        Assert.Equal(logs[0], logs[1]);
+        Assert.NotEqual(logs[0], logs[2]);
+        var matches = MatchLog.Read(dir.File("a.jsonl"));
+        Assert.True(matches.Count >= 3, $"{matches.Count} matches");
+        // Won or lost, every match is world Beta's fourth level with the car it was given.
+        Assert.All(matches, m => Assert.Equal((WorldType.Beta, LevelNameType.Fourth), (m.World, m.Level)));
+        Assert.All(matches, m => Assert.Equal(new[] { 3, -1, 2, 1 }, m.InstalledPresets));
+        Assert.All(matches, m => Assert.Equal(4 + 3 + 2, m.DetailsOwned));
     }
 
     private static IEnumerable<MatchRecord> AllLevelsWon(int from)

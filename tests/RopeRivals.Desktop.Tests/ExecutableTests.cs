@@ -85,6 +85,11 @@ public class ExecutableTests
     [InlineData("--offscreen draws at most 800x480", false, "--offscreen", "--window", "540x960")]
     [InlineData("--stats: the folder", false, "--headless", "--quit-after", "1", "--stats", "/no/such/folder/stats.json")]
     [InlineData("unknown option \"--\\u001b[2Jbad\"", true, "--\u001b[2Jbad")]
+    [InlineData("--stats: \"/\" is a folder", false, "--headless", "--quit-after", "1", "--stats", "/")]
+    [InlineData("--match-log: the folder", false, "--headless", "--quit-after", "1", "--match-log", "/no/such/folder/matches.jsonl")]
+    [InlineData("--stats: the folder \"/no/such/\\u001b[2J\\nx\" does not exist", false, "--headless", "--stats", "/no/such/\u001b[2J\nx/stats.json")]
+    [InlineData("--balance: the folder \"/no/such/\\u001b]0;x\\u0007\" does not exist", false, "--balance", "/no/such/\u001b]0;x\u0007/report.md")]
+    [InlineData("cannot use the data folder: ", false, "--headless", "--quit-after", "1", "--data-dir", "/proc/version/\u001b[2J")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string message, bool usage, params string[] args)
     {
         var run = GameProcess.Run(args, display: "", timeoutSeconds: 60);
@@ -92,6 +97,28 @@ public class ExecutableTests
         Assert.Contains(message, run.Errors);
         Assert.Equal(usage, run.Errors.Contains("Usage: RopeRivals"));
         Assert.DoesNotContain("   at ", run.Errors); // a sentence, not a stack trace
+        Assert.DoesNotContain('\u001b', run.Errors); // nothing drives the terminal
+        if (!usage) Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData(":999", null, null)]
+    [InlineData("not a display!", null, null)]
+    [InlineData("", "bogus-wayland-0", null)]
+    [InlineData(":999", null, "bogus")]
+    public void ADisplayThatIsNotThereIsOneLineAndExitTwo(string display, string? wayland, string? videoDriver)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        var environment = new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = wayland ?? "", ["SDL_VIDEODRIVER"] = videoDriver ?? "" };
+        var run = GameProcess.Run(new[] { "--fixed-clock", "--quit-after", "1", "--data-dir", dir.File("data") }, display, 60, environment);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Errors}");
+        // The window library may say a word of its own (a Wayland client without its runtime folder); ours is one line.
+        var ours = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("RopeRivals: ")).ToList();
+        Assert.Single(ours);
+        Assert.Contains(videoDriver is null ? "no display answers" : "the window library opens no display", ours[0]);
+        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.False(File.Exists(Path.Combine(dir.File("data"), "player.log")), "the game started");
     }
 
     [Fact]

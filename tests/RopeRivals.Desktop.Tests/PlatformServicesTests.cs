@@ -117,6 +117,51 @@ public class PlatformServicesTests
         Assert.Single(console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    private sealed class BrokenConsole : TextWriter
+    {
+        public int Attempts;
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void WriteLine(string? value) { Attempts++; throw new IOException("No space left on device"); }
+        public override void Write(char[] buffer, int index, int count) { Attempts++; throw new IOException("No space left on device"); }
+    }
+
+    [Fact]
+    public void AConsoleThatFailsIsDroppedAndTheLogFileGetsEveryLine()
+    {
+        using var dir = new TempFolder();
+        var console = new BrokenConsole();
+        using (var log = new HostLog(dir.Path, console))
+        {
+            log.Info("first");
+            log.Error("second");
+        }
+        var lines = File.ReadAllLines(dir.File("player.log"));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" information first", lines[0]);
+        Assert.Contains("The console cannot be written (No space left on device); logging to player.log only", lines[1]);
+        Assert.EndsWith(" error second", lines[2]);
+        Assert.Equal(1, console.Attempts);
+    }
+
+    [Fact]
+    public async Task RequestsThatComeTogetherWaitForTheQuitAndOnlyAStuckQuitIsEndedAfterTheGrace()
+    {
+        var log = new RopeRivals.Engine.RecordingLog();
+        var requests = new RopeRivals.Desktop.Hosting.TerminationRequests(listen: false) { Log = log };
+        var first = Task.Run(() => requests.Serve("SIGHUP", TimeSpan.FromSeconds(1)));
+        Assert.True(SpinWait.SpinUntil(() => log.Count("SIGHUP") == 1, 10_000), "the first request was not served");
+        // The quit is stuck: a further request ends the process once its grace has run out.
+        Assert.False(requests.Serve("SIGTERM", TimeSpan.FromMilliseconds(100)));
+        // The quit finishes within a further request's grace: that request is one with the first.
+        var together = Task.Run(() => requests.Serve("SIGTERM", TimeSpan.FromSeconds(30)));
+        Thread.Sleep(50);
+        requests.Dispose();
+        Assert.True(await together.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.True(await first.WaitAsync(TimeSpan.FromSeconds(5)));
+        Assert.Equal(1, log.Count("Termination request (SIGHUP): quitting"));
+        Assert.Equal(1, log.Count("ending at once"));
+    }
+
     [Fact]
     public void TheDataFolderLockIsHeldUntilItsOwnerLetsGo()
     {

@@ -48,7 +48,7 @@ public class QuitPathTests
     {
         using var dir = new TempFolder();
         // The gear, then the developer's delete-the-save.
-        var run = Run(dir, "4.0 click 0.8935 0.2057\n5.0 click 0.3185 0.6927\n", "--dev");
+        var run = Run(dir, "4.0 click 0.8935 0.2057\n5.0 click 0.3185 0.7610\n", "--dev");
         AssertQuitEarly(run);
         Assert.Contains("Cleaned Saved Data Completed!", run.Errors);
         Assert.False(File.Exists(dir.File("data/data.dat")));

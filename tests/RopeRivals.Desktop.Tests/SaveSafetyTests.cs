@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace RopeRivals.Desktop.Tests;
@@ -51,6 +52,51 @@ public class SaveSafetyTests
         Assert.Contains("Quit after", run.Errors);
         // Coins go on capsules; the matches played only grow.
         Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
+    }
+
+    [Theory]
+    [InlineData("kill -HUP {0}; kill -TERM {0}")]                                   // a closing terminal
+    [InlineData("kill -HUP {0}; sleep 0.002; kill -HUP {0}")]
+    [InlineData("i=0; while [ $i -lt 200 ]; do kill -TERM {0}; i=$((i+1)); done")]
+    public void RequestsThatComeTogetherAreOneAndTheRunIsSaved(string burst)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
+        game.WaitFor("Running headless");
+        game.WaitFor("start cars"); // the first match: the tutorial is over, so a quit saves
+        Thread.Sleep(500);
+
+        using (var shell = Process.Start(new ProcessStartInfo("sh") { ArgumentList = { "-c", string.Format(burst, game.Id) }, UseShellExecute = false })!)
+            shell.WaitForExit();
+        var run = game.Finish(60);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("): quitting"));
+        Assert.DoesNotContain("ending at once", run.Errors);
+        Assert.Contains("Quit after", run.Errors);
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
+    }
+
+    [Theory]
+    [InlineData("2>/dev/full")] // every write fails
+    [InlineData("2>&-")]        // no standard error at all
+    public void AConsoleThatIsGoneNeverEndsTheGameAndTheLogFileKeepsEveryLine(string redirect)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        string command = $"exec dotnet \"$0\" --headless --fixed-clock --autoplay --quit-after 60 --data-dir \"$1\" {redirect}";
+        var info = new ProcessStartInfo("sh") { ArgumentList = { "-c", command, GameProcess.AssemblyPath, data }, UseShellExecute = false };
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var shell = Process.Start(info)!;
+        Assert.True(shell.WaitForExit(90_000), "the game did not quit");
+
+        string log = File.ReadAllText(Path.Combine(data, "player.log"));
+        Assert.True(shell.ExitCode == 0, $"exit code {shell.ExitCode}\n{log}");
+        Assert.Contains("Quit after 60 s of clock time", log);
+        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run was not saved");
     }
 
     [WindowFact]

@@ -99,6 +99,14 @@ public class SessionDriverTests
     }
 
     [Fact]
+    public void AKeyTheScriptPressesAndLetsGoBetweenTwoFramesIsHeldForOne()
+    {
+        var (driver, probe) = Make("0.1 key space\n0.15 keyup space\n0.3 key hold\n0.35 keyup hold");
+        Frames(driver, 5);
+        Assert.Equal(new[] { "1: hold down", "1: submit down", "1: pressed Space", "2: hold up", "3: hold down", "4: hold up" }, probe.Calls);
+    }
+
+    [Fact]
     public void WhileTheSettingsWaitForANewKeyItsPressActsOnNothingElseUntilLetGo()
     {
         var (driver, probe) = Make();

@@ -40,8 +40,34 @@ internal static class VirtualDisplay
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return (existing, null);
+        var (server, display, error) = Launch();
+        if (server is null) return (null, error);
+        xvfb = server;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return (display, null);
+    }
+
+    /// <summary>
+    /// A display of its own, for a test that needs the keyboard's focus without other tests' windows taking it;
+    /// stopped when disposed. Null where there is no Xvfb (the reason in <paramref name="why"/>).
+    /// </summary>
+    public static Own? StartOwn(out string why)
+    {
+        var (server, display, error) = Launch();
+        why = error ?? "";
+        return server is null ? null : new Own(server, display!);
+    }
+
+    public sealed class Own(Process server, string display) : IDisposable
+    {
+        public string Display { get; } = display;
+        public void Dispose() => Stop(server);
+    }
+
+    private static (Process? Server, string? Display, string? Error) Launch()
+    {
         string? exe = FindOnPath("Xvfb");
-        if (exe is null) return (null, "No display and no Xvfb on the PATH: install xvfb");
+        if (exe is null) return (null, null, "No display and no Xvfb on the PATH: install xvfb");
         for (int n = 90; n < 200; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
@@ -61,18 +87,20 @@ internal static class VirtualDisplay
             while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
                 Thread.Sleep(50);
             if (p.HasExited) continue; // someone took the number meanwhile
-            xvfb = p;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            return ($":{n}", null);
+            return (p, $":{n}", null);
         }
-        return (null, "Could not start Xvfb on any display number from :90 to :199");
+        return (null, null, "Could not start Xvfb on any display number from :90 to :199");
     }
 
     private static void Stop()
     {
         var p = xvfb;
         xvfb = null;
-        if (p is null) return;
+        if (p is not null) Stop(p);
+    }
+
+    private static void Stop(Process p)
+    {
         try
         {
             // A polite stop lets Xvfb remove its lock file and socket; a hard kill would leave them behind.
@@ -87,7 +115,7 @@ internal static class VirtualDisplay
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int Terminate(int pid, int signal);
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

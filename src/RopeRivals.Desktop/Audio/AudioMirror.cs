@@ -94,6 +94,18 @@ internal sealed class AudioMirror : IDisposable
         }
     }
 
+    /// <summary>Makes a clip's sound buffer and one voice for it ahead of its first play (while the game loads).</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!Available || ClipSounds.For(clip, log) is not SoundEffect effect) return;
+        if (!idle.TryGetValue(effect, out var stack)) idle[effect] = stack = new Stack<SoundEffectInstance>(4);
+        try
+        {
+            if (stack.Count == 0) stack.Push(effect.CreateInstance());
+        }
+        catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException) { }
+    }
+
     private Voice? Start(AudioSource source, AudioClip clip)
     {
         var effect = ClipSounds.For(clip, log);

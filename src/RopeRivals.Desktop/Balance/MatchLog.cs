@@ -29,6 +29,7 @@ internal static class MatchLog
                 json.WriteEndArray();
                 json.WriteNumber("clockSeconds", Math.Round(m.ClockSeconds, 3));
                 json.WriteString("cause", CauseName(m.Cause));
+                json.WriteNumber("warningToBlowUpSeconds", Math.Round(m.WarningToBlowUpSeconds, 3));
                 if (m.Winner is string winner) json.WriteString("winner", winner);
                 json.WriteEndObject();
             }
@@ -48,7 +49,8 @@ internal static class MatchLog
             matches.Add(new MatchRecord((WorldType)r.GetProperty("world").GetInt32(), (LevelNameType)r.GetProperty("level").GetInt32(),
                 r.GetProperty("won").GetBoolean(), r.GetProperty("seconds").GetSingle(), r.GetProperty("coins").GetInt32(),
                 r.GetProperty("motorPower").GetSingle(), r.GetProperty("detailsOwned").GetInt32(), presets,
-                r.GetProperty("clockSeconds").GetDouble(), ReadCause(r)));
+                r.GetProperty("clockSeconds").GetDouble(), ReadCause(r),
+                r.TryGetProperty("warningToBlowUpSeconds", out var warned) ? warned.GetSingle() : -1f));
         }
         return matches;
     }

@@ -98,7 +98,9 @@ internal static class FontFile
         int metrics = U16(data, (int)hhea.Offset + 34);
         if (metrics == 0 || metrics > glyphs || hmtx.Length < 4L * metrics + 2L * (glyphs - metrics))
             throw new FontFormatException("the glyph metrics do not match the glyph count");
-        CheckOutlines(data, tables, glyphs, U16(data, (int)head.Offset + 50));
+        var box = FontBox(data, (int)head.Offset, (short)U16(data, (int)hhea.Offset + 4) - (short)U16(data, (int)hhea.Offset + 6));
+        CheckOutlines(data, tables, glyphs, U16(data, (int)head.Offset + 50), box);
+        if (tables.TryGetValue(Tag("GPOS"), out var gpos)) PairPositions.Check(data, (int)gpos.Offset, gpos.Length + (long)Padding);
         CheckCharacterMap(data, cmap, glyphs);
 
         int macStyle = U16(data, (int)head.Offset + 44);
@@ -109,12 +111,27 @@ internal static class FontFile
             standalone ? () => Padded(data) : () => Standalone(data, at, tables.Values));
     }
 
-    private static void CheckOutlines(byte[] data, Dictionary<uint, FontTable> tables, int glyphs, int locaFormat)
+    /// <summary>
+    /// Text is drawn at up to this many times the line's height: the rasteriser scales the font so that a line is
+    /// as high as the size asked for, and a glyph's bitmap must fit in the glyph atlas at the largest size.
+    /// </summary>
+    private const int MaxBoxInLines = 8;
+
+    private static GlyphOutlines.Box FontBox(byte[] data, int head, int lineUnits)
+    {
+        var box = new GlyphOutlines.Box((short)U16(data, head + 36), (short)U16(data, head + 38), (short)U16(data, head + 40), (short)U16(data, head + 42));
+        if (box.XMin > box.XMax || box.YMin > box.YMax) throw new FontFormatException("the font's box is upside down");
+        if ((long)box.XMax - box.XMin > (long)MaxBoxInLines * lineUnits || (long)box.YMax - box.YMin > (long)MaxBoxInLines * lineUnits)
+            throw new FontFormatException("the font's glyphs are many lines large");
+        return box;
+    }
+
+    private static void CheckOutlines(byte[] data, Dictionary<uint, FontTable> tables, int glyphs, int locaFormat, GlyphOutlines.Box box)
     {
         if (tables.TryGetValue(Tag("glyf"), out var glyf))
         {
             var loca = Require(tables, "loca", 0);
-            GlyphOutlines.Check(data, (int)glyf.Offset, glyf.Length, (int)loca.Offset, loca.Length, locaFormat, glyphs);
+            GlyphOutlines.Check(data, (int)glyf.Offset, glyf.Length, (int)loca.Offset, loca.Length, locaFormat, glyphs, box);
             return;
         }
         // Compact outlines (OpenType "CFF "): the header is checked; the rasteriser walks the rest itself.

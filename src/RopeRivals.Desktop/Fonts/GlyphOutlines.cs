@@ -6,14 +6,28 @@ namespace RopeRivals.Desktop.Fonts;
 /// Checks TrueType outlines ("loca" and "glyf") the way the rasteriser reads them, which is without bounds:
 /// every glyph's contour ends in order, and its flags and coordinates inside its own stretch of the table;
 /// every part of a composite glyph an existing glyph, and no glyph made of itself (the rasteriser would
-/// recurse until the stack runs out).
+/// recurse until the stack runs out). A composite's parts are walked by the rasteriser's own rules: its
+/// placement arguments are read only when the part says they are offsets (flag 2), so a part without that
+/// flag is followed by the next part's header where a reader of the format would see arguments. Every glyph's
+/// box lies inside the font's box, which sizes the bitmap the rasteriser draws it into.
 /// </summary>
 internal static class GlyphOutlines
 {
     /// <summary>Deeper than any real font nests composite glyphs.</summary>
     private const int MaxNesting = 16;
 
-    public static void Check(byte[] data, int glyf, long glyfLength, int loca, long locaLength, int locaFormat, int glyphs)
+    // A composite part's flags, as the rasteriser reads them.
+    private const int WordArguments = 1, ArgumentsAreOffsets = 2, Scale = 8, MoreParts = 32, XYScale = 64, TwoByTwo = 128;
+
+    /// <summary>The font's box (from its header), in font units.</summary>
+    public readonly record struct Box(int XMin, int YMin, int XMax, int YMax)
+    {
+        public bool Holds(Box inner) =>
+            inner.XMin <= inner.XMax && inner.YMin <= inner.YMax &&
+            inner.XMin >= XMin && inner.XMax <= XMax && inner.YMin >= YMin && inner.YMax <= YMax;
+    }
+
+    public static void Check(byte[] data, int glyf, long glyfLength, int loca, long locaLength, int locaFormat, int glyphs, Box font)
     {
         if (locaFormat > 1) throw new FontFormatException("the glyph index format is unknown");
         int entrySize = locaFormat == 0 ? 2 : 4;
@@ -32,7 +46,7 @@ internal static class GlyphOutlines
         {
             int length = (int)(starts[g + 1] - starts[g]);
             if (length == 0) continue; // an empty glyph, such as the space
-            var components = CheckGlyph(data, glyf + (int)starts[g], length, glyphs);
+            var components = CheckGlyph(data, glyf + (int)starts[g], length, glyphs, font);
             if (components != null) parts[g] = components;
         }
         var depth = new Dictionary<int, int>();
@@ -40,9 +54,11 @@ internal static class GlyphOutlines
     }
 
     /// <summary>The glyphs a composite glyph is made of, or null for a simple one.</summary>
-    private static List<int>? CheckGlyph(byte[] data, int at, int length, int glyphs)
+    private static List<int>? CheckGlyph(byte[] data, int at, int length, int glyphs, Box font)
     {
         if (length < 10) throw Broken("is shorter than its header");
+        var box = new Box((short)U16(data, at + 2), (short)U16(data, at + 4), (short)U16(data, at + 6), (short)U16(data, at + 8));
+        if (!font.Holds(box)) throw Broken("has a box outside the font's");
         int end = at + length;
         int contours = (short)U16(data, at);
         int p = at + 10;
@@ -57,10 +73,11 @@ internal static class GlyphOutlines
                 int component = U16(data, p + 2);
                 if (component >= glyphs) throw Broken("is made of a glyph the font lacks");
                 components.Add(component);
-                p += 4 + ((flags & 1) != 0 ? 4 : 2);
-                p += (flags & 8) != 0 ? 2 : (flags & 64) != 0 ? 4 : (flags & 128) != 0 ? 8 : 0;
+                p += 4;
+                if ((flags & ArgumentsAreOffsets) != 0) p += (flags & WordArguments) != 0 ? 4 : 2;
+                p += (flags & Scale) != 0 ? 2 : (flags & XYScale) != 0 ? 4 : (flags & TwoByTwo) != 0 ? 8 : 0;
                 if (p > end) throw Broken("has its parts cut off");
-            } while ((flags & 32) != 0);
+            } while ((flags & MoreParts) != 0);
             return components;
         }
         if (contours == 0) return null;

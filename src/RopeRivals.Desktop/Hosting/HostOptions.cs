@@ -1,4 +1,5 @@
 using System.Globalization;
+using RopeRivals.Game;
 
 namespace RopeRivals.Desktop.Hosting;
 
@@ -24,6 +25,10 @@ internal sealed class HostOptions
     public bool Monkey { get; private set; }
     public string? BalanceFile { get; private set; }
     public string? MatchLogFile { get; private set; }
+    public MatchStrategy? Strategy { get; private set; }
+    public (int World, int Level)? Level { get; private set; }
+    public int[]? Car { get; private set; }
+    public double? Margin { get; private set; }
     public string? FontFile { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -48,6 +53,12 @@ internal sealed class HostOptions
         "  --monkey              random input everywhere, the game's invariants checked every frame; exit 1 on a fault\n" +
         "  --balance FILE        simulate players through the worlds (headless) and write a Markdown report with a chart\n" +
         "  --match-log FILE      on quit, write every decided match as a JSON line\n" +
+        "  --strategy NAME       a scripted player (careful, rider, holder, neverRed) replays one level until its\n" +
+        "                        win rate is known (used by --balance; headless)\n" +
+        "  --level W:L           the level it plays, e.g. 3:10 (world 3, level 10)\n" +
+        "  --car A,B,C,D         its car: the style installed of wheels, body kit, motor, exhaust (0-7, -1 none)\n" +
+        "  --margin M            stop when the win rate's 95 % interval is within M either way (default 0.05);\n" +
+        "                        with --balance, a larger M makes a quicker, rougher run\n" +
         "  --font FILE           TrueType or OpenType font (or .ttc) for the interface (default: a system sans font)\n" +
         "  --help                this text";
 
@@ -103,13 +114,47 @@ internal sealed class HostOptions
                 case "--monkey": NoValue(); o.Monkey = true; break;
                 case "--balance": o.BalanceFile = NonEmpty(name, Value()); break;
                 case "--match-log": o.MatchLogFile = NonEmpty(name, Value()); break;
+                case "--strategy":
+                    o.Strategy = MatchStrategyNames.TryParse(Value(), out var strategy)
+                        ? strategy
+                        : throw new UsageException($"--strategy: give careful, rider, holder or neverRed");
+                    break;
+                case "--level": o.Level = ParseLevel(Value()); break;
+                case "--car": o.Car = ParseCar(Value()); break;
+                case "--margin":
+                    double margin = ParseSeconds(name, Value(), allowZero: false);
+                    o.Margin = margin < 0.5 ? margin : throw new UsageException("--margin: give a fraction under 0.5, e.g. 0.05");
+                    break;
                 case "--font": o.FontFile = NonEmpty(name, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new UsageException($"unknown option \"{arg}\"");
             }
         }
         if (o.Monkey && o.Autoplay) throw new UsageException("--monkey and --autoplay both play the game: give one of them");
+        if (o.Strategy != null && (o.Monkey || o.Autoplay)) throw new UsageException("--strategy plays the game itself: give it without --monkey and --autoplay");
+        if (o.Strategy != null && !o.Headless) throw new UsageException("--strategy runs headless: add --headless");
         return o;
+    }
+
+    private static (int, int) ParseLevel(string value)
+    {
+        int colon = value.IndexOf(':');
+        if (colon > 0 &&
+            int.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(value.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int l) &&
+            w is >= 1 and <= 3 && l is >= 1 and <= 30)
+            return (w, l);
+        throw new UsageException($"--level: \"{value}\" should be WORLD:LEVEL, e.g. 3:10");
+    }
+
+    private static int[] ParseCar(string value)
+    {
+        var parts = value.Split(',');
+        var car = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out car[i]) || car[i] is < -1 or > 7)
+                car = Array.Empty<int>();
+        return car.Length == 4 ? car : throw new UsageException($"--car: \"{value}\" should be four styles 0-7 (or -1), e.g. 7,7,6,-1");
     }
 
     private static string NonEmpty(string name, string value) =>

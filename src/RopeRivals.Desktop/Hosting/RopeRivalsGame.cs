@@ -17,7 +17,7 @@ namespace RopeRivals.Desktop.Hosting;
 /// game's frame-rate manager waits for the frame's due time on the clock this window gives it (the real one;
 /// with <c>--fixed-clock</c> a virtual one, so frames go unpaced and each is exactly 1/60 s of clock time).
 /// </summary>
-internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
+internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -32,6 +32,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     private readonly List<ScreenshotRequest> pendingShots;
     private SceneRenderer? sceneRenderer;
     private OverlayRenderer? overlay;
+    private Preloader? preloader;
+    private GraphicsMetrics metricsAtFrameStart;
     private AudioMirror? audio;
     private Rectangle viewport;
     private long lastFrameStart;
@@ -60,23 +62,18 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         pendingShots.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
 
         timing = services.Platform.Timing as StopwatchFrameTiming;
+        startState = ReadStartState();
+        var (width, height) = OpeningSize();
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth ?? (options.Offscreen ? DisplayServer.OffscreenWidth : DefaultWidth),
-            PreferredBackBufferHeight = options.WindowHeight ?? (options.Offscreen ? DisplayServer.OffscreenHeight : DefaultHeight),
-            IsFullScreen = options.Fullscreen,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            // Fullscreen (borderless, on the display the window is on) comes with the first frame.
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
-        if (options.Fullscreen)
-        {
-            // Borderless fullscreen over the desktop: the back buffer is the display's size.
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -121,10 +118,12 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
                 : $"Frame timing: {timing.SleepDescription}");
         }
         var session = building.GetAwaiter().GetResult();
-        Log.Info($"Pictures uploaded: {Preloader.UploadPictures(GraphicsDevice)}");
+        preloader = new Preloader(GraphicsDevice, overlay, session.Scene, audio, Log);
+        Log.Info($"Uploaded {preloader.PicturesUploaded} pictures and {preloader.MeshesUploaded} meshes");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
-        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, graphics.IsFullScreen ? null : RequestResize);
+        PlaceWindow();
+        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, requestedFullscreen == true ? null : RequestResize);
         overlay.Attach(session.Scene);
         SessionStarted?.Invoke(Driver);
     }
@@ -140,6 +139,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
 
         ApplyDisplaySettings();
+        UpdateWindowMode();
         ApplyRequestedResize();
         long now = Stopwatch.GetTimestamp();
         float delta = options.FixedClock || lastFrameStart == 0
@@ -147,6 +147,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             : (float)((now - lastFrameStart) / (double)Stopwatch.Frequency);
         lastFrameStart = now;
         Stats.BeginFrame();
+        metricsAtFrameStart = GraphicsDevice.Metrics;
 
         UpdateViewport();
         driver.SetViewport(viewport.Width, viewport.Height);
@@ -166,6 +167,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         var pp = device.PresentationParameters;
 
         var full = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        PreloadStep();
         try
         {
             sceneRenderer.Render(scene, viewport, full);
@@ -207,6 +209,8 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (softwareRenderer) GraphicsRendererInfo.Finish();
+        var asked = GraphicsDevice.Metrics - metricsAtFrameStart;
+        Stats.Drawn(asked.DrawCount, asked.PrimitiveCount, asked.TextureCount);
         Stats.WorkDone();
         driver.EndFrame();
         Stats.Paced();
@@ -223,6 +227,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         {
             if (framePending) FinishFrame(driver);
             driver.Quit();
+            SaveWindowState();
         }
         foreach (var shot in pendingShots)
             Log.Warning($"Screenshot {shot.File} at {shot.Seconds} s not taken: the run ended at {Driver?.ClockSeconds ?? 0:0.###} s");
@@ -230,6 +235,14 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         (services.Platform.Vibrator as GamepadVibrator)?.Stop();
         audio?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>One step of making, while the game loads, what it will show later (before the frame is drawn over it).</summary>
+    private void PreloadStep()
+    {
+        if (preloader is null || preloader.Step()) return;
+        Log.Info($"Preloaded {preloader.Summary}");
+        preloader = null;
     }
 
     /// <summary>A drawing fault is reported (once per kind of fault) and the game goes on; the frame may lack a part.</summary>
@@ -285,6 +298,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
     {
         if (requestedSize is not (int width, int height)) return;
         requestedSize = null;
+        if (fullscreen) return;
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
@@ -317,7 +331,7 @@ internal sealed class RopeRivalsGame : Microsoft.Xna.Framework.Game
         string file = Path.Combine(services.DataPath, "screenshots", $"RopeRivals-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            FileEntry.EnsureFolder(Path.GetDirectoryName(file)!);
             Screenshot.Save(GraphicsDevice, viewport, file);
             Log.Info($"Screenshot saved: {file}");
             notice.Show(RopeRivals.Game.Services.Localisation.GetString("notice.screenshot"));

@@ -8,7 +8,7 @@ namespace RopeRivals.Desktop.Hosting;
 /// <summary>
 /// Measures a run, written as JSON on quit: the work of each frame (update and draw up to the present), the
 /// interval between presented frames, the pacer's wait (its sleep and its spin) and the present, the process's
-/// CPU use, bytes allocated on the main thread per frame, garbage collections, and start-up (process start to the first presented frame) apart from steady play (the frames
+/// CPU use, what each frame asked of the graphics card (draw calls, triangles, texture changes), bytes allocated on the main thread per frame, garbage collections, and start-up (process start to the first presented frame) apart from steady play (the frames
 /// after the first seconds of clock). Everything is counted into histograms made up front, so measuring
 /// allocates nothing however long the run.
 /// </summary>
@@ -30,7 +30,11 @@ internal sealed class RunStats
     private readonly Histogram sleepMs = new(0.01, 5_000);
     private readonly Histogram spinMs = new(0.01, 5_000);
     private readonly Histogram presentMs = new(0.01, 5_000);
+    private readonly Histogram drawCalls = new(1, 20_000);
+    private readonly Histogram triangles = new(16, 65_536);
+    private readonly Histogram textureChanges = new(1, 20_000);
     private long paced;
+    private (long Draws, long Triangles, long Textures) drawn = (-1, 0, 0);
     private long steadyStart;
     private TimeSpan cpuAtSteady;
     private readonly Histogram steadyBytes = new(8, 32_768);
@@ -63,7 +67,11 @@ internal sealed class RunStats
         frameStart = Stopwatch.GetTimestamp();
         workDone = 0;
         paced = 0;
+        drawn = (-1, 0, 0);
     }
+
+    /// <summary>What the frame asked of the graphics card: draw calls, triangles and texture changes.</summary>
+    public void Drawn(long draws, long triangleCount, long textures) => drawn = (draws, triangleCount, textures);
 
     /// <summary>The frame is drawn; what follows is the pacer's wait, then the present.</summary>
     public void WorkDone() => workDone = Stopwatch.GetTimestamp();
@@ -107,6 +115,12 @@ internal sealed class RunStats
                 presentMs.Add((now - paced) * MsPerTick);
             }
             if (lastPresent != 0) intervalMs.Add((now - lastPresent) * MsPerTick);
+            if (drawn.Draws >= 0)
+            {
+                drawCalls.Add(drawn.Draws);
+                triangles.Add(drawn.Triangles);
+                textureChanges.Add(drawn.Textures);
+            }
             steadyBytes.Add(allocated);
             if (allocated > 0) allocatingFrames++;
         }
@@ -124,6 +138,17 @@ internal sealed class RunStats
 
     /// <summary>Versus rounds decided in the run.</summary>
     public int VersusMatches { get; set; }
+
+    /// <summary>
+    /// Why an output file written at the end of the run could not be written there, in a sentence beginning with
+    /// the option, or null: its folder is missing, or the name is a folder's.
+    /// </summary>
+    public static string? OutputProblem(string option, string? path)
+    {
+        if (path is null) return null;
+        if (MissingFolder(path) is string folder) return $"{option}: the folder \"{folder}\" does not exist";
+        return Directory.Exists(path) ? $"{option}: \"{path}\" is a folder; name a file" : null;
+    }
 
     public void Write(string path, double clockSeconds, int matchesPlayed, int matchesWon, IReadOnlyDictionary<string, int> panels, string mode,
         InvariantChecker? monkey = null)
@@ -167,6 +192,19 @@ internal sealed class RunStats
             json.WriteEndObject();
             json.WriteStartObject("presentMs");
             WriteSpread(json, presentMs);
+            json.WriteEndObject();
+        }
+
+        if (drawCalls.Count > 0)
+        {
+            json.WriteStartObject("drawCalls");
+            WriteSpread(json, drawCalls);
+            json.WriteEndObject();
+            json.WriteStartObject("triangles");
+            WriteSpread(json, triangles);
+            json.WriteEndObject();
+            json.WriteStartObject("textureChanges");
+            WriteSpread(json, textureChanges);
             json.WriteEndObject();
         }
 

@@ -20,6 +20,9 @@ internal sealed class SessionDriver
     private readonly Action<ScriptEvent> applyScriptEvent;
     private readonly bool[] deviceCodes = new bool[KeyCodeNames.Count];
     private readonly bool[] scriptCodes = new bool[KeyCodeNames.Count];
+    // Pressed by the script since the last frame: a key pressed and let go between two frames is held for one.
+    private readonly bool[] scriptCodesTapped = new bool[KeyCodeNames.Count];
+    private readonly bool[] scriptTapped = new bool[InputState.KeyCount];
     private readonly bool[] codesHeld = new bool[KeyCodeNames.Count];
     private readonly bool[] bound = new bool[InputState.KeyCount];
     private readonly bool[] swallowed = new bool[InputState.KeyCount];
@@ -120,8 +123,16 @@ internal sealed class SessionDriver
             case ScriptAction.Click: input.PointerDown(at); input.PointerUp(at); break;
             case ScriptAction.KeyDown or ScriptAction.KeyUp:
                 bool down = e.Action == ScriptAction.KeyDown;
-                if (e.Code != KeyCode.None) scriptCodes[(int)e.Code] = down;
-                else scriptHeld[(int)e.Key] = down;
+                if (e.Code != KeyCode.None)
+                {
+                    scriptCodes[(int)e.Code] = down;
+                    scriptCodesTapped[(int)e.Code] |= down;
+                }
+                else
+                {
+                    scriptHeld[(int)e.Key] = down;
+                    scriptTapped[(int)e.Key] |= down;
+                }
                 break;
             case ScriptAction.Pause: scriptPaused = true; break;
             case ScriptAction.Resume: scriptPaused = false; break;
@@ -133,7 +144,8 @@ internal sealed class SessionDriver
         var input = session.Scene.Input;
         for (int c = 1; c < codesHeld.Length; c++)
         {
-            bool now = deviceCodes[c] || scriptCodes[c];
+            bool now = deviceCodes[c] || scriptCodes[c] || scriptCodesTapped[c];
+            scriptCodesTapped[c] = false;
             if (now && !codesHeld[c]) input.KeyCodeDown((KeyCode)c);
             codesHeld[c] = now;
         }
@@ -141,7 +153,8 @@ internal sealed class SessionDriver
         bindings.Resolve(codesHeld, bound);
         for (int k = 0; k < held.Length; k++)
         {
-            bool now = bound[k] || scriptHeld[k] || monkeyHeld[k];
+            bool now = bound[k] || scriptHeld[k] || scriptTapped[k] || monkeyHeld[k];
+            scriptTapped[k] = false;
             // A key pressed while the settings wait for a new key picks that key and does nothing else, until let go.
             if (!now) swallowed[k] = false;
             else if (!held[k] && (swallowed[k] || bindings.Capturing))

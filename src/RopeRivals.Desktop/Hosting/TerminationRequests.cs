@@ -6,14 +6,19 @@ namespace RopeRivals.Desktop.Hosting;
 /// <summary>
 /// Turns every termination request the system sends into a normal quit from the main loop at the next frame
 /// (the application-quit event, the save, exit 0): SIGTERM, SIGHUP, SIGINT and SIGQUIT on Unix; Ctrl+C,
-/// Ctrl+Break, closing the console, logging off and shutting down on Windows. A second request while the
-/// first is still being served ends the process at once, as a second Ctrl+C would.
+/// Ctrl+Break, closing the console, logging off and shutting down on Windows. Requests that come together (a
+/// closing terminal sends a hangup and a TERM within milliseconds) are one request. A later one still ends a
+/// stuck game, as a second Ctrl+C would, but only after a grace period in which the normal quit and its save
+/// can finish.
 /// </summary>
 internal sealed class TerminationRequests : IDisposable
 {
     // Windows ends the process as soon as a close, log-off or shutdown handler returns (and gives it a few
     // seconds at most), so the handler waits for the quit to finish, up to this long.
     private static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a further request waits for the quit under way before it ends the process.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
 
     private static readonly PosixSignal[] Requests = { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT, PosixSignal.SIGQUIT };
 
@@ -24,8 +29,10 @@ internal sealed class TerminationRequests : IDisposable
     private ILog? log;
     private string? request;
 
-    public TerminationRequests()
+    /// <summary>Listens for the system's requests (or, for a test of the rules, does not).</summary>
+    public TerminationRequests(bool listen = true)
     {
+        if (!listen) return;
         foreach (var signal in Requests)
         {
             try { registrations.Add(PosixSignalRegistration.Create(signal, Handle)); }
@@ -57,24 +64,38 @@ internal sealed class TerminationRequests : IDisposable
         }
     }
 
-    private void Handle(PosixSignalContext context)
+    private void Handle(PosixSignalContext context) => context.Cancel = Serve(context.Signal.ToString(), Grace);
+
+    /// <summary>
+    /// Serves one request (each comes on a thread of its own); true when the process goes on to quit normally,
+    /// false when the system is to end it at once: a further request whose grace ran out on an unfinished quit.
+    /// </summary>
+    internal bool Serve(string signal, TimeSpan grace)
     {
+        bool first;
         lock (gate)
         {
-            if (request != null) return; // not cancelled: the system ends the process
-            request = $"Termination request ({context.Signal}): quitting";
-            context.Cancel = true;
-            log?.Info(request);
-            driver?.RequestExternalQuit();
+            first = request is null;
+            if (first)
+            {
+                request = $"Termination request ({signal}): quitting";
+                log?.Info(request);
+                driver?.RequestExternalQuit();
+            }
         }
-        quitFinished.Wait(QuitPatience);
+        if (first)
+        {
+            quitFinished.Wait(QuitPatience);
+            return true;
+        }
+        if (quitFinished.Wait(grace)) return true;
+        lock (gate) log?.Warning($"Termination request ({signal}) and the quit is not done after {grace.TotalSeconds:0.#} s: ending at once");
+        return false;
     }
 
-    /// <summary>The quit is complete (saved, logged): a waiting handler lets the system go on.</summary>
-    public void Dispose()
-    {
-        foreach (var r in registrations) r.Dispose();
-        registrations.Clear();
-        quitFinished.Set();
-    }
+    /// <summary>
+    /// The quit is complete (saved, logged): waiting handlers let the process end normally. The handlers stay
+    /// registered to the end, so that requests still arriving (a burst of them) do not end it by the signal.
+    /// </summary>
+    public void Dispose() => quitFinished.Set();
 }

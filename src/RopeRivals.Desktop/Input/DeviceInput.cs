@@ -59,8 +59,10 @@ internal sealed class DeviceInput
     public void Update(SessionDriver driver, Rectangle viewport, bool focused)
     {
         var keyboard = Keyboard.GetState();
+        // Alt+Enter switches fullscreen (the window does that): its Enter presses nothing.
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
         for (int c = 1; c < (int)KeyCode.PadA; c++)
-            driver.SetDeviceKey((KeyCode)c, KeyboardKeys[c] != Keys.None && keyboard.IsKeyDown(KeyboardKeys[c]));
+            driver.SetDeviceKey((KeyCode)c, KeyboardKeys[c] != Keys.None && keyboard.IsKeyDown(KeyboardKeys[c]) && !(alt && c == (int)KeyCode.Enter));
 
         GamePadState pad;
         try { pad = GamePad.GetState(PlayerIndex.One); }

@@ -1,3 +1,6 @@
+using System.Text;
+using RopeRivals.Engine;
+
 namespace RopeRivals.Desktop.Platform;
 
 /// <summary>
@@ -9,40 +12,130 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "RopeRivals.lock";
 
+    // The error a lock taken by another process gives (EAGAIN on Linux, on the BSDs and macOS; a sharing violation on Windows).
+    private const int LinuxHeld = 11, BsdHeld = 35, WindowsHeld = unchecked((int)0x80070020);
+
     private readonly FileStream stream;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(FileStream stream, string? replaced)
+    {
+        this.stream = stream;
+        Replaced = replaced;
+    }
 
-    /// <summary>Takes the folder's lock; throws <see cref="DataFolderInUseException"/> when another instance holds it.</summary>
+    /// <summary>What stood in the lock's place and was replaced by a fresh lock (for the log), or null.</summary>
+    public string? Replaced { get; }
+
+    /// <summary>
+    /// Takes the folder's lock; throws <see cref="DataFolderInUseException"/> when another instance holds it,
+    /// and an <see cref="IOException"/> saying why when the folder cannot hold a lock at all.
+    /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        // A link planted in the lock's place is removed, never followed: the pid written below cannot land outside the folder.
-        if (new FileInfo(path).LinkTarget != null) File.Delete(path);
-        FileStream stream;
+        var entry = FileEntry.At(path);
+        string? replaced = null;
+        FileStream? old = null;
         try
         {
-            // No sharing: an exclusive lock on Unix, a sharing lock on Windows.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            switch (entry.Kind)
+            {
+                case EntryKind.Missing:
+                case EntryKind.File when entry.Links == 1:
+                    break;
+                case EntryKind.Folder:
+                    throw new IOException($"{path} is a folder where the game keeps its lock file; move it away");
+                case EntryKind.File:
+                    // A lock with other names was not made by the game: writing the pid would empty the other names'
+                    // file. It may still be a running game's lock (a link made to it later): held, it is left alone.
+                    // Taken, it is kept until the fresh lock is, so that no other instance slips in between.
+                    old = Open(path, folder, FileMode.Open);
+                    replaced = entry.Description;
+                    File.Delete(path);
+                    break;
+                default:
+                    // A link, a pipe, a device: never opened (a pipe would wait for a writer), only removed.
+                    replaced = entry.Description;
+                    File.Delete(path);
+                    break;
+            }
+            FileStream stream;
+            try
+            {
+                stream = Open(path, folder, FileMode.OpenOrCreate);
+            }
+            catch (UnauthorizedAccessException) when (FileEntry.At(path).Kind == EntryKind.File)
+            {
+                // A lock file the game may not open (its permissions were changed) is stale: a fresh one takes its place.
+                File.Delete(path);
+                replaced = "could not be opened";
+                stream = Open(path, folder, FileMode.OpenOrCreate);
+            }
+            WritePid(stream);
+            return new DataFolderLock(stream, replaced);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException)
+        finally
         {
-            throw new DataFolderInUseException(folder, e);
+            old?.Dispose();
         }
+    }
+
+    private static void WritePid(FileStream stream)
+    {
         try
         {
-            using var writer = new StreamWriter(stream, leaveOpen: true);
+            // Unbuffered, so that a full disk fails here, where it is harmless, and never when the lock is let go.
             stream.SetLength(0);
-            writer.WriteLine(Environment.ProcessId);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
         }
         catch (IOException)
         {
             // The pid is only for people looking at the folder; the lock is what counts.
         }
-        return new DataFolderLock(stream);
     }
 
-    public void Dispose() => stream.Dispose();
+    private static FileStream Open(string path, string folder, FileMode mode)
+    {
+        try
+        {
+            // No sharing: an exclusive lock on Unix, a sharing lock on Windows.
+            return new FileStream(path, mode, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+        }
+        catch (IOException e) when (e.HResult is LinuxHeld or BsdHeld or WindowsHeld)
+        {
+            throw new DataFolderInUseException(folder, e);
+        }
+        catch (UnauthorizedAccessException e) when (FileEntry.At(path).Kind == EntryKind.Missing)
+        {
+            throw new IOException($"the game may not create files in {folder} (it is read-only for this user): {e.Message}", e);
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            throw new IOException($"{folder} is on a read-only file system: the game cannot save there", e);
+        }
+    }
+
+    private const int ReadOnlyFileSystem = 30;
+
+    /// <summary>Lets go of the lock; a failure (a full or vanished disk) is written down, never thrown: the game has quit by then.</summary>
+    public void Release(ILog log)
+    {
+        try { stream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not tidy the lock file {FileName} ({e.Message}); the system lets it go as the game ends");
+        }
+    }
+
+    public void Dispose() => Release(NullLog.Instance);
+
+    private sealed class NullLog : ILog
+    {
+        public static readonly NullLog Instance = new();
+        public void Info(string message) { }
+        public void Warning(string message) { }
+        public void Error(string message) { }
+    }
 }
 
 /// <summary>Another instance of the game runs on the same data folder.</summary>

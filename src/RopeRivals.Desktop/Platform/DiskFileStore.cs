@@ -7,8 +7,8 @@ namespace RopeRivals.Desktop.Platform;
 /// <summary>
 /// The persistent-data folder on disk. Every write goes to a fresh temporary file created exclusively (so a
 /// planted file or link of that name is never followed or reused), flushed, then renamed over the old file,
-/// and the folder is flushed too, so a power cut leaves either the old file or the new one. A symbolic link
-/// in the folder is never read through either.
+/// and the folder is flushed too, so a power cut leaves either the old file or the new one. Only plain files
+/// are read: a symbolic link, a named pipe, a device or a folder in a file's place is reported for what it is.
 /// </summary>
 internal sealed partial class DiskFileStore : IFileStore
 {
@@ -20,14 +20,14 @@ internal sealed partial class DiskFileStore : IFileStore
 
     public string DataPath { get; }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>True when anything stands at the name (a folder or a pipe too: they are reported when read, not taken for no file).</summary>
+    public bool Exists(string name) => FileEntry.At(PathOf(name)).Kind != EntryKind.Missing;
 
     public long Length(string name)
     {
-        var info = new FileInfo(PathOf(name));
-        if (!info.Exists) return -1;
-        RefuseLink(info);
-        return info.Length;
+        string path = Readable(name);
+        var info = new FileInfo(path);
+        return info.Exists ? info.Length : -1;
     }
 
     public string ReadAllText(string name) => File.ReadAllText(Readable(name));
@@ -48,7 +48,7 @@ internal sealed partial class DiskFileStore : IFileStore
     public void Delete(string name)
     {
         string path = PathOf(name);
-        if (File.Exists(path)) File.Delete(path);
+        if (FileEntry.At(path).Kind != EntryKind.Missing) File.Delete(path);
     }
 
     /// <summary>
@@ -96,6 +96,9 @@ internal sealed partial class DiskFileStore : IFileStore
 
     private static string TemporaryNameFor(string path) => path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
 
+    /// <summary>What a temporary name adds to the name of the file it becomes.</summary>
+    public const int TemporarySuffixLength = 1 + 16 + 4;
+
     // CreateNew fails on any existing entry, a symbolic link included: nothing outside the folder is written.
     private static void WriteNew(string path, Action<Stream> fill)
     {
@@ -111,16 +114,12 @@ internal sealed partial class DiskFileStore : IFileStore
     }
 
     // The game never makes links: one in its folder was planted, and what it points at is not the game's to read.
+    // A pipe would hold the read until a writer came, and a device would read without end.
     private string Readable(string name)
     {
-        var info = new FileInfo(PathOf(name));
-        RefuseLink(info);
-        return info.FullName;
-    }
-
-    private static void RefuseLink(FileInfo info)
-    {
-        if (info.LinkTarget != null) throw new IOException($"{info.Name} is a symbolic link, and links in the data folder are not followed");
+        string path = PathOf(name);
+        FileEntry.RequirePlainFile(path);
+        return path;
     }
 
     private static bool TryDelete(string path)

@@ -38,6 +38,33 @@ internal static class DisplayServer
         else SetNativeVariable(VideoDriver, "offscreen", 1);
     }
 
+    /// <summary>
+    /// Why the window library would open no window that anybody sees, or null when it would: it asks the library
+    /// itself, since a display that is named may still not answer (a server that is not running, a garbage name),
+    /// and the library then falls back on drawing off-screen, invisibly. Only where windows need a display server.
+    /// </summary>
+    public static string? WindowProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (IsMissing)
+            return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
+        string? chosen = Environment.GetEnvironmentVariable(VideoDriver);
+        string? driver = WindowLibrary.VideoDriver(out string error);
+        if (driver is null)
+            return $"the window library opens no display ({error}; {Named()}): pass --headless, or --offscreen to draw without one";
+        if (driver is "offscreen" or "dummy" && !string.Equals(chosen, driver, StringComparison.OrdinalIgnoreCase))
+            return $"no display answers ({Named()}): start one, or pass --headless; --offscreen draws without one";
+        return null;
+    }
+
+    private static string Named()
+    {
+        var named = new List<string>();
+        foreach (string name in new[] { "DISPLAY", "WAYLAND_DISPLAY", VideoDriver })
+            if (!IsUnset(name)) named.Add($"{name}={Environment.GetEnvironmentVariable(name)}");
+        return string.Join(", ", named);
+    }
+
     private static bool IsUnset(string name) => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 
     [DllImport("libc", EntryPoint = "setenv")]

@@ -30,6 +30,7 @@ internal sealed class HostServices : IDisposable
         // The lock comes first: a second instance must not even turn over the running one's log.
         var folderLock = DataFolderLock.Acquire(path);
         var log = new HostLog(path);
+        if (folderLock.Replaced is string replaced) log.Warning($"The lock file {DataFolderLock.FileName} {replaced}: a fresh one took its place");
         var files = new DiskFileStore(path);
         int stale = files.RemoveStaleTemporaryFiles();
         if (stale > 0) log.Info($"Removed {stale} temporary file(s) left by an interrupted save");
@@ -44,7 +45,7 @@ internal sealed class HostServices : IDisposable
 
     public void Dispose()
     {
+        folderLock.Release(Log);
         Log.Dispose();
-        folderLock.Dispose();
     }
 }

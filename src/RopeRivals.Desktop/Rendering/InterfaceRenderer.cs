@@ -140,6 +140,9 @@ internal sealed class InterfaceRenderer
         batch.Draw(texture, position, source, color, frame.Rotation, Vector2.Zero, new Vector2(w / sw, h / sh), frame.Effects, 0f);
     }
 
+    /// <summary>Makes a text's layout ahead of its first drawing, with room for a few lines (while the game loads).</summary>
+    public void PrepareLayout(Graphic label) => layouts.GetValue(label, static _ => new TextLayout()).Reserve(16);
+
     private void DrawText(in InterfaceDrawCommand cmd, in QuadFrame frame, float pixelsPerUnit)
     {
         if (cmd.Text is not string value || value.Length == 0 || cmd.Source is null) return;

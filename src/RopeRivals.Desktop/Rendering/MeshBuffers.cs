@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using RopeRivals.Engine;
 
@@ -6,16 +7,19 @@ namespace RopeRivals.Desktop.Rendering;
 /// <summary>A mesh's vertices and indices on the graphics card, made once and kept in <see cref="Mesh.HostData"/>.</summary>
 internal sealed class MeshBuffers
 {
-    private MeshBuffers(VertexBuffer vertices, IndexBuffer indices, int triangles)
+    private MeshBuffers(VertexBuffer vertices, IndexBuffer indices, int triangles, BoundingSphere bounds)
     {
         Vertices = vertices;
         Indices = indices;
         Triangles = triangles;
+        Bounds = bounds;
     }
 
     public VertexBuffer Vertices { get; }
     public IndexBuffer Indices { get; }
     public int Triangles { get; }
+    /// <summary>A sphere round every vertex, in the mesh's own space (to skip meshes a camera cannot see).</summary>
+    public BoundingSphere Bounds { get; }
 
     private static readonly object Unusable = new();
 
@@ -78,8 +82,23 @@ internal sealed class MeshBuffers
             ib.SetData(mesh.Indices);
         }
 
-        var buffers = new MeshBuffers(vb, ib, mesh.Indices.Length / 3);
+        var buffers = new MeshBuffers(vb, ib, mesh.Indices.Length / 3, BoundsOf(mesh.Positions));
         mesh.HostData = buffers;
         return buffers;
+    }
+
+    private static BoundingSphere BoundsOf(System.Numerics.Vector3[] positions)
+    {
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = System.Numerics.Vector3.Min(min, p);
+            max = System.Numerics.Vector3.Max(max, p);
+        }
+        var centre = (min + max) / 2f;
+        float radius = 0f;
+        foreach (var p in positions) radius = MathF.Max(radius, System.Numerics.Vector3.Distance(p, centre));
+        return new BoundingSphere(new Vector3(centre.X, centre.Y, centre.Z), radius);
     }
 }

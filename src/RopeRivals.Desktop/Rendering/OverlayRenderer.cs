@@ -20,7 +20,8 @@ internal sealed class OverlayRenderer : IDisposable
     public OverlayRenderer(GraphicsDevice device, InterfaceFonts fonts)
     {
         this.device = device;
-        batch = new SpriteBatch(device);
+        // Room for a busy screen's glyphs and images from the start: the batch would grow its arrays mid-game.
+        batch = new SpriteBatch(device, 2048);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         text = new TextRenderer(fonts.Regular, fonts.Bold);
@@ -31,6 +32,9 @@ internal sealed class OverlayRenderer : IDisposable
     public TextRenderer Text => text;
 
     /// <summary>Connects to a scene: its interface measures texts with the font they are drawn in.</summary>
+    /// <summary>Makes a text's layout ahead of its first drawing.</summary>
+    public void PrepareLayout(Graphic label) => interfaceRenderer.PrepareLayout(label);
+
     public void Attach(Scene scene) => scene.Interface.TextMeasurer = new FontTextMeasurer(text);
 
     public void DrawInterface(Scene scene, Rectangle viewport)

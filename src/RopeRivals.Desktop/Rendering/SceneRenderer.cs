@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly ILog log;
     private readonly List<Camera> order = new(16);
+    // What the camera being drawn sees; a mesh wholly outside it is not sent to the card.
+    private readonly BoundingFrustum seen = new(Matrix.Identity);
     private RenderTarget2D? screenTarget;
 
     // softwareRenderer: the renderer's name when it is a software rasterizer (no multisampling there), else null.
@@ -190,6 +192,7 @@ internal sealed class SceneRenderer : IDisposable
         else device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Color.Black, 1f, 0);
 
         var view = new CameraView(cam, aspect);
+        seen.Matrix = view.ViewProjection;
         effect.View = view.View;
         effect.Projection = view.Projection;
         UseLight(scene.Light, view);
@@ -250,8 +253,10 @@ internal sealed class SceneRenderer : IDisposable
             if (!cam.Sees(r.SceneObject.Layer)) continue;
             var buffers = MeshBuffers.For(device, mesh, log);
             if (buffers is null) continue;
+            var world = XnaMath.ToXna(r.Transform.LocalToWorldMatrix);
+            if (seen.Contains(buffers.Bounds.Transform(world)) == ContainmentType.Disjoint) continue;
 
-            effect.World = XnaMath.ToXna(r.Transform.LocalToWorldMatrix);
+            effect.World = world;
             effect.LightingEnabled = r.Lit;
             effect.DiffuseColor = XnaMath.Rgb(tint);
             effect.Alpha = Math.Clamp(tint.A, 0f, 1f);

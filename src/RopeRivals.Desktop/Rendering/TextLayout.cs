@@ -46,6 +46,14 @@ internal sealed class TextLayout
         public float Width;
     }
 
+    /// <summary>Room for this many pieces and lines before the lists grow.</summary>
+    public void Reserve(int count)
+    {
+        Pieces.EnsureCapacity(count);
+        previousPieces.EnsureCapacity(count);
+        Lines.EnsureCapacity(count);
+    }
+
     /// <summary>True when this layout was made for exactly these inputs.</summary>
     public bool Matches(string text, float pixelsPerUnit, float fontSize, float width, bool wrap, bool rich, FontStyle style) =>
         ReferenceEquals(text, keyText) && keyPixels == fontSize * pixelsPerUnit && MathF.Abs(keyWidth - width) < 0.5f &&

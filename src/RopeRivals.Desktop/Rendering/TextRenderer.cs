@@ -55,6 +55,23 @@ internal sealed class TextRenderer : IDisposable
         return font;
     }
 
+    /// <summary>How many sizes are rasterised (each in a regular and a bold face).</summary>
+    public static int SizeCount => Sizes.Length;
+
+    /// <summary>
+    /// Readies one rasterised size of one face before it is needed: measures every text (which fills the font's
+    /// glyph and kerning tables) and draws the characters, invisibly, so their glyphs are in the atlas. The batch
+    /// must be begun.
+    /// </summary>
+    public void Prepare(int sizeIndex, bool isBold, SpriteBatch batch, IReadOnlyList<string> texts, string characters)
+    {
+        float size = Sizes[sizeIndex];
+        var font = FontFor(size, isBold, out _);
+        for (int i = 0; i < texts.Count; i++)
+            if (!string.IsNullOrEmpty(texts[i])) font.MeasureString(texts[i]);
+        font.DrawText(batch, characters, Vector2.Zero, Color.Transparent);
+    }
+
     /// <summary>The width and height of a text at a size, in pixels.</summary>
     public Vector2 Measure(string text, float size, bool isBold = false)
     {

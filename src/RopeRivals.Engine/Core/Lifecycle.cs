@@ -63,6 +63,7 @@ internal sealed class Lifecycle
     /// <summary>Wakes every behaviour of the active trees, then activates them, both in scene order.</summary>
     public void Activate(SceneObject[] roots)
     {
+        ReserveLists(roots);
         var list = RentList();
         foreach (var root in roots)
             if (root.ActiveInHierarchy) Collect(root, list, activeOnly: true);
@@ -78,6 +79,19 @@ internal sealed class Lifecycle
             if (b.Enabled && !b.IsActive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);
     }
 
+    // Room in a few lists for every behaviour of the scene, so switching on a big part of it in play (a panel,
+    // the match) collects into lists that need not grow.
+    private void ReserveLists(SceneObject[] roots)
+    {
+        var all = RentList();
+        foreach (var root in roots) Collect(root, all, activeOnly: false);
+        int count = all.Count;
+        ReturnList(all);
+        var lists = new List<Behaviour>[4];
+        for (int i = 0; i < lists.Length; i++) (lists[i] = RentList()).EnsureCapacity(count);
+        foreach (var list in lists) ReturnList(list);
+    }
+
     private List<Behaviour> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Behaviour>();
 
     private void ReturnList(List<Behaviour> list)
@@ -88,6 +102,9 @@ internal sealed class Lifecycle
 
     public void OnBehaviourAdded(Behaviour b)
     {
+        // Which calls a kind of behaviour takes is found once, when the first of its kind is added (while the scene is
+        // built), not when one is first switched on in play: that look-up makes garbage.
+        PhasesOf(b.GetType());
         if (Deferred || !b.SceneObject.ActiveInHierarchy) return;
         Wake(b);
         if (b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);

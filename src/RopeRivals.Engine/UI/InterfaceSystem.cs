@@ -259,6 +259,23 @@ public sealed partial class InterfaceSystem
         return child.CurrentSize(axis, parentSize);
     }
 
+    /// <summary>
+    /// Makes room for every graphic and canvas the scene holds (shown or not), so a busier screen showing up in play
+    /// does not grow the lists the layout is put into; the host calls it once the scene is built.
+    /// </summary>
+    public void Reserve()
+    {
+        int graphics = 0, canvases = 0;
+        foreach (var root in scene.Roots)
+        {
+            graphics += root.GetComponentsInChildren<Graphic>(includeInactive: true).Count;
+            canvases += root.GetComponentsInChildren<Canvas>(includeInactive: true).Count;
+        }
+        drawOrder.EnsureCapacity(graphics);
+        while (layers.Count < canvases) layers.Add(new Layer());
+        foreach (var layer in layers) layer.Graphics.EnsureCapacity(graphics);
+    }
+
     // Insertion sort: stable, allocation free, and layers are few.
     private void SortLayers()
     {

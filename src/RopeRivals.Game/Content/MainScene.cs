@@ -95,11 +95,21 @@ public static class MainScene
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window);
         var versus = VersusPanelView.Build(kit, scene, registry, playerStorage);
         versus.Controller.openOnMenu = options.Versus;
 
-        if (options.Autoplay)
+        if (options.Strategy is { } play)
+        {
+            play.WriteSave(platform.Files, details);
+            var buttons = panels.LevelEndButtons;
+            var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
+            var hands = new StrategyHands(play.Strategy, new GameRandom(play.Seed));
+            var strategyPlayer = new StrategyPlayer(session, registry, playerStorage, panels.HoldButton, panels.Gauge.RedZoneLabel,
+                () => panels.Gauge.BarFill, menu, hands) { Level = (play.World, play.Level), Margin = play.Margin };
+            session.Autoplay = strategyPlayer.Step;
+        }
+        else if (options.Autoplay)
         {
             var buttons = panels.LevelEndButtons;
             var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);

@@ -18,6 +18,7 @@ public partial class InfoBarController
         Wire(musicButton, OnMusicChanged);
         Wire(soundButton, OnSoundChanged);
         Wire(vibrationButton, OnVibrationChanged);
+        if (fullscreenButton != null) Wire(fullscreenButton, OnFullscreenChanged);
         Wire(resetDataButton, OnResetDataClicked);
         Wire(getExtraCoinsButton, OnExtraCoinsClicked);
         Wire(nextLevelButton, OnNextLevelClicked);
@@ -65,6 +66,8 @@ public partial class InfoBarController
     private void OnSoundChanged(bool on) { UIController.OnButtonClick(); isSoundOn = on; }
 
     private void OnVibrationChanged(bool on) { UIController.OnButtonClick(); isVibrationOn = on; }
+
+    private void OnFullscreenChanged(bool on) { UIController.OnButtonClick(); isFullscreen = on; }
 
     private void OnGraphicsClicked()
     {

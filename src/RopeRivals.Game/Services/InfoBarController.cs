@@ -9,8 +9,9 @@ namespace RopeRivals.Game.Services;
 
 /// <summary>
 /// The settings bar over the main menu and the garage: the coin count and the settings button, whose window holds
-/// the music, sound and vibration switches, the graphics quality, save and close, and the developer buttons.
-/// The switches and the quality are only pending choices until save applies them to the profile.
+/// the music, sound and vibration switches, the graphics quality, the fullscreen switch, save and close, and the
+/// developer buttons. The switches and the quality are only pending choices until save applies them to the profile
+/// (and the fullscreen choice to the window: a desktop setting, kept apart from the profile).
 /// </summary>
 public partial class InfoBarController : Behaviour
 {
@@ -33,6 +34,10 @@ public partial class InfoBarController : Behaviour
     public Toggle musicButton = null!;
     public Toggle soundButton = null!;
     public Toggle vibrationButton = null!;
+    /// <summary>The pending fullscreen choice.</summary>
+    public Toggle? fullscreenButton;
+    /// <summary>The window the fullscreen choice applies to (the host's); none in a scene without one.</summary>
+    public WindowMode? windowMode;
 
     public Button resetDataButton = null!;
     public Button getExtraCoinsButton = null!;
@@ -54,6 +59,10 @@ public partial class InfoBarController : Behaviour
     private bool isSoundOn = true;
     private bool isVibrationOn = true;
     private GraphicsQuality quality;
+    private bool isFullscreen;
+    // What the switch showed when the window opened: a save switches the window only when the choice differs, so
+    // a save after F11 changed the window meanwhile never switches it back.
+    private bool fullscreenShown;
     private bool isSettingsWindowOpened;
     private Tween? windowTween;
     private Tween? windowScale;
@@ -78,6 +87,8 @@ public partial class InfoBarController : Behaviour
 
     /// <summary>The pending choices, as the switches and the quality button show them.</summary>
     public (bool Music, bool Sound, bool Vibration, GraphicsQuality Quality) PendingSettings => (isMusicOn, isSoundOn, isVibrationOn, quality);
+    /// <summary>The pending fullscreen choice, as its switch shows it.</summary>
+    public bool PendingFullscreen => isFullscreen;
 
     protected override void Awake()
     {
@@ -171,6 +182,9 @@ public partial class InfoBarController : Behaviour
         isVibrationOn = player.IsVibrationOn;
         quality = player.GraphicsQuality;
         SetQualityLabel(quality != GraphicsQuality.Low ? "high" : "low");
+        fullscreenShown = windowMode?.IsFullscreen ?? false;
+        if (fullscreenButton != null) fullscreenButton.IsOn = fullscreenShown;
+        isFullscreen = fullscreenShown;
     }
 
     private void SetQualityLabel(string key)
@@ -200,6 +214,7 @@ public partial class InfoBarController : Behaviour
         if (player.IsSoundOn) dependencyContainerSO.UIController?.SetBackgroundContiniousSounds();
         else SoundManager.StopAllSoundWithoutMelodyNow?.Invoke();
 
+        if (isFullscreen != fullscreenShown) windowMode?.Request(isFullscreen);
         GetSettings();
     }
 }

@@ -96,10 +96,10 @@ public sealed class KeyBindings
         return -1;
     }
 
-    /// <summary>True for a key that moves between buttons or scrolls (Enter, the arrows, the D-pad, the shoulders, F12).</summary>
+    /// <summary>True for a key that moves between buttons or scrolls (Enter, the arrows, the D-pad, the shoulders), F11 (fullscreen) and F12.</summary>
     public bool IsKeptForMenus(KeyCode code)
     {
-        if (code is KeyCode.F12 or KeyCode.Enter) return true;
+        if (code is KeyCode.F11 or KeyCode.F12 or KeyCode.Enter) return true;
         // Space and the gamepad's A press buttons in the menus and may hold as well.
         foreach (var (fixedCode, key) in fixedKeys)
             if (fixedCode == code && key != Key.Submit) return true;

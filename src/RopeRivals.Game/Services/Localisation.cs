@@ -24,6 +24,9 @@ public static class Localisation
     /// <summary>The language in use, by English name; English until the first lookup.</summary>
     public static string CurrentLanguage { get; set; } = Fallback;
 
+    /// <summary>Every translation of the language loaded (none before the first lookup): what the texts can show.</summary>
+    public static IEnumerable<string> LoadedTexts => stringsDict.Values;
+
     /// <summary>The translation of a key, or "^" + key when the language has none (also logged).</summary>
     public static string GetString(string searchString, object? context = null)
     {

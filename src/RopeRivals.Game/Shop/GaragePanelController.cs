@@ -30,6 +30,8 @@ public class GaragePanelController : Behaviour, IInterfacePanel
     public Canvas? tutorialBlockPanelCanvas;
     public Button? exitButton;
     public List<UI_DetailItem> detailItems = new();
+    /// <summary>The filter row over the tiles (All, or one kind).</summary>
+    public GarageFilter? filter;
 
     private readonly Action checkInstalledDetails;
     private readonly Action<Detail> setNewDetail;
@@ -88,6 +90,9 @@ public class GaragePanelController : Behaviour, IInterfacePanel
         car?.SetPreviewPosition();
         garage?.SetCar();
         PrepereDetailItems();
+        // The tutorial's tile must stay in view: it shows All, and the filter row takes no taps.
+        filter?.Lock(Profile.FirstLaunch);
+        filter?.Apply();
         if (carPanelCanvas != null) carPanelCanvas.OverrideSorting = false;
         tutorialBlockPanelCanvas?.SceneObject.SetActive(false);
         if (Profile.FirstLaunch) StartTutorial();

@@ -27,6 +27,11 @@ public class UI_DetailItem : Behaviour
     public Image? spriteImage;
     public Image? background;
     public Image? border;
+    /// <summary>The tick inside the tile's corner, shown with the border.</summary>
+    public Image? installedBadge;
+    /// <summary>The emblem of the world the detail's style belongs to, from <see cref="worldEmblems"/> by world.</summary>
+    public Image? worldEmblem;
+    public Sprite[] worldEmblems = Array.Empty<Sprite>();
     public Image? newDetailMarker;
     public Text? powerText;
     public Button? button;
@@ -57,6 +62,8 @@ public class UI_DetailItem : Behaviour
     {
         CurrentDetail = detail;
         if (spriteImage != null) spriteImage.Sprite = detail?.sprite;
+        if (worldEmblem != null && detail != null && (int)detail.worldType < worldEmblems.Length && detail.worldType >= 0)
+            worldEmblem.Sprite = worldEmblems[(int)detail.worldType];
         NewDetailMarkerStatus(false);
         if (background != null && detail != null)
         {
@@ -73,6 +80,7 @@ public class UI_DetailItem : Behaviour
     {
         Installed = status;
         border?.SceneObject.SetActive(status);
+        installedBadge?.SceneObject.SetActive(status);
     }
 
     /// <summary>The tile draws and takes touches above the tutorial's blocker, and pulses.</summary>

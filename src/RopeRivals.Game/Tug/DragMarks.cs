@@ -4,14 +4,18 @@ using RopeRivals.Game.Core;
 namespace RopeRivals.Game.Tug;
 
 /// <summary>
-/// A car dragged backwards against its will: smoke from its tyres and dark marks left on the ground behind them,
-/// for as long as the match runs and the car rolls back. It watches the car's position and moves nothing.
+/// Tyres that fight for grip: smoke and dark marks on the ground while a running match drags the car backwards
+/// against its will, and the same as a victory burnout while the winner drives off after the match is decided.
+/// It watches the car's position and moves nothing.
 /// </summary>
 public sealed class DragMarks : Behaviour
 {
     // Rolling back faster than this (world units a second) is being dragged; the effects linger a moment after.
     private const float DragSpeed = 0.08f;
     private const float LingerSeconds = 0.15f;
+    // Off the match, only a winner's drive-off goes forward this fast; a car set back in its place jumps much further.
+    private const float DriveOffSpeed = 2.5f;
+    private const float JumpSpeed = 60f;
 
     public DependencyContainer dependencyContainerSO = null!;
     /// <summary>The tyre smoke and the marks on the ground, one of each per rear wheel.</summary>
@@ -22,8 +26,8 @@ public sealed class DragMarks : Behaviour
     private float lingering;
     private bool on;
 
-    /// <summary>The effects run now.</summary>
-    public bool IsDragged => on;
+    /// <summary>The tyres smoke and mark the ground now.</summary>
+    public bool IsSmoking => on;
 
     protected override void Start() => lastZ = Transform.Position.Z;
 
@@ -31,12 +35,14 @@ public sealed class DragMarks : Behaviour
     {
         float z = Transform.Position.Z;
         float dt = Time.DeltaTime;
-        bool backwards = dt > 0f && (lastZ - z) / dt > DragSpeed;
-        lastZ = z;
         if (dt <= 0f) return;
+        float speed = (z - lastZ) / dt;
+        lastZ = z;
         bool running = dependencyContainerSO.GameStarted;
-        lingering = running && backwards ? LingerSeconds : MathF.Max(0f, lingering - dt);
-        Switch(running && lingering > 0f);
+        bool dragged = running && -speed > DragSpeed;
+        bool drivingOff = !running && speed > DriveOffSpeed && speed < JumpSpeed;
+        lingering = dragged || drivingOff ? LingerSeconds : MathF.Max(0f, lingering - dt);
+        Switch(lingering > 0f);
     }
 
     protected override void OnDisable() => Switch(false);

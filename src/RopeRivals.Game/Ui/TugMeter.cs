@@ -35,7 +35,12 @@ public sealed class TugMeter : Behaviour
     /// <summary>Where the meter stands now: the player's share of the rope (0 at the player's trap, 1 at the opponent's).</summary>
     public float Share { get; private set; } = 0.5f;
 
-    protected override void OnEnable() => GameManager.PrepereLevelAction += prepereForLevel;
+    // The meter is shown with the match screen, after the level is prepared: each showing starts a match afresh.
+    protected override void OnEnable()
+    {
+        GameManager.PrepereLevelAction += prepereForLevel;
+        PrepereForLevel();
+    }
 
     protected override void OnDisable() => GameManager.PrepereLevelAction -= prepereForLevel;
 

@@ -51,7 +51,8 @@ public class MatchReadingTests
     {
         var rig = InAMatch();
         var meter = rig.Scene.Find("TugMeter")!.GetComponent<TugMeter>()!;
-        var player = Registry(rig).PlayerController;
+        var registry = Registry(rig);
+        var player = registry.PlayerController;
         Assert.True(rig.Shown(meter));
         rig.Tick();
         Assert.Equal(0.5f, meter.Share, 2);
@@ -79,6 +80,17 @@ public class MatchReadingTests
         Assert.Equal(shares[^1], meter.Share);
         rig.RunUntil(() => rig.Player.CurrentPanel == UIPanelType.LevelResult);
         Assert.False(rig.Shown(meter));
+
+        // The next match's countdown starts from the middle again, whether from the level end or a restart mid-match.
+        rig.Run(0.5f);
+        rig.Tap(rig.LevelEnd.restartButton);
+        Assert.Equal((0.5f, 0f), (meter.Share, meter.knot.AnchoredPosition.X));
+        rig.RunUntil(() => registry.GameStarted);
+        rig.Run(2f);
+        Assert.True(meter.Share < 0.45f);
+        rig.LevelEnd.PrepareForLevel();
+        rig.Tick();
+        Assert.Equal((0.5f, 0f), (meter.Share, meter.knot.AnchoredPosition.X));
     }
 
     [Fact]
@@ -114,10 +126,17 @@ public class MatchReadingTests
     {
         var rig = InAMatch(p => p.WorldType = world);
         var impact = rig.Scene.Find("GamePanel")!.GetComponent<MatchImpact>()!;
+        var debris = impact.debris[(int)world]!;
+        var playerTyres = Registry(rig).PlayerController.GetComponent<DragMarks>()!;
+        var enemyTyres = Registry(rig).EnemyController.GetComponent<DragMarks>()!;
+        var smoked = new HashSet<(bool Running, bool Player, bool Enemy)>();
         float flashed = 0f;
+        int thrown = 0;
         rig.RunUntil(() =>
         {
+            smoked.Add((Registry(rig).GameStarted, playerTyres.IsSmoking, enemyTyres.IsSmoking));
             flashed = MathF.Max(flashed, impact.FlashAlpha);
+            thrown = Math.Max(thrown, debris.ParticleCount);
             return rig.Player.CurrentPanel == UIPanelType.LevelResult;
         }, 90f);
 
@@ -126,6 +145,11 @@ public class MatchReadingTests
         // The trap's impact: a heavy thud and a flash, once, after the catch.
         Assert.Single(rig.TimesOf("sound " + SoundType.TrapImpact));
         Assert.True(flashed > 0.3f, $"the flash reached only {flashed}");
+        Assert.True(thrown > 10, $"the trap threw {thrown} pieces of debris");
+        // The player's tyres smoke while the car is dragged back; the opponent's only as it drives off the winner.
+        Assert.Contains((true, true, false), smoked);
+        Assert.Contains((false, false, true), smoked);
+        Assert.DoesNotContain(smoked, s => s.Running && s.Enemy);
         Assert.Equal(0f, impact.FlashAlpha);
     }
 

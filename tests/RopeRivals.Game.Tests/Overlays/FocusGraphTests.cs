@@ -19,7 +19,7 @@ public class FocusGraphTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "main", "settings", "settings-dev", "exit", "pause", "won", "lost", "garage" })
+        foreach (var screen in new[] { "main", "settings", "settings-dev", "more", "exit", "pause", "won", "lost", "garage" })
         foreach (var (w, h) in new[] { (540, 960), (1600, 900) })
             data.Add(screen, w, h);
         return data;
@@ -37,6 +37,11 @@ public class FocusGraphTests
         switch (screen)
         {
             case "settings" or "settings-dev": rig.Tap(bar.settingsButton); break;
+            case "more":
+                rig.Tap(bar.settingsButton);
+                rig.Run(0.5f);
+                rig.Tap(rig.Scene.Find("MoreButton")!.GetComponent<Button>()!);
+                break;
             case "exit": rig.Scene.Input.KeyDown(Key.Back); rig.Tick(); rig.Scene.Input.KeyUp(Key.Back); break;
             case "garage": rig.Tap(rig.Main.garageButton); break;
             case "pause" or "won" or "lost":
@@ -74,7 +79,7 @@ public class FocusGraphTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1600, 900)]
-    public void In_the_settings_window_up_and_down_walk_the_column_of_switches_graphics_and_save_in_order(int width, int height)
+    public void In_the_settings_window_up_and_down_walk_the_column_of_switches_graphics_fullscreen_and_save_in_order(int width, int height)
     {
         var rig = new MatchRig(screenWidth: width, screenHeight: height);
         rig.Run(2f);
@@ -83,7 +88,7 @@ public class FocusGraphTests
         rig.Run(1f);
         var ui = rig.Scene.Interface;
         ui.UpdateLayout();
-        Selectable[] column = { bar.musicButton, bar.soundButton, bar.vibrationButton, bar.graphicsButton, bar.saveButton };
+        Selectable[] column = { bar.musicButton, bar.soundButton, bar.vibrationButton, bar.graphicsButton, bar.fullscreenButton!, bar.saveButton };
         for (int i = 0; i + 1 < column.Length; i++)
         {
             Assert.Same(column[i + 1], ui.FocusNeighbour(column[i], Key.Down));

@@ -64,6 +64,39 @@ public class SettingsBarTests
         Assert.Equal("Low", rig.Bar.graphicsLabel.GetComponent<RichText>()!.Value);
     }
 
+    [Fact]
+    public void The_fullscreen_switch_asks_the_window_on_save_only_and_never_undoes_a_switch_made_meanwhile()
+    {
+        var rig = new OverlayRig();
+        var window = rig.Session.Window;
+        var asked = new List<bool>();
+        window.Switch = on => asked.Add(on);
+
+        // Close applies nothing; save asks for what the switch shows, after the profile's settings are applied.
+        OpenWindow(rig);
+        Assert.False(rig.Bar.fullscreenButton!.IsOn);
+        rig.Tap(rig.Bar.fullscreenButton);
+        Assert.True(rig.Bar.PendingFullscreen);
+        rig.Tap(rig.Bar.closeSettingsButton);
+        rig.Run(0.4f);
+        Assert.Empty(asked);
+        OpenWindow(rig);
+        Assert.False(rig.Bar.fullscreenButton.IsOn);
+        rig.Tap(rig.Bar.fullscreenButton);
+        rig.Tap(rig.Bar.saveButton);
+        Assert.Equal(new[] { true }, asked);
+        Assert.True(window.IsFullscreen);
+        rig.Run(0.4f);
+
+        // F11 takes the window back to a window while the settings show fullscreen: a save leaves it so.
+        OpenWindow(rig);
+        Assert.True(rig.Bar.fullscreenButton.IsOn);
+        window.Report(false);
+        rig.Tap(rig.Bar.saveButton);
+        Assert.Equal(new[] { true }, asked);
+        Assert.False(window.IsFullscreen);
+    }
+
     [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]

@@ -146,6 +146,18 @@ public class LanguageTextTests
         bar.SettingsDisplayStatus(true);
         rig.Run(1f);
         check(rig.Scene, "settings");
+        var more = rig.Scene.Find("InfoBar")!.GetComponent<MorePageController>()!;
+        var bindings = rig.Session.More.Bindings;
+        rig.Tap(more.openButton);
+        check(rig.Scene, "more page");
+        // The longest things its message line says: waiting for a gamepad button, and a key another action has.
+        rig.Tap(more.keyButtons[bindings.IndexOf("padHold")]!);
+        check(rig.Scene, "more page waiting for a button");
+        rig.Tap(more.keyButtons[bindings.IndexOf("hold")]!);
+        rig.Scene.Input.KeyCodeDown(KeyCode.Backspace);
+        rig.Tick();
+        check(rig.Scene, "more page refusing a key");
+        rig.Tap(more.closeButton);
         bar.SettingsDisplayStatus(false);
         var exit = rig.Scene.Find("ExitPanel")!.GetComponent<ExitPanelController>()!;
         exit.ExitDisplayStatus(true, false);

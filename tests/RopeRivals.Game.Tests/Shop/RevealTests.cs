@@ -77,9 +77,13 @@ public class RevealTests
         Assert.Equal(rig.Catalog.Details.Count, models.Count);
         foreach (var model in models)
         {
-            var seen = Seen(DetailDisplayModel.Points(model.Transform, model.Transform), pitchDegrees: MathF.Atan2(0.5f, 2.35f) * 180f / MathF.PI);
+            var points = DetailDisplayModel.Points(model.Transform, model.Transform);
+            var seen = Seen(points, pitchDegrees: MathF.Atan2(0.5f, 2.35f) * 180f / MathF.PI);
             float larger = MathF.Max(seen.X, seen.Y);
             Assert.True(larger is > 1.07f and < 1.09f, $"{model.detailType} {model.presetType}: seen {seen}");
+            // Centred where the camera looks, in depth too: off centre, a part leaves the frame or comes at the lens.
+            var middle = (points.Aggregate(Vector3.Min) + points.Aggregate(Vector3.Max)) * 0.5f;
+            Assert.True(middle.Length() < 0.25f, $"{model.detailType} {model.presetType}: centred at {middle}");
         }
     }
 

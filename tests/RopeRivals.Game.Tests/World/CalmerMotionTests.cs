@@ -39,4 +39,18 @@ public class CalmerMotionTests
         Assert.Equal(20, frames);
         Assert.Equal(rest, camera.LocalPosition);
     }
+
+    [Fact]
+    public void The_match_s_impact_flash_shake_and_lean_follow_the_page_s_switch_at_a_fifth_for_just_as_long()
+    {
+        var session = new GameSession(new Scene(Platform.CreateFake()), RopeRivals.Game.Services.DesktopSettings.InMemory());
+        var feel = session.Motion;
+        var full = (feel.Shake, feel.Flash, feel.PushIn, feel.ImpactShakeSeconds, feel.ImpactFlashSeconds);
+        session.More.Motion.Calmer = true;
+        Assert.Equal(full.Shake * 0.2f, feel.Shake, 5);
+        Assert.Equal(full.Flash * 0.2f, feel.Flash, 5);
+        Assert.Equal(full.PushIn * 0.2f, feel.PushIn, 5);
+        Assert.Equal((full.ImpactShakeSeconds, full.ImpactFlashSeconds), (feel.ImpactShakeSeconds, feel.ImpactFlashSeconds));
+        Assert.True(full.Flash > 0f && full.Shake > 0f);
+    }
 }

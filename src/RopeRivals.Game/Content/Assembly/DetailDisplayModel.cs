@@ -53,19 +53,22 @@ public static class DetailDisplayModel
         // The camera's right and up in the root's space (it looks along -z, tipped down by the pitch).
         var right = Vector3.UnitX;
         var up = new Vector3(0f, MathF.Cos(pitch), -MathF.Sin(pitch));
+        var depth = Vector3.Cross(right, up);
         var toRoot = Matrix4x4.CreateFromQuaternion(turn.LocalRotation);
         float minR = float.MaxValue, maxR = float.MinValue, minU = float.MaxValue, maxU = float.MinValue;
+        float minD = float.MaxValue, maxD = float.MinValue;
         foreach (var p in Points(model, turn))
         {
             var q = Vector3.Transform(p, toRoot);
-            float r = Vector3.Dot(q, right), u = Vector3.Dot(q, up);
+            float r = Vector3.Dot(q, right), u = Vector3.Dot(q, up), d = Vector3.Dot(q, depth);
             minR = MathF.Min(minR, r); maxR = MathF.Max(maxR, r);
             minU = MathF.Min(minU, u); maxU = MathF.Max(maxU, u);
+            minD = MathF.Min(minD, d); maxD = MathF.Max(maxD, d);
         }
         if (minR > maxR) return Finish(root, detail, layer);
         float scale = Fit(size, maxR - minR, size, maxU - minU);
-        // The seen centre, brought back into the turned frame the model sits in.
-        var seenCentre = right * (minR + maxR) * 0.5f + up * (minU + maxU) * 0.5f;
+        // The seen centre, at the middle of the model's depth too, brought back into the turned frame the model sits in.
+        var seenCentre = right * (minR + maxR) * 0.5f + up * (minU + maxU) * 0.5f + depth * (minD + maxD) * 0.5f;
         Matrix4x4.Invert(toRoot, out var toTurn);
         Place(model, Vector3.Transform(seenCentre, toTurn), scale);
         return Finish(root, detail, layer);

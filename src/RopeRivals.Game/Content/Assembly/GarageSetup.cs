@@ -38,9 +38,10 @@ public static class GarageSetup
         var view = new RenderTexture("GarageView", ViewWidth, ViewHeight);
         var cameraObject = scene.CreateObject("GarageCamera", root.Transform);
         cameraObject.Tag = SceneNames.GarageCameraTag;
-        // Low in front of the podium, looking a little down, so the car sits in the upper half above the tile list.
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 3.6f, 11.5f);
-        cameraObject.Transform.LocalEulerAngles = new Vector3(20f, 180f, 0f);
+        // Low in front of the podium, looking a little down, so the car sits in the upper half between the coins at the
+        // top and the pull on the tile list's edge.
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 3.6f, 12.4f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(18f, 180f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 48f;
         camera.NearClip = 0.3f;

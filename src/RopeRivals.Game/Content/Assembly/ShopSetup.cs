@@ -24,7 +24,7 @@ public static class ShopSetup
         var gachapon = GachaponSetup.Build(scene, library, registry, playerStorage, details);
         var gachaponPanel = GachaponPanelView.Build(scene, kit, registry, playerStorage);
         var garage = GarageSetup.Build(scene, library, registry);
-        var garagePanel = GaragePanelView.Build(scene, kit, registry, playerStorage, details, garage);
+        var garagePanel = GaragePanelView.Build(scene, kit, registry, playerStorage, details, playerCar.gameStorageSO, garage);
         playerCar.previewPosition = GarageSetup.CarPosition;
         playerCar.previewRotation = GarageSetup.CarRotation;
         return new Shop(gachapon, gachaponPanel, garage, garagePanel);

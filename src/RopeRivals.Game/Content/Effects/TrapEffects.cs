@@ -67,19 +67,20 @@ public static class TrapEffects
         var o = scene.CreateObject("ImpactDebris" + kind);
         o.Transform.Position = new Vector3(0f, 0.8f, StageLayout.TrapPosition.Z);
         var fx = o.AddComponent<ParticleEffect>();
-        CarEffects.OneShot(fx, duration: 0.5f, burst: 36);
-        fx.Spread = 35f;
+        CarEffects.OneShot(fx, duration: 0.5f, burst: 40);
+        fx.Spread = 55f;
         fx.Shape = ParticleShape.Sphere;
         fx.ShapeRadius = 0.9f;
-        fx.StartLifetime = new ParticleRange(0.9f, 1.5f);
+        fx.StartLifetime = new ParticleRange(1f, 1.6f);
         fx.SizeAtDeath = 0.7f;
-        fx.Gravity = 2.2f;
+        fx.Gravity = 2.5f;
         fx.Random = CarEffects.LooksRandom;
         (fx.StartColor, fx.EndColor, fx.StartSpeed, fx.StartSize) = kind switch
         {
-            TrapKind.LavaPool => (Color.FromHex(0xFFD04A), Color.FromHex(0xB01E0A).WithAlpha(0.2f), new ParticleRange(6f, 10f), new ParticleRange(0.3f, 0.6f)),
-            TrapKind.Swamp => (Color.FromHex(0x55642A), Color.FromHex(0x2F2C18).WithAlpha(0.3f), new ParticleRange(5f, 9f), new ParticleRange(0.35f, 0.65f)),
-            _ => (Color.FromHex(0xB8BEC6), Color.FromHex(0x3C4046).WithAlpha(0.4f), new ParticleRange(6f, 11f), new ParticleRange(0.2f, 0.45f)),
+            TrapKind.LavaPool => (Color.FromHex(0xFFE066), Color.FromHex(0xD4300C).WithAlpha(0.3f), new ParticleRange(4f, 8f), new ParticleRange(0.35f, 0.65f)),
+            TrapKind.Swamp => (Color.FromHex(0x4A5A22), Color.FromHex(0x2A2412).WithAlpha(0.4f), new ParticleRange(4f, 7.5f), new ParticleRange(0.4f, 0.7f)),
+            // Dark scrap reads against the shredder's bright steel.
+            _ => (Color.FromHex(0x2E3238), Color.FromHex(0x15171A).WithAlpha(0.5f), new ParticleRange(4.5f, 8.5f), new ParticleRange(0.3f, 0.55f)),
         };
         return fx;
     }

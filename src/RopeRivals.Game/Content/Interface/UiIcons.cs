@@ -81,6 +81,10 @@ public static class UiIcons
         c.Rect(22 * s, 52 * s, 84 * s, 24 * s, col, 8 * s);
     });
 
+    /// <summary>A minus sign.</summary>
+    public static Texture Minus(int size = 128) => Draw("Minus", size, (c, s, col) =>
+        c.Rect(22 * s, 52 * s, 84 * s, 24 * s, col, 8 * s));
+
     /// <summary>A cog: settings.</summary>
     public static Texture Gear(int size = 128) => Draw("Gear", size, (c, s, col) =>
     {

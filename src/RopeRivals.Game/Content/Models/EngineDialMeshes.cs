@@ -23,7 +23,7 @@ public static class EngineDialMeshes
     private static readonly Color FaceColor = Color.FromHex(0x222A4A);
     private static readonly Color ScaleColor = Palette.White;
     private static readonly Color RedZoneColor = Palette.SportRed;
-    private static readonly Color HatchColor = Color.FromHex(0x1A0D10);
+    private static readonly Color HatchColor = Color.FromHex(0xFFE9E0);
     private static readonly Color NeedleColor = Palette.SportOrange;
 
     // Point of the dial at a needle angle (degrees, clockwise from upright as the gauge camera sees it) and radius.
@@ -47,7 +47,7 @@ public static class EngineDialMeshes
         }
     }
 
-    // Slanted dark stripes across the red zone, so it reads apart from the scale without its colour.
+    // Slanted light stripes across the red zone, a warning pattern that reads apart from the plain scale without its colour.
     private static void Hatch(MeshBuilder b, float from, float to, float inner, float outer, float z)
     {
         const float Pitch = 8f, Width = 3f, Slant = 5f;

@@ -15,6 +15,12 @@ public static class ShowStudioModel
     public const float WallZ = 2.35f;
     // Wide and tall enough for the widest and tallest views of the gachapon pose.
     private const float HalfWidth = 16f;
+    /// <summary>
+    /// The side walls stand this far either side of the show, from the back wall to behind the camera, so a wide
+    /// screen sees the studio and not the track's fences beside it.
+    /// </summary>
+    public const float SideX = 3.4f;
+    private const float SideBack = 12.5f;
     private const float WallTop = 14f;
     private const float FloorFront = 9.6f;
     private const float CurveRadius = 1.2f;
@@ -75,9 +81,30 @@ public static class ShowStudioModel
             int a = j * (across + 1) + i, b = a + 1, c = a + across + 1, d = c + 1;
             indices.AddRange(new[] { a, c, b, b, c, d });
         }
+        for (int side = -1; side <= 1; side += 2) SideWall(side * SideX, spot, landing, positions, colors, indices);
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Vector3.UnitZ);
         return new Mesh("ShowStudio.Backdrop", positions.ToArray(), normals, colors.ToArray(), indices.ToArray());
+    }
+
+    // A wall standing across x, from the back wall forward past the camera, in the backdrop's colours.
+    private static void SideWall(float x, Vector3 spot, Vector3 landing, List<Vector3> positions, List<Color> colors, List<int> indices)
+    {
+        const int along = 16, up = 16;
+        int first = positions.Count;
+        for (int j = 0; j <= up; j++)
+        for (int i = 0; i <= along; i++)
+        {
+            var p = new Vector3(x, FloorLift + WallTop * j / up, WallZ + (SideBack - WallZ) * i / along);
+            positions.Add(p);
+            colors.Add(BackdropColor(p, spot, landing));
+        }
+        for (int j = 0; j < up; j++)
+        for (int i = 0; i < along; i++)
+        {
+            int a = first + j * (along + 1) + i, b = a + 1, c = a + along + 1, d = c + 1;
+            indices.AddRange(new[] { a, c, b, b, c, d });
+        }
     }
 
     // A glow on the wall behind the part, a warm pool on the floor under the machine, deep violet everywhere else.

@@ -137,6 +137,10 @@ public static class GamePanelView
         var arrow = kit.Picture(bubble.SceneObject, "Arrow", kit.Sprites.Square, Vector2.Zero, new Vector2(-8f, 18f),
             new Vector2(50f, 50f), UiPalette.Gold);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        // On a wide screen the cars stand in the middle, beside the gauge: the hint goes above the gauge and its
+        // red-zone warning, over the stands, and needs no arrow there.
+        UiKit.Wide(bubble, Top, new Vector2(0f, 108f), pivot: new Vector2(0.5f, 0f));
+        UiKit.Wide(arrow.RectTransform, Middle, Vector2.Zero, size: Vector2.Zero);
         kit.Plate(bubble.SceneObject, "Plate", Middle, Vector2.Zero, size, UiPalette.Gold).RaycastTarget = false;
         UiKit.Sentence(kit.Label(bubble.SceneObject, "Text", "game.red_zone_hint", Middle, Vector2.Zero, size - new Vector2(40f, 20f), 48f,
             UiPalette.Ink, outlined: false));
@@ -168,7 +172,8 @@ public static class GamePanelView
         label.Value = "game.red_zone";
         label.BestFit = true;
         label.MinFontSize = 24f;
-        UiKit.Outline(label, UiPalette.Ink);
+        // A light rim round the red letters: the warning stands out of the stage in any colour vision, and in grey.
+        UiKit.Outline(label, UiPalette.Cream);
         label.SceneObject.AddComponent<LocalisedUIText>();
         return (row, gauge);
     }

@@ -4,13 +4,15 @@ using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
+using RopeRivals.Game.Ui;
 
 namespace RopeRivals.Game.Content.Panels;
 
 /// <summary>
 /// The garage panel's look: the garage camera's picture of the car on its podium behind everything, a title,
 /// a back button, and at the bottom a dark card with the scrolling grid of detail tiles. In the tutorial a dark
-/// blocker with a hint covers everything but the tile list. On a wide screen the car on its podium fills the left
+/// blocker with a hint covers everything but the tile list. Over the tiles a filter row (All and each kind), and on the
+/// card's top edge, at the podium's foot, the car's pull and what the last tap changed. On a wide screen the car on its podium fills the left
 /// half with the title over it, and the tile list stands in the right half.
 /// </summary>
 public static class GaragePanelView
@@ -31,7 +33,7 @@ public static class GaragePanelView
     private static readonly Color Backdrop = Color.FromHex(0x2B3566);
 
     public static GaragePanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage,
-        DetailsStorage details, GarageSetup.Garage garage)
+        DetailsStorage details, GameStorage gameStorage, GarageSetup.Garage garage)
     {
         var container = kit.Canvas("GaragePanel", SortingOrder);
         // Behind the picture: on a wide screen the list's half, in the garage's own night blue (the picture covers it otherwise).
@@ -43,7 +45,7 @@ public static class GaragePanelView
         view.Texture = garage.View;
         view.RaycastTarget = false;
         view.RectTransform.SetWide(Vector2.Zero, new Vector2(0.5f, 1f), Middle, Vector2.Zero, Vector2.Zero, 1f);
-        viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera });
+        viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera, wideTopShare = 0.25f });
 
         var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
         UiKit.Wide(title.RectTransform, WidePodiumTop, new Vector2(0f, -50f), 0.8f, pivot: Top);
@@ -60,7 +62,8 @@ public static class GaragePanelView
         listLayer.AddComponent<GraphicRaycaster>();
         var card = kit.Plate(listLayer, "ListCard", Bottom, new Vector2(0f, -30f), new Vector2(1060f, ListHeight + 60f), UiPalette.Night);
         UiKit.Wide(card.RectTransform, WideListBottom, new Vector2(0f, 40f), WideListScale, pivot: Bottom);
-        var viewport = kit.Box(card.SceneObject, "Viewport", Top, new Vector2(0f, -36f), new Vector2(1010f, ListHeight - 40f));
+        var viewport = kit.Box(card.SceneObject, "Viewport", Top, new Vector2(0f, -FilterRowHeight - 40f),
+            new Vector2(1010f, ListHeight - FilterRowHeight - 40f));
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         // A clear surface under the tiles, so the wheel and a drag take hold between tiles too.
         var surface = viewport.SceneObject.AddComponent<Image>();
@@ -77,6 +80,9 @@ public static class GaragePanelView
         grid.Padding = new Padding(0f, 0f, 14f, 14f);
         grid.FitContentHeight = true;
 
+        var filterButtons = FilterRow(kit, card.SceneObject);
+        PullMeter(scene, kit, card.SceneObject, playerStorage, gameStorage);
+
         var blocker = scene.CreateObject("TutorialBlocker", container.Transform);
         blocker.Layer = Layers.UI;
         blocker.AddComponent<RectTransform>().Stretch();
@@ -90,7 +96,7 @@ public static class GaragePanelView
         blocker.SetActive(false);
         container.SetActive(false);
 
-        return scene.CreateObject("GaragePanelController").AddComponent(new GaragePanelController
+        var panel = scene.CreateObject("GaragePanelController").AddComponent(new GaragePanelController
         {
             panelContainer = container,
             dependencyContainerSO = registry,
@@ -102,26 +108,88 @@ public static class GaragePanelView
             tutorialBlockPanelCanvas = blockerCanvas,
             exitButton = exit.Button,
         });
+        panel.filter = panel.SceneObject.AddComponent(new GarageFilter
+        {
+            panel = panel,
+            buttons = filterButtons.Select(b => b.Button).ToArray(),
+            faces = filterButtons.Select(b => b.Face).ToArray(),
+            chosenColor = UiPalette.Button(ButtonColor.Blue).Face,
+            otherColor = FilterOff,
+        });
+        return panel;
     }
 
-    // One tile: the installed border behind a card in the detail's colour, the picture, the power, the new marker.
+    private const float FilterRowHeight = 96f;
+    private static readonly Color FilterOff = Color.FromHex(0x3C4878);
+
+    // All, then each kind, across the top of the list's card.
+    private static UiButton[] FilterRow(UiKit kit, SceneObject card)
+    {
+        var keys = new[] { "garage.filter_all", "detail.kind.wheel", "detail.kind.body_kit", "detail.kind.motor", "detail.kind.exhaust" };
+        // Inside the narrowest canvas (9:19.5 leaves about 980 units across).
+        const float width = 180f, gap = 12f;
+        var buttons = new UiButton[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float x = (i - (keys.Length - 1) / 2f) * (width + gap);
+            buttons[i] = kit.Button(card, "Filter" + i, Top, new Vector2(x, -26f), new Vector2(width, FilterRowHeight), ButtonColor.Blue, keys[i]);
+        }
+        return buttons;
+    }
+
+    // A pill on the card's top edge, at the podium's foot: the pull icon, "Pull", the car's total and the last tap's change.
+    private static GaragePullMeter PullMeter(Scene scene, UiKit kit, SceneObject card, PlayerStorage playerStorage, GameStorage gameStorage)
+    {
+        var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(70f, 96f), new Vector2(500f, 100f), UiPalette.Night);
+        // On a wide screen it moves over to the podium's half, under the title and over the car.
+        UiKit.Wide(pill.RectTransform, new Vector2(0f, 1f), new Vector2(-600f, 5f), pivot: new Vector2(0.5f, 0f));
+        kit.Picture(pill.SceneObject, "Icon", UiIcons.Pull(), new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 70f), UiPalette.Gold);
+        var caption = kit.Label(pill.SceneObject, "Caption", "garage.pull", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(140f, 70f), 44f);
+        caption.Alignment = Alignment.MiddleLeft;
+        var total = kit.Label(pill.SceneObject, "Total", "0", new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(120f, 76f), 56f,
+            UiPalette.Gold, localised: false);
+        total.Alignment = Alignment.MiddleLeft;
+        var change = kit.Label(pill.SceneObject, "Change", "+0", new Vector2(0f, 0.5f), new Vector2(384f, 0f), new Vector2(104f, 70f), 46f,
+            UiPalette.Win, localised: false);
+        change.Alignment = Alignment.MiddleLeft;
+        change.SceneObject.SetActive(false);
+        return scene.CreateObject("GaragePullMeter").AddComponent(new GaragePullMeter
+        {
+            playerStorageSO = playerStorage,
+            gameStorageSO = gameStorage,
+            totalText = total,
+            changeText = change,
+            gainColor = UiPalette.Win,
+            lossColor = UiPalette.Loss,
+        });
+    }
+
+    // One tile: the installed border behind a card in the detail's colour, the picture, the pull with its unit icon,
+    // the world's emblem; inside its corners the installed tick and the new marker; and the focus frame round it all.
     private static Prefab Tile(UiKit kit, DependencyContainer registry, PlayerStorage playerStorage) => new("DetailItem", root =>
     {
         root.Layer = Layers.UI;
         root.AddComponent<RectTransform>().SetRect(Middle, Middle, Vector2.Zero, TileSize);
         var border = kit.Picture(root, "Border", kit.Sprites.RoundedRect, Middle, Vector2.Zero, TileSize + new Vector2(18f, 18f), UiPalette.Gold);
-        // The badge sits on the corner, mostly outside the card, so the card in front of the border leaves it in view.
-        var check = kit.Picture(border.SceneObject, "Check", kit.Sprites.Circle, new Vector2(0f, 1f), new Vector2(-22f, 22f), new Vector2(70f, 70f),
-            ButtonGreen);
-        kit.Picture(check.SceneObject, "Icon", UiIcons.Check(), Middle, Vector2.Zero, new Vector2(46f, 46f));
         var background = kit.Plate(root, "Background", Middle, Vector2.Zero, TileSize);
-        var picture = kit.Picture(root, "Picture", kit.Sprites.Square, Top, new Vector2(0f, -14f), new Vector2(196f, 196f));
-        var power = kit.Label(root, "Power", "+0", Bottom, new Vector2(0f, 10f), new Vector2(200f, 64f), 54f, localised: false);
-        var marker = kit.Picture(root, "NewMarker", kit.Sprites.Pill, new Vector2(1f, 1f), new Vector2(-8f, -4f), new Vector2(104f, 50f),
+        var picture = kit.Picture(root, "Picture", kit.Sprites.Square, Top, new Vector2(0f, -8f), new Vector2(204f, 204f));
+        var unit = kit.Picture(root, "PullIcon", UiIcons.Pull(), Vector2.Zero, new Vector2(12f, 14f), new Vector2(48f, 48f), UiPalette.Gold);
+        unit.RaycastTarget = false;
+        var power = kit.Label(root, "Power", "+0", Vector2.Zero, new Vector2(62f, 8f), new Vector2(104f, 60f), 48f, localised: false);
+        power.Alignment = Alignment.MiddleLeft;
+        var emblem = kit.Picture(root, "WorldEmblem", WorldEmblemSprites[0], new Vector2(1f, 0f), new Vector2(-10f, 12f), new Vector2(52f, 52f));
+        emblem.RaycastTarget = false;
+        var check = kit.Picture(root, "Check", kit.Sprites.Circle, new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(60f, 60f), ButtonGreen);
+        kit.Picture(check.SceneObject, "Icon", UiIcons.Check(), Middle, Vector2.Zero, new Vector2(40f, 40f));
+        var marker = kit.Picture(root, "NewMarker", kit.Sprites.Pill, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(104f, 50f),
             UiPalette.Loss);
         kit.Label(marker.SceneObject, "Label", "garage.new", Middle, Vector2.Zero, new Vector2(92f, 42f), 32f);
+        var frame = kit.Picture(root, "Focus", kit.FocusFrame, Middle, Vector2.Zero, TileSize + new Vector2(30f, 30f), Color.White);
+        frame.RaycastTarget = false;
+        frame.SceneObject.SetActive(false);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = background;
+        root.AddComponent(new ButtonPressLook { button = button, face = background.RectTransform, focusFrame = frame.SceneObject });
         root.AddComponent(new UI_DetailItem
         {
             dependencyContainerSO = registry,
@@ -129,11 +197,15 @@ public static class GaragePanelView
             spriteImage = picture,
             background = background,
             border = border,
+            installedBadge = check,
+            worldEmblem = emblem,
+            worldEmblems = WorldEmblemSprites,
             newDetailMarker = marker,
             powerText = power,
             button = button,
         });
     });
 
+    private static readonly Sprite[] WorldEmblemSprites = RevealCardView.Emblems(96);
     private static readonly Color ButtonGreen = UiPalette.Button(ButtonColor.Green).Face;
 }

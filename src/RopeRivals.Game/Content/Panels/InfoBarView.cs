@@ -11,7 +11,7 @@ namespace RopeRivals.Game.Content.Panels;
 /// <summary>
 /// The settings bar over the main menu and the garage: the coin count on a dark pill at the left and the gear at
 /// the right, in a row under the screen's headline pieces; and the settings window over a veil, with the three
-/// switches, the quality, save, and (in a developer build only) the developer buttons. On a wide screen the coins
+/// switches, the quality, the fullscreen switch, save, the button to the "More" page, and (in a developer build only) the developer buttons. On a wide screen the coins
 /// and the gear share the top right corner, clear of the menu's level bar and the garage's headline.
 /// </summary>
 public static class InfoBarView
@@ -21,14 +21,17 @@ public static class InfoBarView
     private const float CardWidth = 880f;
     private const float SwitchRowsTop = -220f, RowStep = 132f;
     private const float DeveloperBlock = 540f;
+    // The switches, the quality, the fullscreen switch and save, then the button to the "More" page.
+    private const float WindowHeight = 960f + RowStep + 130f;
     // The row's pieces on a wide screen, against their portrait size.
     private const float WideScale = 0.85f;
 
     /// <summary>What the tests and the built-in player press.</summary>
-    public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons);
+    public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons,
+        UiButton More, MorePageController MorePage);
 
     public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
-        LevelStorage levels, DetailsStorage details)
+        LevelStorage levels, DetailsStorage details, MoreSettings moreSettings, WindowMode? windowMode = null)
     {
         bool developer = scene.Platform.IsDeveloperBuild;
         var root = kit.Canvas("InfoBar", BarOrder);
@@ -46,7 +49,7 @@ public static class InfoBarView
 
         var backdrop = Veil(kit, container, "Backdrop");
         var panel = kit.Fill(container, "SettingsPanel");
-        float height = 960f + (developer ? DeveloperBlock : 0f);
+        float height = WindowHeight + (developer ? DeveloperBlock : 0f);
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
 
@@ -62,12 +65,15 @@ public static class InfoBarView
         var graphics = kit.Button(body, "GraphicsButton", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(3)), new Vector2(220f, 100f),
             ButtonColor.Purple, null);
         var graphicsLabel = RefreshableCaption(kit, graphics, "low", 50f);
+        // "Pantalla completa" and the like are long: the caption runs on to the switch.
+        var fullscreen = SwitchRow(kit, body, "Fullscreen", "settings.fullscreen", 4, 580f);
 
-        var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, SwitchRowTop(4) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
+        var save = kit.Button(body, "SaveButton", Top, new Vector2(0f, SwitchRowTop(5) - 20f), new Vector2(560f, 160f), ButtonColor.Green,
             "settings.save", UiIcons.Check());
         save.Button.PreferredFocus = true;
+        var more = kit.Button(body, "MoreButton", Top, new Vector2(0f, -950f - RowStep), new Vector2(400f, 110f), ButtonColor.Blue, "settings.more");
 
-        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -960f), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
+        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -WindowHeight), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
         kit.Plate(developerButtons, "Band", Middle, Vector2.Zero, new Vector2(CardWidth - 60f, DeveloperBlock - 30f), UiPalette.Ink.WithAlpha(0.5f));
         kit.Label(developerButtons, "Caption", "settings.developer", Top, new Vector2(0f, -22f), new Vector2(600f, 64f), 44f, UiPalette.Loss);
         UiButton Developer(string name, string? key, int column, int row) =>
@@ -100,6 +106,8 @@ public static class InfoBarView
             musicButton = music,
             soundButton = sound,
             vibrationButton = vibration,
+            fullscreenButton = fullscreen,
+            windowMode = windowMode,
             resetDataButton = reset.Button,
             getExtraCoinsButton = extraCoins.Button,
             nextLevelButton = nextLevel.Button,
@@ -111,20 +119,22 @@ public static class InfoBarView
             settingsContainer = window,
             backgroundImage = backdrop,
         });
-        return new View(bar, gear, close, save, developerButtons);
+        var morePage = MorePageView.Build(kit, panel.SceneObject, root, moreSettings, bar, more.Button);
+        return new View(bar, gear, close, save, developerButtons, more, morePage);
     }
 
     private static float SwitchRowTop(int row) => SwitchRowsTop - row * RowStep;
 
-    private static void RowCaption(UiKit kit, SceneObject body, string name, string key, int row)
+    // A caption starts 40 units in from the card's left edge; a longer one may reach up to its switch.
+    private static void RowCaption(UiKit kit, SceneObject body, string name, string key, int row, float width = 420f)
     {
-        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 250f, SwitchRowTop(row)), new Vector2(420f, 96f), 58f);
+        var caption = kit.Label(body, name, key, Top, new Vector2(-CardWidth / 2f + 40f + width / 2f, SwitchRowTop(row)), new Vector2(width, 96f), 58f);
         caption.Alignment = Alignment.MiddleLeft;
     }
 
-    private static Toggle SwitchRow(UiKit kit, SceneObject body, string name, string key, int row)
+    private static Toggle SwitchRow(UiKit kit, SceneObject body, string name, string key, int row, float captionWidth = 420f)
     {
-        RowCaption(kit, body, name + "Caption", key, row);
+        RowCaption(kit, body, name + "Caption", key, row, captionWidth);
         return Switch(kit, body, name + "Switch", Top, new Vector2(CardWidth / 2f - 170f, SwitchRowTop(row)));
     }
 }

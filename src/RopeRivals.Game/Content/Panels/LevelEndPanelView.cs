@@ -113,9 +113,8 @@ public static class LevelEndPanelView
     {
         var o = kit.Fill(container, "Confetti").SceneObject;
         var confetti = o.AddComponent<Confetti>();
-        confetti.area = new Vector2(1200f, 2100f);
         var colours = new[] { UiPalette.Gold, UiPalette.Win, UiPalette.Loss, UiPalette.Button(ButtonColor.Blue).Face, UiPalette.Cream };
-        for (int i = 0; i < 48; i++)
+        for (int i = 0; i < 64; i++)
         {
             var size = i % 3 == 0 ? new Vector2(22f, 40f) : new Vector2(30f, 30f);
             confetti.pieces.Add(kit.Picture(o, "Piece" + i, kit.Sprites.Square, Middle, Vector2.Zero, size, colours[i % colours.Length]));

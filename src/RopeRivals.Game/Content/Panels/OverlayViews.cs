@@ -1,6 +1,7 @@
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
 
@@ -16,9 +17,9 @@ public static class OverlayViews
     }
 
     public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
-        LevelStorage levels, DetailsStorage details)
+        LevelStorage levels, DetailsStorage details, MoreSettings moreSettings, WindowMode? windowMode = null)
     {
-        var bar = InfoBarView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
+        var bar = InfoBarView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, moreSettings, windowMode);
         var pause = PausePanelView.Build(kit, registry, gameStorage);
         var exit = ExitPanelView.Build(kit, registry, gameStorage);
         var back = scene.CreateObject("EscapeButtonManager").AddComponent(new EscapeButtonManager

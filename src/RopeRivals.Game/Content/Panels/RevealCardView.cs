@@ -11,7 +11,7 @@ namespace RopeRivals.Game.Content.Panels;
 /// The capsule show's card, across the top of the screen above the turning part: the "New part!" headline, then a
 /// card in the colour of the part's world with the world's emblem on its corner, the kind's icon, the part's name,
 /// its pull and how it compares with the part of its kind on the car, and a gold ribbon when it is the player's
-/// strongest of its kind.
+/// strongest of its kind. On a wide screen the card stands at the left of the part.
 /// </summary>
 public static class RevealCardView
 {
@@ -45,6 +45,8 @@ public static class RevealCardView
     {
         var root = kit.Box(container, "RevealCard", Top, new Vector2(0f, -120f), new Vector2(CardSize.X, 560f));
         root.Pivot = Top;
+        // On a wide screen the card stands at the left, clear of the part turning in the middle.
+        UiKit.Wide(root, new Vector2(0f, 1f), new Vector2(40f, -140f), 0.75f, pivot: new Vector2(0f, 1f));
         var card = kit.Plate(root.SceneObject, "Card", Top, new Vector2(0f, -300f), CardSize, WorldColors[0]);
         var cardObject = card.SceneObject;
         // The headline belongs to the card, so it shows exactly when the card does: once the show is over.

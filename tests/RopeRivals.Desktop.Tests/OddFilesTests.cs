@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using RopeRivals.Desktop.Platform;
+
+namespace RopeRivals.Desktop.Tests;
+
+/// <summary>
+/// The real executable on a data folder where something other than a plain file stands in a file's place:
+/// each says what it is in one line, nothing hangs, nothing is written over, and the game runs where it can.
+/// </summary>
+public class OddFilesTests
+{
+    private static string[] Headless(string dataDir, params string[] more) =>
+        new[] { "--headless", "--fixed-clock", "--data-dir", dataDir }.Concat(more).ToArray();
+
+    /// <summary>Makes a named pipe, a device (root only) or a folder; false when the system does not let it be made.</summary>
+    private static bool Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), "x");
+                return true;
+            case "fifo":
+                return Tool("mkfifo", path);
+            case "device":
+                return Tool("mknod", path, "c", "1", "5"); // the endless zeros
+            default:
+                throw new ArgumentException(kind);
+        }
+    }
+
+    private static bool Tool(string name, params string[] args)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    private static int Lines(string text, string part) => text.Split('\n').Count(l => l.Contains(part, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("fifo", "is a named pipe (FIFO)")]
+    [InlineData("device", "is a character device")]
+    [InlineData("folder", "is a folder")]
+    public void ASaveFileThatIsNoFileIsReportedOnceAndNeverWrittenOver(string kind, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        string save = Path.Combine(data, "data.dat");
+        if (!Make(kind, save)) return; // a device needs root
+
+        // Long enough for the built-in player to end the tutorial, after which every pause and the quit would save.
+        var run = GameProcess.Run(Headless(data, "--autoplay", "--quit-after", "60"), display: "", timeoutSeconds: 90);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal(1, Lines(run.Errors, $"data.dat {said}, not a file"));
+        Assert.Contains("playing on a new profile", run.Errors);
+        Assert.Equal(kind == "folder" ? EntryKind.Folder : kind == "fifo" ? EntryKind.Fifo : EntryKind.CharacterDevice, FileEntry.At(save).Kind);
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("fifo", 0, "The lock file RopeRivals.lock is a named pipe (FIFO): a fresh one took its place")]
+    [InlineData("device", 0, "The lock file RopeRivals.lock is a character device: a fresh one took its place")]
+    [InlineData("hardlink", 0, "The lock file RopeRivals.lock is a file with 2 names (hard links): a fresh one took its place")]
+    [InlineData("symlink", 0, "The lock file RopeRivals.lock is a symbolic link: a fresh one took its place")]
+    [InlineData("folder", 2, "RopeRivals.lock is a folder where the game keeps its lock file; move it away")]
+    public void ALockThatIsStaleJunkIsReplacedFreshAndAFolderInItsPlaceStopsTheStart(string kind, int exit, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        string lockFile = Path.Combine(data, "RopeRivals.lock");
+        string other = dir.File("precious.txt");
+        File.WriteAllText(other, "precious");
+        if (kind == "hardlink") { if (!Tool("ln", other, lockFile)) return; }
+        else if (kind == "symlink") File.CreateSymbolicLink(lockFile, other);
+        else if (!Make(kind, lockFile)) return;
+
+        var run = GameProcess.Run(Headless(data, "--quit-after", "1"), display: "", timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == exit, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal(1, Lines(run.Errors, said));
+        Assert.DoesNotContain("   at ", run.Errors);
+        Assert.Equal("precious", File.ReadAllText(other));
+        if (exit != 0) return;
+        Assert.Equal(new FileEntry(EntryKind.File, 1), FileEntry.At(lockFile));
+        // The fresh lock works as a lock: a second instance beside a running one is still refused.
+        using var first = GameProcess.Start(Headless(data), display: "");
+        first.WaitFor("Running headless");
+        var second = GameProcess.Run(Headless(data, "--quit-after", "1"), display: "", timeoutSeconds: 60);
+        Assert.Equal(2, second.ExitCode);
+        Assert.Contains("another Rope Rivals is already running on it", second.Errors);
+    }
+
+    [Fact]
+    public void OtherFilesOfTheFolderThatAreNoFilesSayWhatTheyAreAndTheGamePlaysOn()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        if (!Make("fifo", Path.Combine(data, "settings.json")) || !Make("fifo", Path.Combine(data, "data.dat.bak"))) return;
+        Make("folder", Path.Combine(data, "player.log"));
+        File.WriteAllText(Path.Combine(data, "data.dat"), "{\"coins\":1,\"firstLaunch\":fa");
+
+        var run = GameProcess.Run(Headless(data, "--quit-after", "1"), display: "", timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal(1, Lines(run.Errors, "settings.json is a named pipe (FIFO), not a file"));
+        Assert.Equal(1, Lines(run.Errors, "data.dat.bak is a named pipe (FIFO), not a file"));
+        Assert.Equal(1, Lines(run.Errors, "player.log is a folder, not a file"));
+        Assert.Contains("Quit after", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("root")]
+    [InlineData("too long")]
+    public void ADataFolderTheSavesCannotWorkInIsRefusedAtTheStart(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        // Just short enough for data.dat (4095 bytes with the folder's), too long for the save's temporary names.
+        string folder = "/";
+        if (kind != "root")
+        {
+            for (folder = dir.Path; folder.Length < 4070 - 2 * 201;) folder += "/" + new string('d', 200);
+            folder += "/" + new string('e', 4070 - folder.Length - 1);
+        }
+
+        var run = GameProcess.Run(Headless(folder, "--quit-after", "1"), display: "", timeoutSeconds: 60);
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(kind == "root" ? "is the root of a file system" : "the data folder's path is too long", run.Errors);
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, new string('d', 200))), "the refused folder was made");
+    }
+
+    [Fact]
+    public void FoldersThatAreLinksOrFilesAreNotWrittenThrough()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string outside = dir.File("outside");
+        Directory.CreateDirectory(outside);
+        string shots = dir.File("screenshots");
+        File.CreateSymbolicLink(shots, outside);
+        Assert.Contains("screenshots is a symbolic link", Assert.Throws<IOException>(() => FileEntry.EnsureFolder(shots)).Message);
+        File.Delete(shots);
+        File.WriteAllText(shots, "a file");
+        Assert.Contains("screenshots is a file", Assert.Throws<IOException>(() => FileEntry.EnsureFolder(shots)).Message);
+        File.Delete(shots);
+        FileEntry.EnsureFolder(shots);
+        FileEntry.EnsureFolder(shots);
+        Assert.Equal(EntryKind.Folder, FileEntry.At(shots).Kind);
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+    }
+}
