@@ -77,6 +77,7 @@ public sealed class SessionTally : Behaviour
     private void VersusRound(RopeRivals.Game.Versus.VersusRound round)
     {
         session.VersusMatches++;
+        if (playerStorageSO is null || !session.KeepMatches) return;
         var p = playerStorageSO.ConcretePlayer;
         var cause = round.Cause == RopeRivals.Game.Versus.VersusCause.BlownUp ? MatchCause.BlownUp : MatchCause.Dragged;
         session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, round.PlayerOneWon, round.Seconds, p.Coins,
@@ -88,7 +89,7 @@ public sealed class SessionTally : Behaviour
     {
         session.MatchesPlayed++;
         if (win) session.MatchesWon++;
-        if (playerStorageSO is null) return;
+        if (playerStorageSO is null || !session.KeepMatches) return;
         var p = playerStorageSO.ConcretePlayer;
         var presets = new int[4] { -1, -1, -1, -1 };
         foreach (var d in p.InstalledDetails)

@@ -139,12 +139,8 @@ public partial class PlayerController
         }
     }
 
-    /// <summary>The engine blew up in this match (until the next preparation).</summary>
-    public bool BlownUp { get; private set; }
-
     private void BlowUp()
     {
-        BlownUp = true;
         explosionParticles?.Play();
         SoundManager.StopSomeSoundNow?.Invoke(Profile.EngineSound);
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Explosion);

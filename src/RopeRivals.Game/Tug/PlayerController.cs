@@ -69,7 +69,6 @@ public partial class PlayerController : CarController
     /// <summary>Full reset for a match: pose, effects, characteristics, body and engine sound.</summary>
     public void PrepereForLevel()
     {
-        BlownUp = false;
         SetGamePosition();
         ZeroPoses();
 

@@ -70,7 +70,7 @@ public class VersusController : Behaviour
     /// <summary>One side has won the match (best of three).</summary>
     public bool MatchOver => PlayerOneWins >= WinsNeeded || PlayerTwoWins >= WinsNeeded;
     /// <summary>An engine has blown this round: the wreck is being dragged off and the gauges rest.</summary>
-    public bool EngineBlown => GaugeTwo.BlownUp || dependencyContainerSO.PlayerController is { BlownUp: true };
+    public bool EngineBlown => GaugeTwo.BlownUp || dependencyContainerSO.PlayerController is { BlewUp: true };
 
     /// <summary>The round's countdown is over (until the next round is prepared).</summary>
     public bool RoundStarted { get; private set; }
@@ -199,7 +199,7 @@ public class VersusController : Behaviour
         var two = GaugeTwo;
         bool wasRed = two.InRedZone;
         // Once an engine has blown the round is decided: the other side's gauge rests while the wreck is dragged off.
-        int lost = player.BlownUp ? 0 : two.Step(PlayerTwoHolding, power, seconds);
+        int lost = player.BlewUp ? 0 : two.Step(PlayerTwoHolding, power, seconds);
         if (lost > 0) enemy.DestroyDetail();
         if (two.InRedZone && PlayerTwoHolding && !redZoneShownTwo)
         {
@@ -213,7 +213,7 @@ public class VersusController : Behaviour
         }
         if (two.BlownUp && wasRed) enemy.VersusBlowUp();
 
-        bool oneBlown = player.BlownUp;
+        bool oneBlown = player.BlewUp;
         pullOne = oneBlown ? 0f : playerOneHolding ? player.CurrentMotorPower : 0f;
         pullTwo = two.Pull(power, PlayerTwoHolding);
         if (oneBlown) pullTwo = WreckPullFactor * power;
@@ -226,7 +226,7 @@ public class VersusController : Behaviour
     public void RoundDecided(bool playerOneWon)
     {
         var player = dependencyContainerSO.PlayerController;
-        bool loserBlown = playerOneWon ? GaugeTwo.BlownUp : player.BlownUp;
+        bool loserBlown = playerOneWon ? GaugeTwo.BlownUp : player.BlewUp;
         if (playerOneWon) PlayerOneWins++;
         else PlayerTwoWins++;
         var round = new VersusRound(playerOneWon, loserBlown ? VersusCause.BlownUp : VersusCause.Dragged, PlayerOneWins, PlayerTwoWins,
