@@ -60,6 +60,9 @@ public class VersusController : Behaviour
 
     /// <summary>Versus is on: from the versus screen until the main menu comes back.</summary>
     public bool Active { get; private set; }
+    /// <summary>The save file's text when versus opened (null without one): versus leaves it exactly so.</summary>
+    public string? SaveFileAtOpen { get; private set; }
+
     /// <summary>Both players joined the versus screen.</summary>
     public bool PlayerOneJoined { get; private set; }
     public bool PlayerTwoJoined { get; private set; }
@@ -104,6 +107,8 @@ public class VersusController : Behaviour
             previousPanelBefore = profile.PreviousPanel;
             // Every match screen counts a level played; versus rounds are not the profile's.
             matchesCountBefore = profile.PlayerCurrentLevel;
+            var files = Scene.Platform.Files;
+            SaveFileAtOpen = files.Exists(PlayerStorage.FileName) ? files.ReadAllText(PlayerStorage.FileName) : null;
         }
         Active = true;
         playerStorageSO.SavesSuspended = true;
