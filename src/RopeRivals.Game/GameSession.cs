@@ -45,8 +45,11 @@ public sealed class GameSession
     /// <summary>Matches the player won so far.</summary>
     public int MatchesWon { get; set; }
 
-    /// <summary>Every match decided so far, in order.</summary>
+    /// <summary>Every match decided so far, in order (while <see cref="KeepMatches"/>).</summary>
     public List<MatchRecord> Matches { get; } = new();
+
+    /// <summary>Whether <see cref="Matches"/> is kept (see <see cref="GameOptions.KeepMatches"/>).</summary>
+    public bool KeepMatches { get; init; } = true;
 
     /// <summary>How many times each panel was shown, by the panel's type name, in the order first shown.</summary>
     public Dictionary<string, int> PanelsShown { get; } = new();

@@ -26,7 +26,10 @@ public static class MainScene
     public static GameSession Build(Platform platform, GameOptions options)
     {
         var scene = new Scene(platform);
-        var session = new GameSession(scene, options.Settings ?? DesktopSettings.Load(platform.Files, platform.Log));
+        var session = new GameSession(scene, options.Settings ?? DesktopSettings.Load(platform.Files, platform.Log))
+        {
+            KeepMatches = options.KeepMatches,
+        };
         // Texts look their keys up in the device's language, through this platform's built-in files and log.
         Localisation.Platform = platform;
 
