@@ -20,8 +20,6 @@ public static class GaragePanelView
     /// <summary>Sorting order of the panel's canvas: under the tutorial layers (5 and 10) the garage lifts above it.</summary>
     public const int SortingOrder = 1;
     private const int Columns = 4;
-    // Over the tile list's layer in the tutorial (10).
-    private const int HintOrder = 11;
     private static readonly Vector2 TileSize = new(228f, 262f);
     private const float TileSpacing = 22f;
     private const float ListHeight = 860f;
@@ -92,17 +90,7 @@ public static class GaragePanelView
         blocker.AddComponent<GraphicRaycaster>();
         var shade = kit.Picture(blocker, "Shade", kit.Sprites.Square, Middle, Vector2.Zero, new Vector2(4000f, 6000f), UiPalette.Ink.WithAlpha(0.6f));
         shade.RaycastTarget = true;
-        // The hint stands in the list's empty lower half, where the tutorial's single tile leaves room, clear of the car:
-        // on a layer of its own over the list, which lies over the blocker.
-        var hintLayer = scene.CreateObject("HintLayer", blocker.Transform);
-        hintLayer.Layer = Layers.UI;
-        hintLayer.AddComponent<RectTransform>().Stretch();
-        var hintCanvas = hintLayer.AddComponent<Canvas>();
-        hintCanvas.OverrideSorting = true;
-        hintCanvas.SortingOrder = HintOrder;
-        var hint = UiKit.Sentence(kit.Label(hintLayer, "Hint", "garage.tutorial", Bottom, new Vector2(0f, 180f), new Vector2(900f, 220f), 72f,
-            UiPalette.Gold));
-        hint.RaycastTarget = false;
+        var hint = kit.Label(blocker, "Hint", "garage.tutorial", Bottom, new Vector2(0f, ListHeight + 120f), new Vector2(900f, 200f), 80f, UiPalette.Gold);
         // On a wide screen, at the foot of the podium's half, beside the list.
         UiKit.Wide(hint.RectTransform, new Vector2(0.25f, 0f), new Vector2(0f, 60f), 0.8f, pivot: Bottom);
         blocker.SetActive(false);
