@@ -123,7 +123,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         PlaceWindow();
-        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, requestedFullscreen == true ? null : RequestResize);
+        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, requestedFullscreen is (true, _) ? null : RequestResize);
         overlay.Attach(session.Scene);
         SessionStarted?.Invoke(Driver);
     }
