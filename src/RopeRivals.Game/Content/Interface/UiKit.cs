@@ -121,6 +121,9 @@ public sealed class UiKit
             outlined: false, localised: false);
         label.MinFontSize = 30f;
         label.Wrap = false;
+        // On a wide screen a key's name stops shrinking sooner ("Leertaste" on a button scaled down): a longer cap.
+        Wide(cap.RectTransform, anchor, position, size: new Vector2(200f, 66f));
+        Wide(label.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, size: new Vector2(180f, 56f));
         return label;
     }
 
