@@ -119,7 +119,6 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         }
         var session = building.GetAwaiter().GetResult();
         preloader = new Preloader(GraphicsDevice, overlay, session.Scene, audio, Log);
-        Log.Info($"Uploaded {preloader.PicturesUploaded} pictures and {preloader.MeshesUploaded} meshes");
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         PlaceWindow();
