@@ -108,12 +108,13 @@ internal static class Program
     private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        // The scene is built on another core while the window, the graphics device and the audio open, and its
-        // pictures drawn on the rest.
+        // The scene is built on another core while the window, the graphics device and the audio open, then its
+        // pictures are drawn on the rest.
         var building = Task.Run(() =>
         {
             var session = MainScene.Build(services.Platform, GameOptionsFor(options, services));
-            Preloader.DrawPictures();
+            // Not waited for: the first frame draws what it shows itself, or waits for the one being drawn.
+            _ = Task.Run(Preloader.DrawPictures);
             return session;
         });
         using var game = new RopeRivalsGame(options, services, script, fonts, building);
@@ -137,6 +138,7 @@ internal static class Program
                 options.Car ?? new[] { 0, -1, -1, -1 }, options.Margin ?? 0.05, unchecked((options.Seed ?? 1) * 31 + 7))
             : null,
         Developer = options.Developer,
+        Versus = options.Versus,
         Settings = services.Settings,
         // Only a match log reads the records; without one a long run would keep them all.
         KeepMatches = options.MatchLogFile != null,
@@ -223,6 +225,7 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
+            stats.VersusMatches = driver.Session.VersusMatches;
             stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
                 driver.Session.PanelsShown, mode, driver.Monkey?.Checker);
         }

@@ -172,8 +172,10 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
 
     private void EndCountdown()
     {
-        rideTrigger.SceneObject.SetActive(true);
-        HoldTextStatus(true);
+        // In versus each player has a hold button of their own on the versus strip.
+        bool versus = dependencyContainerSO.Versus is { Active: true };
+        rideTrigger.SceneObject.SetActive(!versus);
+        HoldTextStatus(!versus);
         RaiseStopCars();
         RaiseCountdownCountainerStatus(false);
         RaiseEngineRawContainerStatus(true);
@@ -282,6 +284,9 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
     }
 
     private bool ToggleHold => moreSettings?.ToggleHold == true;
+
+    /// <summary>In toggle mode, true while a press has the engine pulling (the hold button then shows pressed).</summary>
+    public bool IsToggledOn() => ToggleHold && dependencyContainerSO.TugController?.Move == true;
 
     private void OnHoldDown()
     {
