@@ -12,12 +12,15 @@ public sealed class GameSoak
 {
     public const float Step = 1f / 60f;
 
-    public GameSoak(int seed = 1)
+    /// <param name="seed">The random generator's seed.</param>
+    /// <param name="keepMatches">Whether every match is recorded (a run without a match log keeps none).</param>
+    /// <param name="log">Where the log goes; by default it is recorded in memory.</param>
+    public GameSoak(int seed = 1, bool keepMatches = true, ILog? log = null)
     {
-        var platform = new Platform(new MemoryFileStore(), new RecordingLog(),
+        var platform = new Platform(new MemoryFileStore(), log ?? new RecordingLog(),
             new MemoryResources(typeof(GameSession).Assembly), new SilentVibrator());
         GameRandom.Shared.Seed(seed);
-        Session = MainScene.Build(platform, new GameOptions { Autoplay = true });
+        Session = MainScene.Build(platform, new GameOptions { Autoplay = true, KeepMatches = keepMatches });
         Session.Scene.IsRendered = false; // as headless: nothing draws it
     }
 

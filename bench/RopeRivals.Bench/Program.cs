@@ -10,6 +10,27 @@ if (args.Length > 0 && args[0] == "--bdn")
     return;
 }
 
+// "--font-fuzz [COUNT] [FONT]": damaged copies of a font through the font check and the glyph drawing (see FontFuzz).
+if (FontFuzz.IsWorker(args))
+{
+    FontFuzz.Work(args);
+    return;
+}
+if (args.Length > 0 && args[0] == "--font-fuzz")
+{
+    FontFuzz.Run(args.Length > 1 ? int.Parse(args[1]) : 2400,
+        args.Length > 2 ? args[2] : "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+    return;
+}
+
+// "--memory-soak [CLOCK_SECONDS]": whether a long run's heap grows, in bytes per match (see MemorySoak).
+if (args.Length > 0 && args[0] == "--memory-soak")
+{
+    MemorySoak.Run(args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 36_000f,
+        keep: args.Length > 2 && args[2] == "keep");
+    return;
+}
+
 // "--alloc [start-up]": where steady play (or building the game) allocates; "--alloc-file TRACE SECONDS": the same
 // from a trace of the game itself (see AllocationSources); "--time": where it spends its time (each from a traced child run);
 // "--pacing": the frame-rate manager on the real clock, for a few sleep margins.

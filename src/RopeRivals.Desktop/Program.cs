@@ -128,7 +128,7 @@ internal static class Program
         return ExitOk;
     }
 
-    /// <summary>What the game is told: the built-in player, developer buttons and the desktop settings file, read once here.</summary>
+    /// <summary>What the game is told: the built-in player, developer buttons, the desktop settings file (read once here), whether matches are recorded.</summary>
     private static GameOptions GameOptionsFor(HostOptions options, HostServices services) => new()
     {
         Autoplay = options.Autoplay,
@@ -138,6 +138,8 @@ internal static class Program
             : null,
         Developer = options.Developer,
         Settings = services.Settings,
+        // Only a match log reads the records; without one a long run would keep them all.
+        KeepMatches = options.MatchLogFile != null,
     };
 
     /// <summary>Puts a monkey on the session, seeded by <c>--seed</c> (or a seed of its own, logged so the run can be replayed).</summary>

@@ -11,6 +11,11 @@ public sealed class GameOptions
     public StrategyCase? Strategy { get; init; }
     /// <summary>Show the developer buttons.</summary>
     public bool Developer { get; init; }
+    /// <summary>
+    /// Keep a record of every decided match in <see cref="GameSession.Matches"/> (for a match log, a balance run,
+    /// tests). A long run that writes no match log leaves it off: the records would pile up, one a match.
+    /// </summary>
+    public bool KeepMatches { get; init; } = true;
     /// <summary>The desktop settings the host has read (window, hints, controls); read from the data folder when null.</summary>
     public DesktopSettings? Settings { get; init; }
 }

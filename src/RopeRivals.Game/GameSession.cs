@@ -27,6 +27,9 @@ public sealed class GameSession
     /// <summary>Fullscreen or windowed: the host switches the window, the settings window shows and asks.</summary>
     public WindowMode Window { get; } = new();
 
+    /// <summary>The device the last input came from, which the key hints speak of; the host reports it.</summary>
+    public InputPrompts Prompts { get; } = new();
+
     /// <summary>The "More" page's settings out of <see cref="Settings"/>: key bindings, hold or toggle, volume levels, calmer motion.</summary>
     public MoreSettings More { get; }
 
@@ -42,8 +45,11 @@ public sealed class GameSession
     /// <summary>Matches the player won so far.</summary>
     public int MatchesWon { get; set; }
 
-    /// <summary>Every match decided so far, in order.</summary>
+    /// <summary>Every match decided so far, in order (while <see cref="KeepMatches"/>).</summary>
     public List<MatchRecord> Matches { get; } = new();
+
+    /// <summary>Whether <see cref="Matches"/> is kept (see <see cref="GameOptions.KeepMatches"/>).</summary>
+    public bool KeepMatches { get; init; } = true;
 
     /// <summary>How many times each panel was shown, by the panel's type name, in the order first shown.</summary>
     public Dictionary<string, int> PanelsShown { get; } = new();

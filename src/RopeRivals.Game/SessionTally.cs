@@ -73,7 +73,7 @@ public sealed class SessionTally : Behaviour
     {
         session.MatchesPlayed++;
         if (win) session.MatchesWon++;
-        if (playerStorageSO is null) return;
+        if (playerStorageSO is null || !session.KeepMatches) return;
         var p = playerStorageSO.ConcretePlayer;
         var presets = new int[4] { -1, -1, -1, -1 };
         foreach (var d in p.InstalledDetails)

@@ -30,6 +30,13 @@ public class FontFileTests
         { "a character map naming glyphs the font lacks", "names glyphs the font lacks", font => Patched(font, CharacterMap(font, 12) + 16 + 8, 0x00FFFFFF, 4) },
         { "a glyph's points past its end", "points cut off", font => Patched(font, Glyph(font, contours => contours == 1) + 10, 0xFFF0, 2) },
         { "a glyph made of itself", "made of itself", font => Patched(font, Glyph(font, contours => contours < 0) + 12, (uint)GlyphIndex(font, contours => contours < 0), 2) },
+        // The rasteriser reads a part's placement arguments only when its flag 2 says they are offsets: without it the
+        // next part's header follows at once, here naming the glyph itself (a reader of the format sees other parts).
+        { "a part without placement arguments before a part made of itself", "made of itself", SelfBehindUnflaggedPart },
+        { "a glyph's box outside the font's", "box outside the font's", font => Patched(font, Glyph(font, contours => contours == 1) + 6, 0x7FFF, 2) },
+        { "an upside-down glyph box", "box outside the font's", font => Patched(Patched(font, Glyph(font, contours => contours == 1) + 2, 200, 2), Glyph(font, contours => contours == 1) + 6, 100, 2) },
+        { "a font box many lines high", "many lines large", font => Patched(Patched(font, TableOffset(font, "head") + 38, 0x8000, 2), TableOffset(font, "head") + 42, 0x7FFF, 2) },
+        { "kerning classes past the table", "kerning classes", font => Patched(font, ClassPairs(font) + 12, 0xFFFFFFFF, 4) },
         { "a collection of no faces", "number of faces", _ => Collection(Array.Empty<byte[]>()) },
         { "a collection pointing outside itself", "outside the file", font => Patched(Collection(new[] { font }), 12, 0x7FFFFFF0, 4) },
     };
@@ -165,6 +172,33 @@ public class FontFileTests
         int loca = TableOffset(font, "loca");
         long offset = longOffsets ? BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(loca + 4 * glyph)) : U16(font, loca + 2 * glyph) * 2L;
         return TableOffset(font, "glyf") + (int)offset;
+    }
+
+    private static byte[] SelfBehindUnflaggedPart(byte[] font)
+    {
+        int glyph = GlyphIndex(font, contours => contours < 0);
+        int at = GlyphStart(font, glyph);
+        var copy = Patched(font, at + 10, 0x0020, 2);          // byte arguments, not offsets; more parts follow
+        copy = Patched(copy, at + 14, 0x0000, 2);              // the rasteriser's next part: no more after it,
+        return Patched(copy, at + 16, (uint)glyph, 2);         // made of this very glyph
+    }
+
+    /// <summary>Where the first class-based pair kerning the rasteriser reads (advances only) starts in the file.</summary>
+    private static int ClassPairs(byte[] font)
+    {
+        int gpos = TableOffset(font, "GPOS");
+        int list = gpos + U16(font, gpos + 8);
+        for (int i = 0; i < U16(font, list); i++)
+        {
+            int lookup = list + U16(font, list + 2 + 2 * i);
+            if (U16(font, lookup) != 2) continue;
+            for (int s = 0; s < U16(font, lookup + 4); s++)
+            {
+                int table = lookup + U16(font, lookup + 6 + 2 * s);
+                if (U16(font, table) == 2 && U16(font, table + 4) == 4 && U16(font, table + 6) == 0) return table;
+            }
+        }
+        throw new InvalidOperationException("no class-based pair kerning");
     }
 
     private static byte[] Patched(byte[] font, int at, uint value, int size)

@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Engine;
 using RopeRivals.Game;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Checks;
 
 namespace RopeRivals.Desktop.Hosting;
@@ -70,6 +71,16 @@ internal sealed class SessionDriver
 
     /// <summary>Whether a key of the keyboard or a button of the gamepad is held now.</summary>
     public void SetDeviceKey(KeyCode code, bool held) => deviceCodes[(int)code] = held;
+
+    /// <summary>Input came from this device: the key hints follow it.</summary>
+    public void UseDevice(InputDevice device) => session.Prompts.Use(device);
+
+    /// <summary>The gamepad went away: the hints go back to the keys, and a match pauses.</summary>
+    public void GamepadDisconnected()
+    {
+        session.Scene.Platform.Log.Info("Gamepad disconnected");
+        session.Prompts.DisconnectGamepad();
+    }
 
     /// <summary>The window lost its focus or was minimised (true), or got it back (false).</summary>
     public void SetFocusLost(bool lost) => focusLost = lost;

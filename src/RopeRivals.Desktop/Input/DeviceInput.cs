@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using RopeRivals.Desktop.Hosting;
 using RopeRivals.Engine;
+using RopeRivals.Game.Services;
 
 namespace RopeRivals.Desktop.Input;
 
@@ -21,6 +22,7 @@ internal sealed class DeviceInput
     private static readonly Keys[] KeyboardKeys = MakeKeyboardKeys();
 
     private bool pressed;
+    private bool padConnected;
     private Point lastPosition = new(int.MinValue, int.MinValue);
     private int? lastWheel;
     // MonoGame counts 120 per notch of the wheel.
@@ -68,28 +70,37 @@ internal sealed class DeviceInput
         try { pad = GamePad.GetState(PlayerIndex.One); }
         catch (Exception) { pad = GamePadState.Default; }
         bool on = pad.IsConnected;
+        bool padUsed = false;
+        void Pad(KeyCode code, bool held)
+        {
+            driver.SetDeviceKey(code, held);
+            padUsed |= held;
+        }
         var buttons = pad.Buttons;
         var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
-        driver.SetDeviceKey(KeyCode.PadA, on && buttons.A == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadB, on && buttons.B == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadX, on && buttons.X == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadY, on && buttons.Y == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadLeftShoulder, on && buttons.LeftShoulder == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadRightShoulder, on && buttons.RightShoulder == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadLeftTrigger, on && pad.Triggers.Left > StickThreshold);
-        driver.SetDeviceKey(KeyCode.PadRightTrigger, on && pad.Triggers.Right > StickThreshold);
-        driver.SetDeviceKey(KeyCode.PadStart, on && buttons.Start == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadBack, on && buttons.Back == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadLeftStick, on && buttons.LeftStick == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadRightStick, on && buttons.RightStick == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
-        driver.SetDeviceKey(KeyCode.PadStickUp, stick.Y > StickThreshold);
-        driver.SetDeviceKey(KeyCode.PadStickDown, stick.Y < -StickThreshold);
-        driver.SetDeviceKey(KeyCode.PadStickLeft, stick.X < -StickThreshold);
-        driver.SetDeviceKey(KeyCode.PadStickRight, stick.X > StickThreshold);
+        Pad(KeyCode.PadA, on && buttons.A == ButtonState.Pressed);
+        Pad(KeyCode.PadB, on && buttons.B == ButtonState.Pressed);
+        Pad(KeyCode.PadX, on && buttons.X == ButtonState.Pressed);
+        Pad(KeyCode.PadY, on && buttons.Y == ButtonState.Pressed);
+        Pad(KeyCode.PadLeftShoulder, on && buttons.LeftShoulder == ButtonState.Pressed);
+        Pad(KeyCode.PadRightShoulder, on && buttons.RightShoulder == ButtonState.Pressed);
+        Pad(KeyCode.PadLeftTrigger, on && pad.Triggers.Left > StickThreshold);
+        Pad(KeyCode.PadRightTrigger, on && pad.Triggers.Right > StickThreshold);
+        Pad(KeyCode.PadStart, on && buttons.Start == ButtonState.Pressed);
+        Pad(KeyCode.PadBack, on && buttons.Back == ButtonState.Pressed);
+        Pad(KeyCode.PadLeftStick, on && buttons.LeftStick == ButtonState.Pressed);
+        Pad(KeyCode.PadRightStick, on && buttons.RightStick == ButtonState.Pressed);
+        Pad(KeyCode.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
+        Pad(KeyCode.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
+        Pad(KeyCode.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
+        Pad(KeyCode.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
+        Pad(KeyCode.PadStickUp, stick.Y > StickThreshold);
+        Pad(KeyCode.PadStickDown, stick.Y < -StickThreshold);
+        Pad(KeyCode.PadStickLeft, stick.X < -StickThreshold);
+        Pad(KeyCode.PadStickRight, stick.X > StickThreshold);
+
+        if (padConnected && !on) driver.GamepadDisconnected();
+        padConnected = on;
 
         var mouse = Mouse.GetState();
         var input = driver.Scene.Input;
@@ -120,5 +131,9 @@ internal sealed class DeviceInput
         {
             input.PointerMove(at);
         }
+
+        // The key hints speak of the device the last input came from.
+        if (padUsed) driver.UseDevice(InputDevice.Gamepad);
+        else if (keyboard.GetPressedKeyCount() > 0 || pressedNow || (moved && focused && inside)) driver.UseDevice(InputDevice.KeyboardMouse);
     }
 }

@@ -127,15 +127,7 @@ internal sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => Release(NullLog.Instance);
-
-    private sealed class NullLog : ILog
-    {
-        public static readonly NullLog Instance = new();
-        public void Info(string message) { }
-        public void Warning(string message) { }
-        public void Error(string message) { }
-    }
+    public void Dispose() => Release(SilentLog.Instance);
 }
 
 /// <summary>Another instance of the game runs on the same data folder.</summary>

@@ -24,7 +24,7 @@ internal sealed class OverlayRenderer : IDisposable
         batch = new SpriteBatch(device, 2048);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        text = new TextRenderer(fonts.Regular, fonts.Bold);
+        text = new TextRenderer(fonts.Regular, fonts.Bold, fonts.Log);
         interfaceRenderer = new InterfaceRenderer(device, batch, white, text);
     }
 

@@ -29,10 +29,17 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>The text (a line or a stretch of one) drawn at <see cref="SmallestDrawnPixels"/>.</summary>
     public string? SmallestDrawnText { get; private set; }
 
-    /// <summary>Draws with faces already checked by the font finder (a file that is not a font would crash the rasteriser).</summary>
-    public TextRenderer(FontFace regularFace, FontFace boldFace)
+    /// <summary>
+    /// Draws with faces already checked by the font finder (a file that is not a font would crash the rasteriser);
+    /// a glyph that still fails is drawn as the missing-glyph box and reported once.
+    /// </summary>
+    public TextRenderer(FontFace regularFace, FontFace boldFace, RopeRivals.Engine.ILog? log = null)
     {
-        var settings = new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 };
+        var settings = new FontSystemSettings
+        {
+            FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = CheckedFontSource.AtlasSize,
+            TextureHeight = CheckedFontSource.AtlasSize, FontLoader = new CheckedFontLoader(log ?? RopeRivals.Desktop.Platform.SilentLog.Instance),
+        };
         regular = new FontSystem(settings);
         regular.AddFont(regularFace.Data);
         if (ReferenceEquals(boldFace, regularFace)) bold = regular;

@@ -26,7 +26,10 @@ public static class MainScene
     public static GameSession Build(Platform platform, GameOptions options)
     {
         var scene = new Scene(platform);
-        var session = new GameSession(scene, options.Settings ?? DesktopSettings.Load(platform.Files, platform.Log));
+        var session = new GameSession(scene, options.Settings ?? DesktopSettings.Load(platform.Files, platform.Log))
+        {
+            KeepMatches = options.KeepMatches,
+        };
         // Texts look their keys up in the device's language, through this platform's built-in files and log.
         Localisation.Platform = platform;
 
@@ -95,7 +98,7 @@ public static class MainScene
 
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window);
+        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window, session.Prompts);
 
         if (options.Strategy is { } play)
         {

@@ -73,6 +73,12 @@ public sealed class Player
     /// </summary>
     public void AddCoins(int amount) => coins = (int)Math.Clamp((long)coins + amount, 0L, int.MaxValue);
 
+    /// <summary>Counts one more level preparation, saturating at the largest count an int holds (it never wraps).</summary>
+    public void CountLevelPrepared()
+    {
+        if (playerCurrentLevel < int.MaxValue) playerCurrentLevel++;
+    }
+
     public void SetMusicStatus(bool on) => isMusicOn = on;
     public void SetSoundStatus(bool on) => isSoundOn = on;
     public void SetVibrationStatus(bool on) => isVibrationOn = on;

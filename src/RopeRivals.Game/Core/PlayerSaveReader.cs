@@ -34,6 +34,9 @@ internal sealed class PlayerSaveReader
     private readonly PlayerSaveBounds bounds;
     private readonly DetailsStorage? catalog;
     private readonly ILog log;
+    // One log line per kind of repair, in the order the kinds were first met: a file of thousands of the same
+    // damage says so once, with the count, instead of once per item.
+    private readonly List<(string Kind, string First, int Count)> repairs = new();
 
     private PlayerSaveReader(PlayerSaveBounds bounds, ILog log)
     {
@@ -51,17 +54,61 @@ internal sealed class PlayerSaveReader
 
         JsonDocument document;
         try { document = JsonDocument.Parse(text); }
-        catch (JsonException) { return Outcome.Damaged; }
+        catch (JsonException)
+        {
+            // Some writers put NaN and Infinity as bare words, which JSON lacks: the rest of the file is still the
+            // player's, so those words are read as the wrong values they are and mended field by field.
+            if (QuotedConstants(text) is not string quoted) return Outcome.Damaged;
+            try { document = JsonDocument.Parse(quoted); }
+            catch (JsonException) { return Outcome.Damaged; }
+        }
 
         using (document)
         {
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Null) return Outcome.Empty;
             if (root.ValueKind != JsonValueKind.Object) return Outcome.Damaged;
-            player = new PlayerSaveReader(bounds, log).ReadPlayer(root);
+            var reader = new PlayerSaveReader(bounds, log);
+            player = reader.ReadPlayer(root);
+            reader.WriteRepairs();
             return Outcome.Loaded;
         }
     }
+
+    /// <summary>The text with every bare NaN, Infinity and -Infinity outside strings put in quotes; null when it has none.</summary>
+    private static string? QuotedConstants(string text)
+    {
+        System.Text.StringBuilder? quoted = null;
+        bool inString = false;
+        int copied = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (inString)
+            {
+                if (c == '\\') i++;
+                else if (c == '"') inString = false;
+                continue;
+            }
+            if (c == '"') { inString = true; continue; }
+            int length = ConstantAt(text, i);
+            if (length == 0) continue;
+            quoted ??= new System.Text.StringBuilder(text.Length + 16);
+            quoted.Append(text, copied, i - copied).Append('"').Append(text, i, length).Append('"');
+            copied = i + length;
+            i = copied - 1;
+        }
+        return quoted?.Append(text, copied, text.Length - copied).ToString();
+    }
+
+    /// <summary>The length of the bare word NaN, Infinity or -Infinity that starts at the position, or 0.</summary>
+    private static int ConstantAt(string text, int at)
+    {
+        int length = Starts(text, at, "-Infinity") ? 9 : Starts(text, at, "Infinity") ? 8 : Starts(text, at, "NaN") ? 3 : 0;
+        return length > 0 && at + length < text.Length && char.IsLetterOrDigit(text[at + length]) ? 0 : length;
+    }
+
+    private static bool Starts(string text, int at, string word) => string.CompareOrdinal(text, at, word, 0, word.Length) == 0;
 
     private Player ReadPlayer(JsonElement root)
     {
@@ -77,7 +124,7 @@ internal sealed class PlayerSaveReader
                 case "previousPanel": p.PreviousPanel = Enum(field, p.PreviousPanel); break;
                 case "worldType": p.WorldType = Enum(field, p.WorldType); break;
                 case "levelNameType": p.LevelNameType = Enum(field, p.LevelNameType); break;
-                case "coins": p.Coins = Int(field, 0, minimum: 0); break;
+                case "coins": p.Coins = Count(field); break;
                 case "coinsTmp": p.CoinsTmp = Int(field, 0, minimum: int.MinValue); break;
                 case "isMusicOn": p.SetMusicStatus(Bool(field, true)); break;
                 case "isSoundOn": p.SetSoundStatus(Bool(field, true)); break;
@@ -89,7 +136,7 @@ internal sealed class PlayerSaveReader
                 case "firstLaunch": p.FirstLaunch = Bool(field, true); break;
                 case "firstGacha": p.FirstGacha = Bool(field, true); break;
                 case "tutorial": p.Tutorial = Bool(field, false); break;
-                case "playerCurrentLevel": p.PlayerCurrentLevel = Int(field, 0, minimum: 0); break;
+                case "playerCurrentLevel": p.PlayerCurrentLevel = Count(field); break;
                 case "timeLastSession": p.TimeLastSession = Time(field); break;
                 case "isFpsOn": p.IsFpsOn = Bool(field, false); break;
                 default: break; // keys of a newer version are ignored
@@ -108,7 +155,7 @@ internal sealed class PlayerSaveReader
     private void MendProgress(Player p)
     {
         if (bounds.MendedProgress(p.WorldType, p.LevelNameType) is not var (world, level)) return;
-        log.Warning($"Save data: the level table has no level {p.LevelNameType} in world {p.WorldType}; using {level} in world {world}");
+        Repair("progress", $"Save data: the level table has no level {p.LevelNameType} in world {p.WorldType}; using {level} in world {world}");
         p.WorldType = world;
         p.LevelNameType = level;
     }
@@ -130,6 +177,26 @@ internal sealed class PlayerSaveReader
             return n;
         Mended(field.Name, field.Value, fallback);
         return fallback;
+    }
+
+    /// <summary>
+    /// A count that only grows (coins, levels prepared): a whole number past the largest an int holds is read as
+    /// that largest one, as the game's own arithmetic saturates there; anything else wrong is 0.
+    /// </summary>
+    private int Count(JsonProperty field)
+    {
+        var v = field.Value;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 0) return n;
+        // A number too large for a double is past every int too.
+        bool past = v.ValueKind == JsonValueKind.Number &&
+                    (v.TryGetDouble(out double d) ? d > int.MaxValue && d == Math.Floor(d) : v.GetRawText()[0] != '-');
+        if (past)
+        {
+            Mended(field.Name, v, int.MaxValue);
+            return int.MaxValue;
+        }
+        Mended(field.Name, v, 0);
+        return 0;
     }
 
     private bool Bool(JsonProperty field, bool fallback)
@@ -182,7 +249,7 @@ internal sealed class PlayerSaveReader
         {
             var detail = item.ValueKind == JsonValueKind.Object ? ReadDetail(field.Name, item) : null;
             if (detail != null) list.Add(detail);
-            else log.Warning($"Save data: dropped a detail of \"{field.Name}\" that is not in the catalog: {Shown(item)}");
+            else Repair("unknown " + field.Name, $"Save data: dropped a detail of \"{field.Name}\" that is not in the catalog: {Shown(item)}");
         }
         return list;
     }
@@ -222,7 +289,7 @@ internal sealed class PlayerSaveReader
         d.id = hasId ? id : known?.id ?? 0;
         if (known != null && d.id != known.id)
         {
-            log.Warning($"Save data: {name} had id {id}; using the catalog's {known.id}");
+            Repair("id " + listName, $"Save data: {name} had id {id}; using the catalog's {known.id}");
             d.id = known.id;
         }
 
@@ -241,7 +308,7 @@ internal sealed class PlayerSaveReader
     private float DetailNumber(string name, string key, JsonElement? value, float fallback, float max)
     {
         if (value is { } e && TryFloat(e, out float f) && PlayerSaveBounds.InRange(f, max)) return f;
-        if (value is { } bad) Mended($"{name} {key}", bad, fallback);
+        if (value is { } bad) Mended($"{name} {key}", bad, fallback, KindOf(name, key));
         return fallback;
     }
 
@@ -260,7 +327,7 @@ internal sealed class PlayerSaveReader
         if (e.ValueKind == JsonValueKind.Undefined) return s;
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Mended($"{name} detailAudioSource", e, "the catalog's");
+            Mended($"{name} detailAudioSource", e, "the catalog's", KindOf(name, "detailAudioSource"));
             return s;
         }
         foreach (var f in e.EnumerateObject())
@@ -269,13 +336,13 @@ internal sealed class PlayerSaveReader
             {
                 case "soundType":
                     int t = EnumValue<SoundType>(f.Value);
-                    if (t >= 0) s.soundType = (SoundType)t; else Mended($"{name} soundType", f.Value, s.soundType);
+                    if (t >= 0) s.soundType = (SoundType)t; else Mended($"{name} soundType", f.Value, s.soundType, KindOf(name, "soundType"));
                     break;
                 case "soundVolume":
-                    if (TryFloat(f.Value, out float v) && PlayerSaveBounds.IsVolume(v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume);
+                    if (TryFloat(f.Value, out float v) && PlayerSaveBounds.IsVolume(v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume, KindOf(name, "soundVolume"));
                     break;
                 case "audioPitch":
-                    if (TryFloat(f.Value, out float pitch) && PlayerSaveBounds.IsPitch(pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch);
+                    if (TryFloat(f.Value, out float pitch) && PlayerSaveBounds.IsPitch(pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch, KindOf(name, "audioPitch"));
                     break;
                 default: break;
             }
@@ -288,7 +355,7 @@ internal sealed class PlayerSaveReader
         if (e.ValueKind == JsonValueKind.Undefined) return known;
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Mended($"{name} backgroundColor", e, known);
+            Mended($"{name} backgroundColor", e, known, KindOf(name, "backgroundColor"));
             return known;
         }
         float r = known.R, g = known.G, b = known.B, a = known.A;
@@ -304,7 +371,7 @@ internal sealed class PlayerSaveReader
                 default: continue;
             }
             if (TryFloat(f.Value, out float value) && PlayerSaveBounds.IsColorChannel(value)) channel = value;
-            else Mended($"{name} backgroundColor.{f.Name}", f.Value, channel);
+            else Mended($"{name} backgroundColor.{f.Name}", f.Value, channel, KindOf(name, "backgroundColor." + f.Name));
         }
         return new Color(r, g, b, a);
     }
@@ -318,7 +385,7 @@ internal sealed class PlayerSaveReader
             for (int j = 0; j < i; j++)
             {
                 if (!list[j].IsSameDetail(list[i])) continue;
-                log.Warning($"Save data: dropped a second {list[i].detailType} {list[i].presetType} from \"{listName}\"");
+                Repair("repeated " + listName, $"Save data: dropped a second {list[i].detailType} {list[i].presetType} from \"{listName}\"");
                 list.RemoveAt(i);
                 break;
             }
@@ -333,7 +400,7 @@ internal sealed class PlayerSaveReader
             for (int j = 0; j < i; j++)
             {
                 if (list[j].detailType != list[i].detailType) continue;
-                log.Warning($"Save data: uninstalled {list[i].detailType} {list[i].presetType}: a {list[i].detailType} was already installed");
+                Repair("installed twice", $"Save data: uninstalled {list[i].detailType} {list[i].presetType}: a {list[i].detailType} was already installed");
                 list.RemoveAt(i);
                 break;
             }
@@ -348,15 +415,36 @@ internal sealed class PlayerSaveReader
             bool owned = false;
             foreach (var d in p.PlayerDetails) owned |= d.IsSameDetail(installed);
             if (owned) continue;
-            log.Warning($"Save data: installed {installed.detailType} {installed.presetType} was not among the owned details; now owned");
+            Repair("not owned", $"Save data: installed {installed.detailType} {installed.presetType} was not among the owned details; now owned");
             p.PlayerDetails.Add(installed.Copy());
         }
     }
 
-    private void Mended(string key, JsonElement raw, object fallback)
+    /// <summary>A value mended; <paramref name="kind"/> groups the same key of many details (the key itself by default).</summary>
+    private void Mended(string key, JsonElement raw, object fallback, string? kind = null)
     {
         string shown = fallback is bool b ? (b ? "true" : "false") : fallback.ToString() ?? "";
-        log.Warning($"Save data: \"{key}\" was {Shown(raw)}; using {shown}");
+        Repair("mended " + (kind ?? key), $"Save data: \"{key}\" was {Shown(raw)}; using {shown}");
+    }
+
+    // A detail's name begins with its list's: "playerDetails: Wheel Alpha".
+    private static string KindOf(string detailName, string key) => detailName[..detailName.IndexOf(':')] + " " + key;
+
+    private void Repair(string kind, string message)
+    {
+        for (int i = 0; i < repairs.Count; i++)
+        {
+            if (repairs[i].Kind != kind) continue;
+            repairs[i] = (kind, repairs[i].First, repairs[i].Count + 1);
+            return;
+        }
+        repairs.Add((kind, message, 1));
+    }
+
+    private void WriteRepairs()
+    {
+        foreach (var (_, first, count) in repairs)
+            log.Warning(count == 1 ? first : $"{first} (and {count - 1} more repairs of this kind)");
     }
 
     private static string Shown(JsonElement e)

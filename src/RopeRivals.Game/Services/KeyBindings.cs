@@ -131,8 +131,7 @@ public sealed class KeyBindings
     /// </summary>
     public void Load(DesktopSettings settings, ILog log)
     {
-        ResetToDefaults();
-        // Defaults first, then each written key in the slots' order, so a key can move from its default slot to another.
+        // What each slot asks for (its own key where the file has none or a bad one); then who gets which key.
         var wanted = new KeyCode[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -158,9 +157,7 @@ public sealed class KeyBindings
         }
         // A slot whose key went to another keeps none rather than a key bound twice; its own key, when free, comes back.
         for (int i = 0; i < slots.Length; i++)
-        {
             if (codes[i] == KeyCode.None && SlotOf(slots[i].Default) < 0) codes[i] = slots[i].Default;
-        }
     }
 
     /// <summary>Writes every slot into the settings' "keys" section (the caller saves the file).</summary>

@@ -45,10 +45,10 @@ public sealed class GarageFilter : Behaviour
         Apply();
     }
 
-    /// <summary>The row takes taps again, or (in the tutorial) shows All and takes none.</summary>
+    /// <summary>The row takes taps again, or (in the tutorial) is set to All and takes none; <see cref="Apply"/> shows it.</summary>
     public void Lock(bool locked)
     {
-        if (locked) Choose(null);
+        if (locked) Kind = null;
         for (int i = 0; i < buttons.Length; i++) buttons[i].Interactable = !locked;
     }
 

@@ -62,7 +62,7 @@ public class UI_DetailItem : Behaviour
     {
         CurrentDetail = detail;
         if (spriteImage != null) spriteImage.Sprite = detail?.sprite;
-        if (worldEmblem != null && detail != null && (int)detail.worldType < worldEmblems.Length && detail.worldType >= 0)
+        if (worldEmblem != null && detail != null && (uint)detail.worldType < (uint)worldEmblems.Length)
             worldEmblem.Sprite = worldEmblems[(int)detail.worldType];
         NewDetailMarkerStatus(false);
         if (background != null && detail != null)

@@ -136,7 +136,7 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
         RaiseEngineRawContainerStatus(false);
         RaiseCountdownCountainerStatus(true);
         StartCountdown();
-        playerStorageSO.ConcretePlayer.PlayerCurrentLevel++;
+        playerStorageSO.ConcretePlayer.CountLevelPrepared();
         dependencyContainerSO.PlayerController.StartLevelTime = Time.Time;
         coundownTextStart.SetActive(false);
         coundownText.SceneObject.SetActive(true);

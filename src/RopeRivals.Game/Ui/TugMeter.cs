@@ -66,8 +66,9 @@ public sealed class TugMeter : Behaviour
         playerFill.SizeDelta = new Vector2(width * share, playerFill.SizeDelta.Y);
         knot.AnchoredPosition = new Vector2(width * (share - 0.5f), knot.AnchoredPosition.Y);
         float pulse = 0.5f + 0.5f * MathF.Sin(Time.Time * FlashPerSecond * 2f * MathF.PI);
-        Flash(playerEndFlash, TugStanding.Danger(share, FlashFromShare) * (share < 0.5f ? 1f : 0f), pulse);
-        Flash(enemyEndFlash, TugStanding.Danger(share, FlashFromShare) * (share > 0.5f ? 1f : 0f), pulse);
+        float danger = TugStanding.Danger(share, FlashFromShare);
+        Flash(playerEndFlash, share < 0.5f ? danger : 0f, pulse);
+        Flash(enemyEndFlash, share > 0.5f ? danger : 0f, pulse);
     }
 
     private static void Flash(Image flash, float danger, float pulse)

@@ -245,7 +245,7 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         try { name = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, (int)world + 1, (int)level + 1); }
         catch (FormatException)
         {
-            // A translation with a broken placeholder still shows its words, and says so once.
+            // A translation with a broken placeholder still shows its words, and the log says so.
             Scene.Platform.Log.Warning($"Level end: the text \"{pattern}\" of {levelClearedKey} is not a pattern of a world and a level");
             name = pattern;
         }

@@ -228,7 +228,20 @@ public class SaveFileTests
     public static TheoryData<string, string, Func<Player, bool>> MendedValues => new()
     {
         { "\"coins\":1234", "\"coins\":-5", p => p.Coins == 0 },
-        { "\"coins\":1234", "\"coins\":1e12", p => p.Coins == 0 },
+        // counts past the largest int saturate there, as the game's arithmetic does
+        { "\"coins\":1234", "\"coins\":1e12", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":2147483648", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1e10", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1234567890123456789012", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":1e400", p => p.Coins == int.MaxValue },
+        { "\"coins\":1234", "\"coins\":2147483648.5", p => p.Coins == 0 },
+        { "\"playerCurrentLevel\":7", "\"playerCurrentLevel\":99999999999", p => p.PlayerCurrentLevel == int.MaxValue },
+        // bare NaN and Infinity (not JSON) are wrong values of their field, not a damaged file
+        { "\"coins\":1234", "\"coins\":NaN", p => p.Coins == 0 },
+        { "\"coins\":1234", "\"coins\":Infinity", p => p.Coins == 0 },
+        { "\"isMusicOn\":false", "\"isMusicOn\":-Infinity", p => p.IsMusicOn },
+        { "\"motorPower\":3.5", "\"motorPower\":NaN", p => p.PlayerDetails[0].motorPower == DetailCatalog.MotorPowerOf(DetailType.Wheel, PresetType.Alpha) && p.Coins == 1234 },
+        { "\"friction\":0.125", "\"friction\":Infinity", p => p.PlayerDetails[0].friction == 4f && p.Coins == 1234 },
         { "\"coins\":1234", "\"coins\":\"lots\"", p => p.Coins == 0 },
         { "\"worldType\":1,\"levelNameType\":2", "\"worldType\":7,\"levelNameType\":2", p => p.WorldType == WorldType.Alpha },
         { "\"levelNameType\":2", "\"levelNameType\":30", p => p.LevelNameType == LevelNameType.First },
@@ -317,6 +330,26 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Thousands_of_the_same_repair_are_one_line_with_their_count()
+    {
+        string unknown = Wheel.Replace("\"presetType\":0", "\"presetType\":9");
+        string badPower = Motor.Replace("\"motorPower\":", "\"motorPower\":-1,\"x\":");
+        string text = KnownText.Replace("\"playerDetails\":[" + Wheel,
+            "\"playerDetails\":[" + string.Join(",", Enumerable.Repeat(Wheel, 1501).Concat(Enumerable.Repeat(unknown, 600))));
+        text = text.Replace("\"newDetailItems\":[" + Motor, "\"newDetailItems\":[" + string.Join(",", Enumerable.Repeat(badPower, 400)));
+        Assert.InRange(text.Length, 600_000, PlayerStorage.MaxFileBytes); // near the most a save may hold
+        var rig = new CoreRig();
+        var p = rig.Load(text);
+
+        Assert.Equal(2, p.PlayerDetails.Count);
+        Assert.Equal(1, rig.Log.Count("Save data: dropped a second Wheel Alpha from \"playerDetails\" (and 1499 more repairs of this kind)"));
+        Assert.Equal(1, rig.Log.Count("that is not in the catalog: "));
+        Assert.Contains("(and 599 more repairs of this kind)", rig.Log.Lines.Single(l => l.Text.Contains("not in the catalog")).Text);
+        Assert.Equal(1, rig.Log.Count("motorPower\" was -1; using"));
+        Assert.True(rig.Log.Lines.Count <= 6, string.Join("\n", rig.Log.Lines.Select(l => l.Text)));
+    }
+
+    [Fact]
     public void A_world_the_level_table_lacks_starts_the_first_world_again()
     {
         var rig = new CoreRig();
@@ -327,6 +360,17 @@ public class SaveFileTests
         Assert.Equal((WorldType.Alpha, LevelNameType.First), (storage.ConcretePlayer.WorldType, storage.ConcretePlayer.LevelNameType));
         Assert.Equal(1234, storage.ConcretePlayer.Coins);
         Assert.Equal(1, rig.Log.Count("the level table has no level Fifth in world Gamma; using First in world Alpha"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(6, 7)]
+    public void The_count_of_levels_prepared_saturates_too(int count, int after)
+    {
+        var player = new Player { PlayerCurrentLevel = count };
+        player.CountLevelPrepared();
+        Assert.Equal(after, player.PlayerCurrentLevel);
     }
 
     [Theory]

@@ -14,6 +14,10 @@ public class MainPanelLayoutTests
     [InlineData(540, 960, false)]
     [InlineData(1080, 1920, false)]
     [InlineData(1080, 2340, false)]
+    [InlineData(1280, 800, true)]
+    [InlineData(2520, 1080, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(2520, 1080, false)]
     public void Every_piece_of_the_menu_stays_on_screen_and_every_caption_can_shrink_into_its_box(int width, int height, bool firstLaunch)
     {
         var rig = new MainPanelRig(profile: p => { p.FirstLaunch = firstLaunch; p.Coins = 100000; });

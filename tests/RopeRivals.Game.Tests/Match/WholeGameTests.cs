@@ -12,14 +12,15 @@ public class WholeGameTests
 {
     public WholeGameTests() => GameStatics.Reset();
 
-    private static (GameSession Session, RecordingLog Log, MemoryFileStore Files) Start(string? saved = null, int seed = 7, bool autoplay = true)
+    private static (GameSession Session, RecordingLog Log, MemoryFileStore Files) Start(string? saved = null, int seed = 7, bool autoplay = true,
+        bool keepMatches = true)
     {
         var log = new RecordingLog();
         var files = new MemoryFileStore();
         if (saved != null) files.WriteAllText(PlayerStorage.FileName, saved);
         var platform = new Platform(files, log, new MemoryResources(typeof(GameSession).Assembly), new RecordingVibrator());
         GameRandom.Shared.Seed(seed);
-        var session = MainScene.Build(platform, new GameOptions { Autoplay = autoplay });
+        var session = MainScene.Build(platform, new GameOptions { Autoplay = autoplay, KeepMatches = keepMatches });
         return (session, log, files);
     }
 
@@ -33,6 +34,17 @@ public class WholeGameTests
             session.Scene.EndFrame();
             everyFrame?.Invoke();
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Matches_are_recorded_only_when_asked_for_so_a_long_run_keeps_nothing_per_match(bool keep)
+    {
+        var (session, _, _) = Start(keepMatches: keep);
+        Play(session, 120f);
+        Assert.True(session.MatchesPlayed >= 2, $"only {session.MatchesPlayed} matches decided");
+        Assert.Equal(keep ? session.MatchesPlayed : 0, session.Matches.Count);
     }
 
     [Fact]

@@ -113,6 +113,38 @@ public class PoseFramingTests
         }
     }
 
+    [Theory]
+    [InlineData(19.5f / 9f)]
+    [InlineData(9f / 16f)]
+    [InlineData(9f / 21f)]
+    public void The_capsule_show_sees_its_studio_to_every_edge_and_nothing_of_the_track_beside_it(float heightOverWidth)
+    {
+        var scene = new Scene();
+        StageModelBuilder.Build(scene, new MeshLibrary());
+        var landing = StageLayout.GachaponFallPosition;
+        var studio = ShowStudioModel.Build(scene, landing + new Vector3(0f, 2.5f, 0f), landing);
+        studio.Transform.Find("LightCone")!.SceneObject.SetActive(false); // see-through
+        const int height = 120;
+        int width = (int)MathF.Round(height / heightOverWidth);
+        float fov = CameraController.FittedFieldOfView(CameraRigSetup.BaseFieldOfView, width, height);
+
+        var all = new SoftwareRasterizer(width, height, Color.Black) { CullBackFaces = false };
+        all.Pose(StageLayout.GachaponCameraPosition, StageLayout.GachaponCameraRotation, fov);
+        all.DrawScene(scene);
+        var alone = new SoftwareRasterizer(width, height, Color.Black) { CullBackFaces = false };
+        alone.Pose(StageLayout.GachaponCameraPosition, StageLayout.GachaponCameraRotation, fov);
+        alone.DrawTree(studio);
+
+        int uncovered = 0, trackInFront = 0;
+        for (int i = 0; i < all.DepthBuffer.Length; i++)
+        {
+            if (alone.DepthBuffer[i] == float.MaxValue) uncovered++;
+            else if (all.DepthBuffer[i] < alone.DepthBuffer[i] - 1e-3f) trackInFront++;
+        }
+        Assert.True(uncovered == 0 && trackInFront == 0,
+            $"at {heightOverWidth:0.00}: {uncovered} pixels past the studio, {trackInFront} where the track stands in front of it");
+    }
+
     // A point on the screen from −1 to 1 across and up, for the pose's camera fitted to the shape.
     private static (float X, float Y) OnScreen(Vector3 eye, Vector3 angles, Vector3 world, float heightOverWidth)
     {

@@ -16,6 +16,10 @@ public class OverlayLayoutTests
     [InlineData(1080, 2340, false)]
     [InlineData(540, 960, true)]
     [InlineData(1080, 2340, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(2520, 1080, false)]
+    [InlineData(1280, 800, true)]
+    [InlineData(2520, 1080, true)]
     public void Every_piece_of_the_bar_and_the_three_windows_stays_on_screen_and_every_caption_fits(int width, int height, bool developer)
     {
         var rig = new OverlayRig(developer, p => p.Coins = 2_000_000_000);

@@ -7,7 +7,7 @@ namespace RopeRivals.Game.Tests.Panels;
 
 /// <summary>
 /// Every text of the loading, match and level end screens stays inside its box, in each state those screens have,
-/// on the smallest and largest portrait screens and the tallest one: measured at the size it is drawn at and
+/// on the smallest and largest portrait screens, the tallest one and wide ones: measured at the size it is drawn at and
 /// broken into the lines its box's width allows.
 /// </summary>
 [Collection("Game statics")]
@@ -21,6 +21,9 @@ public class PanelTextFitTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1080, 2340)]
+    [InlineData(1280, 800)]
+    [InlineData(1600, 900)]
+    [InlineData(2520, 1080)]
     public void Every_text_fits_its_box_in_every_state(int width, int height)
     {
         var misfits = new List<string>();

@@ -15,7 +15,8 @@ namespace RopeRivals.Game.Tests.Services;
 /// <summary>
 /// The texts of the whole interface in every language the game ships: every key the scene authors has a text in
 /// each language file, and every text of every panel and window stays inside its box, measured and broken into
-/// lines with the font the game draws with.
+/// lines with the font the game draws with, on phones and on wide screens; on a 1280 × 800 handheld no text is drawn
+/// under 18 pixels.
 /// </summary>
 [Collection("Game statics")]
 public class LanguageTextTests
@@ -37,6 +38,9 @@ public class LanguageTextTests
         {
             data.Add(language, 540, 960);
             data.Add(language, 1080, 1920);
+            data.Add(language, 1280, 800);
+            data.Add(language, 1600, 900);
+            data.Add(language, 2520, 1080);
         }
         return data;
     }
@@ -72,7 +76,7 @@ public class LanguageTextTests
     {
         Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
-        var fit = new Fit(renderer);
+        var fit = new Fit(renderer, floorPixels: width == 1280 && height == 800 ? HandheldFloor : 0f);
         var rig = Tour(language, null, new FontTextMeasurer(renderer), fit.Check, width, height);
 
         var unknown = rig.Log.Lines.Where(l => UnknownKey.IsMatch(l.Text)).Select(l => l.Text).Distinct();
@@ -89,7 +93,7 @@ public class LanguageTextTests
     {
         Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
-        var fit = new Fit(renderer);
+        var fit = new Fit(renderer, floorPixels: width == 1280 && height == 800 ? HandheldFloor : 0f);
         var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: new FontTextMeasurer(renderer));
         rig.StartMatch();
         rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
@@ -110,6 +114,9 @@ public class LanguageTextTests
         Assert.True(fit.Misfits.Count == 0, $"{language} at {width}x{height}:\n" + string.Join("\n", fit.Misfits));
         Assert.Superset(reasons.Append(l.levelClearedText.Value).ToHashSet(), fit.Seen);
     }
+
+    /// <summary>The least text a handheld player reads at arm's length, in pixels of a 1280 × 800 screen.</summary>
+    private const float HandheldFloor = 18f;
 
     private static readonly System.Text.RegularExpressions.Regex UnknownKey = new("^Unknown string: '(.*?)'");
 
@@ -201,8 +208,11 @@ public class LanguageTextTests
         return rig;
     }
 
-    /// <summary>Checks the screen's texts as drawn: at the size drawn, broken into lines as the desktop breaks them.</summary>
-    private sealed class Fit(TextRenderer renderer)
+    /// <summary>
+    /// Checks the screen's texts as drawn: at the size drawn, broken into lines as the desktop breaks them, and none
+    /// smaller than a floor in pixels.
+    /// </summary>
+    private sealed class Fit(TextRenderer renderer, float floorPixels)
     {
         private readonly List<InterfaceDrawCommand> commands = new();
         public readonly List<string> Misfits = new();
@@ -221,6 +231,9 @@ public class LanguageTextTests
                 // A line ends at its last glyph: the spaces a line broke at take no room.
                 float widest = layout.Pieces.Count == 0 ? 0f : layout.Pieces.Max(p => p.X + renderer.Measure(p.Text, p.Pixels, p.Bold).X);
                 Seen.Add(c.Text!);
+                float smallest = layout.Pieces.Count == 0 ? float.PositiveInfinity : layout.Pieces.Min(p => p.Pixels);
+                if (smallest < floorPixels - 0.01f)
+                    Misfits.Add($"{state}: \"{c.Text}\" on {c.Source.SceneObject.Name} is drawn at {smallest:0.#} px, under {floorPixels} px");
                 if (widest > w + 1f || layout.BlockHeight > h + 1f)
                     Misfits.Add($"{state}: \"{c.Text}\" on {c.Source.SceneObject.Name} at {c.FontSize:0.#} needs {widest:0}x{layout.BlockHeight:0} px in {w:0}x{h:0}");
             }

@@ -74,6 +74,7 @@ public sealed class EnemyNamePlate
         name.MinFontSize = 18f;
         name.Ellipsis = true; // a nickname too long even at the smallest size ends in "…" on the plate
         name.RaycastTarget = false;
+        root.AddComponent(new WideNamePlate { name = name });
 
         return new EnemyNamePlate(canvas, icon, name);
     }

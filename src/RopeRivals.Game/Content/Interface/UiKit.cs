@@ -110,6 +110,24 @@ public sealed class UiKit
     }
 
     /// <summary>
+    /// A key cap: a small dark plate with the name of a key on it, for a <see cref="Ui.KeyHint"/> to fill. Set on a
+    /// button's corner, it tells which key or gamepad button presses the button.
+    /// </summary>
+    public Text KeyCap(SceneObject parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var cap = Plate(parent, name, anchor, position, new Vector2(170f, 66f), UiPalette.Ink.WithAlpha(0.85f));
+        cap.RaycastTarget = false;
+        var label = Label(cap.SceneObject, "Key", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 56f), 40f, UiPalette.Cream,
+            outlined: false, localised: false);
+        label.MinFontSize = 30f;
+        label.Wrap = false;
+        // On a wide screen a key's name stops shrinking sooner ("Leertaste" on a button scaled down): a longer cap.
+        Wide(cap.RectTransform, anchor, position, size: new Vector2(200f, 66f));
+        Wide(label.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, size: new Vector2(180f, 56f));
+        return label;
+    }
+
+    /// <summary>
     /// A bold label authored as a localisation key (or a plain string when <paramref name="localised"/> is false):
     /// it shrinks to fit its box and, when outlined, carries a dark outline and drop shadow.
     /// </summary>

@@ -28,6 +28,7 @@ public static class GamePanelView
     private const float MeterEndX = 270f;
     // The corner pieces on a wide screen, against their portrait size.
     private const float WideScale = 0.8f;
+    private const float HoldWidth = 460f;
 
     /// <summary>The panel, the engine gauge it shows and its hold button (the autoplayer presses it like a thumb).</summary>
     public static (GamePanelController Panel, EngineGauge Gauge, PointerArea HoldButton, MatchImpact Impact) Build(Scene scene, UiKit kit,
@@ -59,11 +60,17 @@ public static class GamePanelView
         var (engineRow, gauge) = BuildGaugePlate(scene, kit, container, registry, gameStorage);
         BuildRedZoneHint(kit, root, engineRow, registry, session);
 
-        var (hold, area) = kit.HoldButton(container, "HoldButton", BottomRight, new Vector2(-36f, 48f), new Vector2(540f, 260f),
+        // As wide as leaves the gauge's plate clear on the narrowest canvas (9:19.5 leaves about 980 units across).
+        var (hold, area) = kit.HoldButton(container, "HoldButton", BottomRight, new Vector2(-36f, 48f), new Vector2(HoldWidth, 260f),
             ButtonColor.Orange, "hold", Key.Hold);
         var prompt = kit.Label(container, "HoldPrompt", "game.hold_prompt", BottomRight, new Vector2(-36f, 320f),
-            new Vector2(540f, 90f), 62f, UiPalette.Gold);
+            new Vector2(HoldWidth, 90f), 62f, UiPalette.Gold);
         UiKit.Wide(hold.RectTransform, BottomRight, new Vector2(-40f, 40f), WideScale);
+        var holdKey = kit.KeyCap(hold.Root, "HoldKey", new Vector2(0f, 1f), new Vector2(110f, -48f));
+        holdKey.SceneObject.AddComponent(new KeyHint
+        {
+            label = holdKey, prompts = session.Prompts, bindings = session.More.Bindings, keyboardSlot = "hold", gamepadSlot = "padHold",
+        });
         UiKit.Wide(prompt.RectTransform, BottomRight, new Vector2(-40f, 40f + 272f * WideScale), WideScale);
 
         var panel = root.AddComponent<GamePanelController>();

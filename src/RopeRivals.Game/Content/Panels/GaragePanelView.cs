@@ -47,7 +47,7 @@ public static class GaragePanelView
         view.RectTransform.SetWide(Vector2.Zero, new Vector2(0.5f, 1f), Middle, Vector2.Zero, Vector2.Zero, 1f);
         viewObject.AddComponent(new GarageView { view = view, garageCamera = garage.Camera, wideTopShare = 0.25f });
 
-        var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(620f, 150f), 104f);
+        var title = kit.Label(container, "Title", "garage.title", Top, new Vector2(0f, -150f), new Vector2(600f, 150f), 104f);
         UiKit.Wide(title.RectTransform, WidePodiumTop, new Vector2(0f, -50f), 0.8f, pivot: Top);
         var exit = kit.Button(container, "ExitButton", new Vector2(0f, 1f), new Vector2(110f, -150f), new Vector2(150f, 150f),
             ButtonColor.Blue, null, UiIcons.Home());
@@ -133,6 +133,9 @@ public static class GaragePanelView
         {
             float x = (i - (keys.Length - 1) / 2f) * (width + gap);
             buttons[i] = kit.Button(card, "Filter" + i, Top, new Vector2(x, -26f), new Vector2(width, FilterRowHeight), ButtonColor.Blue, keys[i]);
+            // Where the caption cannot shrink further (a wide screen's floor), a long kind's name ends in "…".
+            buttons[i].Label!.Wrap = false;
+            buttons[i].Label!.Ellipsis = true;
         }
         return buttons;
     }
@@ -183,7 +186,10 @@ public static class GaragePanelView
         kit.Picture(check.SceneObject, "Icon", UiIcons.Check(), Middle, Vector2.Zero, new Vector2(40f, 40f));
         var marker = kit.Picture(root, "NewMarker", kit.Sprites.Pill, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(104f, 50f),
             UiPalette.Loss);
-        kit.Label(marker.SceneObject, "Label", "garage.new", Middle, Vector2.Zero, new Vector2(92f, 42f), 32f);
+        var markerLabel = kit.Label(marker.SceneObject, "Label", "garage.new", Middle, Vector2.Zero, new Vector2(92f, 42f), 32f);
+        // On a wide screen the label stops shrinking sooner: a longer pill holds "Nouveau".
+        UiKit.Wide(marker.RectTransform, new Vector2(1f, 1f), new Vector2(-8f, -8f), size: new Vector2(160f, 56f));
+        UiKit.Wide(markerLabel.RectTransform, Middle, Vector2.Zero, size: new Vector2(148f, 48f));
         var frame = kit.Picture(root, "Focus", kit.FocusFrame, Middle, Vector2.Zero, TileSize + new Vector2(30f, 30f), Color.White);
         frame.RaycastTarget = false;
         frame.SceneObject.SetActive(false);

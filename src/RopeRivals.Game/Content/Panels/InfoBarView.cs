@@ -23,6 +23,7 @@ public static class InfoBarView
     private const float DeveloperBlock = 540f;
     // The switches, the quality, the fullscreen switch and save, then the button to the "More" page.
     private const float WindowHeight = 960f + RowStep + 130f;
+    private const float WideCardGap = 40f;
     // The row's pieces on a wide screen, against their portrait size.
     private const float WideScale = 0.85f;
 
@@ -52,6 +53,13 @@ public static class InfoBarView
         float height = WindowHeight + (developer ? DeveloperBlock : 0f);
         var (window, card) = Window(kit, panel.SceneObject, "SettingsContainer", new Vector2(CardWidth, height), "settings.title");
         var body = card.SceneObject;
+        if (developer)
+        {
+            // On a wide screen the developer buttons stand on their own card beside the settings, not below them.
+            var settings = new Vector2(CardWidth, WindowHeight);
+            window.SetWide(Middle, Middle, Vector2.Zero, settings with { X = 2f * CardWidth + WideCardGap }, MathF.Min(WideWindowScale, WideWindowHeight / WindowHeight));
+            card.RectTransform.SetWide(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, settings, 1f);
+        }
 
         // Inside the title band (24 in, 132 tall), bevel and all.
         var close = kit.Button(body, "CloseButton", new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(104f, 104f), ButtonColor.Red,
@@ -73,7 +81,13 @@ public static class InfoBarView
         save.Button.PreferredFocus = true;
         var more = kit.Button(body, "MoreButton", Top, new Vector2(0f, -950f - RowStep), new Vector2(400f, 110f), ButtonColor.Blue, "settings.more");
 
-        var developerButtons = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -WindowHeight), new Vector2(CardWidth - 60f, DeveloperBlock - 20f)).SceneObject;
+        var developerRect = kit.Box(body, "DeveloperButtons", Top, new Vector2(0f, -WindowHeight), new Vector2(CardWidth - 60f, DeveloperBlock - 20f));
+        developerRect.SetWide(new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(WideCardGap + 30f, -30f), developerRect.SizeDelta, 1f);
+        var developerButtons = developerRect.SceneObject;
+        // The card under them on a wide screen (on a phone they lie on the settings card, and this one has no size).
+        var sideCard = kit.Plate(developerButtons, "SideCard", Middle, Vector2.Zero, Vector2.Zero, UiPalette.Night);
+        sideCard.RaycastTarget = false;
+        UiKit.Wide(sideCard.RectTransform, Middle, Vector2.Zero, size: developerRect.SizeDelta + new Vector2(60f, 60f));
         kit.Plate(developerButtons, "Band", Middle, Vector2.Zero, new Vector2(CardWidth - 60f, DeveloperBlock - 30f), UiPalette.Ink.WithAlpha(0.5f));
         kit.Label(developerButtons, "Caption", "settings.developer", Top, new Vector2(0f, -22f), new Vector2(600f, 64f), 44f, UiPalette.Loss);
         UiButton Developer(string name, string? key, int column, int row) =>

@@ -120,12 +120,14 @@ public static class MorePageView
     {
         Caption(kit, card, name + "Caption", key, row);
         float top = RowTop(row);
-        var down = kit.Button(card, name + "Down", Top, new Vector2(2f, top), new Vector2(ButtonHeight, ButtonHeight), ButtonColor.Gray, null,
+        // Clear of the caption's box, so a long caption never touches the minus.
+        const float minusColumn = 16f;
+        var down = kit.Button(card, name + "Down", Top, new Vector2(minusColumn, top), new Vector2(ButtonHeight, ButtonHeight), ButtonColor.Gray, null,
             UiIcons.Minus());
         var up = kit.Button(card, name + "Up", Top, new Vector2(GamepadColumn, top), new Vector2(ButtonHeight, ButtonHeight), ButtonColor.Gray, null,
             UiIcons.Plus());
-        var barSize = new Vector2(200f, 70f);
-        var bar = kit.Picture(card, name + "Bar", kit.Sprites.Pill, Top, new Vector2((2f + GamepadColumn) / 2f, top - (ButtonHeight - barSize.Y) / 2f), barSize,
+        var barSize = new Vector2(190f, 70f);
+        var bar = kit.Picture(card, name + "Bar", kit.Sprites.Pill, Top, new Vector2((minusColumn + GamepadColumn) / 2f, top - (ButtonHeight - barSize.Y) / 2f), barSize,
             UiPalette.Ink);
         var fill = kit.Picture(bar.SceneObject, "Fill", kit.Sprites.Pill, Middle, Vector2.Zero, barSize - new Vector2(10f, 10f),
             UiPalette.Button(ButtonColor.Green).Face);

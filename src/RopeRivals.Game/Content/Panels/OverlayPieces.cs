@@ -31,17 +31,20 @@ internal static class OverlayPieces
         return veil;
     }
 
-    /// <summary>The tallest a window stands on a wide screen, in canvas units: a taller one is shown smaller, whole.</summary>
-    public const float WideWindowHeight = 980f;
+    /// <summary>
+    /// A window on a wide screen: a little smaller than on a phone (the screen is seen from further away than a phone
+    /// in the hand, but a window should not fill it), and never taller than <see cref="WideWindowHeight"/> canvas units.
+    /// </summary>
+    public const float WideWindowScale = 0.85f, WideWindowHeight = 960f;
 
     /// <summary>
     /// The window: a box that animates its scale, holding a dark card with a gold headline; centred, and on a wide
-    /// screen scaled to stand inside <see cref="WideWindowHeight"/>.
+    /// screen scaled down to stand inside <see cref="WideWindowHeight"/>.
     /// </summary>
     public static (RectTransform Window, Image Card) Window(UiKit kit, SceneObject parent, string name, Vector2 size, string titleKey)
     {
         var window = kit.Box(parent, name, Middle, Vector2.Zero, size);
-        UiKit.Wide(window, Middle, Vector2.Zero, MathF.Min(1f, WideWindowHeight / size.Y));
+        UiKit.Wide(window, Middle, Vector2.Zero, MathF.Min(WideWindowScale, WideWindowHeight / size.Y));
         window.Transform.LocalScale = Vector3.Zero;
         var card = kit.Plate(window.SceneObject, "Card", Middle, Vector2.Zero, size, UiPalette.Night);
         // A lighter band under the headline, as a title strip.
@@ -93,6 +96,9 @@ internal static class OverlayPieces
         toggle.Checkmark = fill;
         var on = kit.Label(root, "OnCaption", "settings.on", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(100f, 70f), 44f);
         var off = kit.Label(root, "OffCaption", "settings.off", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(104f, 70f), 44f);
+        // On a wide screen the captions stop shrinking sooner, so they take the room up to the knob's edge.
+        UiKit.Wide(on.RectTransform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), size: new Vector2(114f, 70f));
+        UiKit.Wide(off.RectTransform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), size: new Vector2(118f, 70f));
         var knobSide = size.Y - 16f;
         var knob = kit.Picture(root, "Knob", kit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(knobSide, knobSide), UiPalette.Cream);
         var frame = kit.Picture(root, "Focus", kit.FocusFrame, Middle, Vector2.Zero, size + new Vector2(36f, 36f), UiPalette.Gold);

@@ -1,0 +1,40 @@
+using RopeRivals.Engine;
+using RopeRivals.Game.Services;
+
+namespace RopeRivals.Game.Ui;
+
+/// <summary>
+/// A key cap on a button: the key or the gamepad button that does the button's job, as the player has bound it,
+/// for the device the last input came from ("Space" on the hold button with the keyboard, "A" with a gamepad).
+/// </summary>
+public sealed class KeyHint : Behaviour
+{
+    public Text? label;
+    public InputPrompts? prompts;
+    public KeyBindings? bindings;
+    /// <summary>The binding slots shown with the keyboard and with a gamepad (see <see cref="KeyBindings.Slots"/>).</summary>
+    public string keyboardSlot = "hold", gamepadSlot = "padHold";
+
+    private KeyCode shown = (KeyCode)(-1);
+
+    protected override void LateUpdate()
+    {
+        if (label == null || bindings == null) return;
+        int slot = bindings.IndexOf(prompts?.Device == InputDevice.Gamepad ? gamepadSlot : keyboardSlot);
+        var code = slot < 0 ? KeyCode.None : bindings[slot];
+        // The text is made only when the key changes: nothing is allocated frame by frame.
+        if (code == shown) return;
+        shown = code;
+        label.Value = CapText(code);
+    }
+
+    /// <summary>How a key's cap reads: the space bar in the player's language, Escape short, a gamepad's button by its letter.</summary>
+    public static string CapText(KeyCode code) => code switch
+    {
+        KeyCode.None => "",
+        KeyCode.Space => Localisation.GetString("key.space"),
+        KeyCode.Escape => "Esc",
+        _ when KeyCodeNames.IsGamepad(code) => KeyCodeNames.Name(code)["Pad".Length..],
+        _ => KeyCodeNames.Name(code),
+    };
+}
