@@ -137,6 +137,7 @@ internal static class Program
                 options.Car ?? new[] { 0, -1, -1, -1 }, options.Margin ?? 0.05, unchecked((options.Seed ?? 1) * 31 + 7))
             : null,
         Developer = options.Developer,
+        Versus = options.Versus,
         Settings = services.Settings,
         // Only a match log reads the records; without one a long run would keep them all.
         KeepMatches = options.MatchLogFile != null,
@@ -223,6 +224,7 @@ internal static class Program
         if (options.StatsFile is null) return;
         try
         {
+            stats.VersusMatches = driver.Session.VersusMatches;
             stats.Write(options.StatsFile, driver.ClockSeconds, driver.Session.MatchesPlayed, driver.Session.MatchesWon,
                 driver.Session.PanelsShown, mode, driver.Monkey?.Checker);
         }

@@ -11,6 +11,8 @@ public sealed class GameOptions
     public StrategyCase? Strategy { get; init; }
     /// <summary>Show the developer buttons.</summary>
     public bool Developer { get; init; }
+    /// <summary>Open versus (two players on one machine) as soon as the menu comes up.</summary>
+    public bool Versus { get; init; }
     /// <summary>
     /// Keep a record of every decided match in <see cref="GameSession.Matches"/> (for a match log, a balance run,
     /// tests). A long run that writes no match log leaves it off: the records would pile up, one a match.

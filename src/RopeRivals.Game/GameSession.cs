@@ -42,6 +42,9 @@ public sealed class GameSession
     /// <summary>Matches decided so far.</summary>
     public int MatchesPlayed { get; set; }
 
+    /// <summary>Versus rounds decided so far.</summary>
+    public int VersusMatches { get; set; }
+
     /// <summary>Matches the player won so far.</summary>
     public int MatchesWon { get; set; }
 

@@ -20,4 +20,5 @@ public sealed record MatchRecord(
     int[] InstalledPresets,
     double ClockSeconds,
     MatchCause Cause,
-    float WarningToBlowUpSeconds = -1f);
+    float WarningToBlowUpSeconds = -1f,
+    string? Winner = null);

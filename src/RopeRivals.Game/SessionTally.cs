@@ -18,6 +18,7 @@ public sealed class SessionTally : Behaviour
     private readonly Action<UIPanelType> panelShown;
     private readonly Action<bool> levelFinished;
     private readonly Action levelStarted;
+    private readonly Action<RopeRivals.Game.Versus.VersusRound> versusRound;
     private float startedAt;
     // When the match's first red-zone warning showed and when the engine blew up, in game time (-1: not yet).
     private float warnedAt = -1f, blownAt = -1f;
@@ -27,6 +28,7 @@ public sealed class SessionTally : Behaviour
         panelShown = PanelShown;
         levelFinished = LevelFinished;
         levelStarted = LevelStarted;
+        versusRound = VersusRound;
     }
 
     protected override void OnEnable()
@@ -34,6 +36,7 @@ public sealed class SessionTally : Behaviour
         UIController.ShowUIPanelAloneAction += panelShown;
         GameManager.LevelFinishAction += levelFinished;
         GameManager.LevelStartAction += levelStarted;
+        RopeRivals.Game.Versus.VersusController.RoundDecidedAction += versusRound;
     }
 
     protected override void OnDisable()
@@ -41,6 +44,7 @@ public sealed class SessionTally : Behaviour
         UIController.ShowUIPanelAloneAction -= panelShown;
         GameManager.LevelFinishAction -= levelFinished;
         GameManager.LevelStartAction -= levelStarted;
+        RopeRivals.Game.Versus.VersusController.RoundDecidedAction -= versusRound;
     }
 
     // A request for a type no panel has shows nothing, so it is not counted.
@@ -67,6 +71,18 @@ public sealed class SessionTally : Behaviour
         if (warnedAt < 0f && registry.EngineController?.scaleText is { } warning && warning.SceneObject.ActiveInHierarchy)
             warnedAt = Time.Time;
         if (blownAt < 0f && registry.PlayerController is { BlewUp: true }) blownAt = Time.Time;
+    }
+
+    // A versus round: counted apart from the player's matches, logged with its winner and why the loser lost.
+    private void VersusRound(RopeRivals.Game.Versus.VersusRound round)
+    {
+        session.VersusMatches++;
+        if (playerStorageSO is null || !session.KeepMatches) return;
+        var p = playerStorageSO.ConcretePlayer;
+        var cause = round.Cause == RopeRivals.Game.Versus.VersusCause.BlownUp ? MatchCause.BlownUp : MatchCause.Dragged;
+        session.Matches.Add(new MatchRecord(p.WorldType, p.LevelNameType, round.PlayerOneWon, round.Seconds, p.Coins,
+            dependencyContainerSO?.PlayerController?.BaseMotorPower ?? 0f, p.PlayerDetails.Count, new[] { -1, -1, -1, -1 }, Time.RealTime,
+            cause, Winner: round.PlayerOneWon ? "player1" : "player2"));
     }
 
     private void LevelFinished(bool win)

@@ -165,4 +165,78 @@ public class OddFilesTests
         Assert.Equal(EntryKind.Folder, FileEntry.At(shots).Kind);
         Assert.Empty(Directory.GetFileSystemEntries(outside));
     }
+
+    /// <summary>The game run by the unprivileged user "nobody": a permission means nothing to root. Null where that cannot be.</summary>
+    private static GameProcess.Result? RunAsNobody(string data)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/sbin/runuser")) return null;
+        var info = new ProcessStartInfo("runuser") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-u", "nobody", "--", "env", $"HOME={data}", "ALSOFT_DRIVERS=null", "dotnet", GameProcess.AssemblyPath })
+            info.ArgumentList.Add(a);
+        foreach (string a in Headless(data, "--quit-after", "1")) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(60_000)) { p.Kill(); throw new TimeoutException("the game did not quit"); }
+        return new GameProcess.Result(p.ExitCode, "", errors.Result, TimeSpan.Zero);
+    }
+
+    [Theory]
+    [InlineData("read-only folder", 2, "(it is read-only for this user)")]
+    [InlineData("unreadable lock", 0, "The lock file RopeRivals.lock could not be opened: a fresh one took its place")]
+    public void AFolderTheGameMayNotWriteIsSaidForWhatItIsAndALockItMayNotOpenIsReplaced(string kind, int exit, string said)
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        if (kind == "read-only folder") Tool("chmod", "555", data);
+        else
+        {
+            File.WriteAllText(Path.Combine(data, "RopeRivals.lock"), "");
+            Tool("chown", "-R", "nobody", data);
+            Tool("chmod", "000", Path.Combine(data, "RopeRivals.lock"));
+        }
+
+        if (RunAsNobody(data) is not { } run) return;
+
+        Assert.True(run.ExitCode == exit, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal(1, Lines(run.Errors, said));
+        Assert.DoesNotContain("already running", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Fact]
+    public void OnAFullDiskTheGameQuitsTheNormalWayAndTheSaveStaysWhole()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
+        using var dir = new TempFolder();
+        string disk = dir.File("disk");
+        Directory.CreateDirectory(disk);
+        if (!Tool("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", disk)) return; // a container may not mount
+        try
+        {
+            string data = Path.Combine(disk, "data");
+            var first = GameProcess.Run(Headless(data, "--autoplay", "--quit-after", "60"), display: "", timeoutSeconds: 90);
+            Assert.True(first.ExitCode == 0, first.Errors);
+            string saved = File.ReadAllText(Path.Combine(data, "data.dat"));
+            using (var filler = File.Create(Path.Combine(disk, "filler")))
+            {
+                try { while (true) filler.Write(new byte[4096]); }
+                catch (IOException) { } // the disk is full
+            }
+
+            var full = GameProcess.Run(Headless(data, "--autoplay", "--quit-after", "60"), display: "", timeoutSeconds: 90);
+
+            Assert.True(full.ExitCode == 0, $"exit code {full.ExitCode}\n{full.Errors}");
+            Assert.Contains("Error Saving Data: No space left on device", full.Errors);
+            Assert.Contains("Quit after 60 s of clock time", full.Errors);
+            Assert.DoesNotContain("   at ", full.Errors);
+            Assert.Equal(saved, File.ReadAllText(Path.Combine(data, "data.dat")));
+            Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+        }
+        finally
+        {
+            Tool("umount", disk);
+        }
+    }
 }

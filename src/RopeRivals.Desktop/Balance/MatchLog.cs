@@ -30,6 +30,7 @@ internal static class MatchLog
                 json.WriteNumber("clockSeconds", Math.Round(m.ClockSeconds, 3));
                 json.WriteString("cause", CauseName(m.Cause));
                 json.WriteNumber("warningToBlowUpSeconds", Math.Round(m.WarningToBlowUpSeconds, 3));
+                if (m.Winner is string winner) json.WriteString("winner", winner);
                 json.WriteEndObject();
             }
             stream.WriteByte((byte)'\n');

@@ -21,6 +21,7 @@ internal sealed class HostOptions
     public bool Headless { get; private set; }
     public bool Offscreen { get; private set; }
     public bool Developer { get; private set; }
+    public bool Versus { get; private set; }
     public bool Monkey { get; private set; }
     public string? BalanceFile { get; private set; }
     public string? MatchLogFile { get; private set; }
@@ -48,6 +49,7 @@ internal sealed class HostOptions
         "  --headless            no window, rendering or audio: the game on the engine loop alone\n" +
         "  --offscreen           draw without a display (screenshots, statistics), nothing shown\n" +
         "  --dev                 show the developer buttons\n" +
+        "  --versus              open versus (two players on one machine) once the menu is up\n" +
         "  --monkey              random input everywhere, the game's invariants checked every frame; exit 1 on a fault\n" +
         "  --balance FILE        simulate players through the worlds (headless) and write a Markdown report with a chart\n" +
         "  --match-log FILE      on quit, write every decided match as a JSON line\n" +
@@ -108,6 +110,7 @@ internal sealed class HostOptions
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--offscreen": NoValue(); o.Offscreen = true; break;
                 case "--dev": NoValue(); o.Developer = true; break;
+                case "--versus": NoValue(); o.Versus = true; break;
                 case "--monkey": NoValue(); o.Monkey = true; break;
                 case "--balance": o.BalanceFile = NonEmpty(name, Value()); break;
                 case "--match-log": o.MatchLogFile = NonEmpty(name, Value()); break;

@@ -136,6 +136,9 @@ internal sealed class RunStats
         return folder is null || Directory.Exists(folder) ? null : folder;
     }
 
+    /// <summary>Versus rounds decided in the run.</summary>
+    public int VersusMatches { get; set; }
+
     /// <summary>
     /// Why an output file written at the end of the run could not be written there, in a sentence beginning with
     /// the option, or null: its folder is missing, or the name is a folder's.
@@ -226,6 +229,7 @@ internal sealed class RunStats
 
         json.WriteNumber("matchesPlayed", matchesPlayed);
         json.WriteNumber("matchesWon", matchesWon);
+        json.WriteNumber("versusMatches", VersusMatches);
         json.WriteStartObject("panels");
         foreach (var (panel, shown) in panels) json.WriteNumber(panel, shown);
         json.WriteEndObject();

@@ -102,6 +102,12 @@ internal sealed class DeviceInput
         if (padConnected && !on) driver.GamepadDisconnected();
         padConnected = on;
 
+        // The second gamepad's A is player 2's hold in versus.
+        GamePadState second;
+        try { second = GamePad.GetState(PlayerIndex.Two); }
+        catch (Exception) { second = GamePadState.Default; }
+        driver.SetDeviceKey(KeyCode.Pad2A, second.IsConnected && second.Buttons.A == ButtonState.Pressed);
+
         var mouse = Mouse.GetState();
         var input = driver.Scene.Input;
         var at = new System.Numerics.Vector2(mouse.X - viewport.X, mouse.Y - viewport.Y);

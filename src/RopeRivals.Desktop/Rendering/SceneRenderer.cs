@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> order = new(16);
     // What the camera being drawn sees; a mesh wholly outside it is not sent to the card.
     private readonly BoundingFrustum seen = new(Matrix.Identity);
+    private readonly MeshBatch small;
     private RenderTarget2D? screenTarget;
 
     // softwareRenderer: the renderer's name when it is a software rasterizer (no multisampling there), else null.
@@ -47,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         shadows = new ShadowRenderer(device);
         multisampling = new Multisampling(device, log, softwareRenderer);
         batch = new SpriteBatch(device);
+        small = new MeshBatch(device);
         effect = new BasicEffect(device)
         {
             VertexColorEnabled = true,
@@ -240,6 +242,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The solid or the translucent meshes a camera sees; of the solid ones, those that cast shadows or the others.
+    // Small solid ones go together through one buffer (see MeshBatch).
     private void DrawMeshes(Scene scene, Camera cam, bool translucent, bool? castingShadows)
     {
         var renderers = scene.Active<MeshRenderer>();
@@ -256,6 +259,12 @@ internal sealed class SceneRenderer : IDisposable
             var world = XnaMath.ToXna(r.Transform.LocalToWorldMatrix);
             if (seen.Contains(buffers.Bounds.Transform(world)) == ContainmentType.Disjoint) continue;
 
+            if (!translucent && MeshBatch.Takes(mesh, r))
+            {
+                small.Add(effect, mesh, world, tint, r.Lit, r.Gloss);
+                continue;
+            }
+
             effect.World = world;
             effect.LightingEnabled = r.Lit;
             effect.DiffuseColor = XnaMath.Rgb(tint);
@@ -267,12 +276,14 @@ internal sealed class SceneRenderer : IDisposable
             effect.CurrentTechnique.Passes[0].Apply();
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, buffers.Triangles);
         }
+        small.Flush(effect);
     }
 
     public void Dispose()
     {
         screenTarget?.Dispose();
         batch.Dispose();
+        small.Dispose();
         shadows.Dispose();
         particles.Dispose();
         effect.Dispose();

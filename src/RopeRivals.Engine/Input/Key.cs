@@ -21,4 +21,6 @@ public enum Key
     ScrollUp,
     /// <summary>Scrolls a list a page towards its end (Page Down, a gamepad's right shoulder).</summary>
     ScrollDown,
+    /// <summary>The second player's hold in versus (Enter, Right Shift, the second gamepad's A).</summary>
+    Hold2,
 }

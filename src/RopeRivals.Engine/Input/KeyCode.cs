@@ -19,6 +19,7 @@ public enum KeyCode
     PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadLeftTrigger, PadRightTrigger,
     PadStart, PadBack, PadLeftStick, PadRightStick,
     PadUp, PadDown, PadLeft, PadRight, PadStickUp, PadStickDown, PadStickLeft, PadStickRight,
+    Pad2A,
 #pragma warning restore CS1591
 }
 

@@ -3,6 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
+using RopeRivals.Game.Versus;
 
 namespace RopeRivals.Game.Checks;
 
@@ -74,6 +75,12 @@ public sealed class InvariantChecker
             else if (Comparable(onDisk) != Comparable(storage.SaveText()))
                 Report("save-differs", $"after {when}, data.dat reads back to a profile other than the one in memory");
         }
+        else if (registry.Versus is { Active: true } versus)
+        {
+            var files = scene.Platform.Files;
+            string? onDisk = files.Exists(PlayerStorage.FileName) ? files.ReadAllText(PlayerStorage.FileName) : null;
+            if (onDisk != versus.SaveFileAtOpen) Report("save-in-versus", $"after {when}, data.dat changed during versus");
+        }
         else if (GameManager.IsDataCleaned && scene.Platform.Files.Exists(PlayerStorage.FileName))
             Report("save-after-reset", $"after {when}, data.dat is back although the saved data was reset");
     }
@@ -100,6 +107,7 @@ public sealed class InvariantChecker
         UI_Panel_LevelEnd p => p.panelContainer,
         GaragePanelController p => p.panelContainer,
         GachaponPanelController p => p.panelContainer,
+        VersusPanelController p => p.panelContainer,
         _ => null,
     };
 
@@ -124,6 +132,13 @@ public sealed class InvariantChecker
             Break("exit-off-menu", $"the exit window's holder is shown on {panel}");
         if (registry.InfoBarController?.container is { ActiveInHierarchy: true } && panel is not (UIPanelType.Main or UIPanelType.Garage))
             Break("settings-off-menu", $"the settings bar is shown on {panel}");
+        if (registry.Versus is { } versus)
+        {
+            if (versus.Active && panel is not (UIPanelType.Versus or UIPanelType.Game))
+                Break("versus-off-screens", $"versus is on over {panel}");
+            if (versus.PlayerOneWins > VersusController.WinsNeeded || versus.PlayerTwoWins > VersusController.WinsNeeded)
+                Break("versus-score", $"the versus score is {versus.PlayerOneWins} – {versus.PlayerTwoWins}");
+        }
     }
 
     private void CheckProfile()

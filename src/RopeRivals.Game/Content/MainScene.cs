@@ -99,6 +99,8 @@ public static class MainScene
         var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
         var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window, session.Prompts);
+        var versus = VersusPanelView.Build(kit, scene, registry, playerStorage);
+        versus.Controller.openOnMenu = options.Versus;
 
         if (options.Strategy is { } play)
         {
@@ -122,7 +124,8 @@ public static class MainScene
                 GarageButton = mainMenu.Garage.Button,
             };
             var tripper = new OverlayAutoplayer(registry, playerStorage, overlays.AutoplayButtons);
-            session.Autoplay = s => { if (!tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
+            var versusPlayer = new VersusAutoplayer(registry, playerStorage, () => panels.Gauge.BarFill, versus.Next.Button, versus.Rematch.Button);
+            session.Autoplay = s => { if (!versusPlayer.Step(s) && !tripper.Step(s) && !shopper.Step(s)) autoplayer.Step(s); };
         }
         synthesis.GetAwaiter().GetResult();
         return session;

@@ -34,6 +34,8 @@ public sealed class DependencyContainer
 
     public InfoBarController InfoBarController { get; set; } = null!;
     public ExitPanelController ExitPanelController { get; set; } = null!;
+    /// <summary>Two players on one machine; null where the scene has no versus mode.</summary>
+    public RopeRivals.Game.Versus.VersusController? Versus { get; set; }
 
     /// <summary>The pause panel; null until it registers (the game manager checks before opening it).</summary>
     public IPauseWindow? PausePanelController { get; set; }

@@ -243,7 +243,10 @@ public sealed class PlayerStorage
 
     /// <summary>True when a save now would write the file: the profile is loaded, the file not deleted nor kept untouched, the tutorial done.</summary>
     internal bool SavesAllowed =>
-        GameManager.IsSavesLoaded && !GameManager.IsDataCleaned && !concretePlayer.FirstLaunch && !keepFileUntouched;
+        GameManager.IsSavesLoaded && !GameManager.IsDataCleaned && !concretePlayer.FirstLaunch && !keepFileUntouched && !SavesSuspended;
+
+    /// <summary>While set (a versus match: the profile is not the one playing), nothing is written.</summary>
+    public bool SavesSuspended { get; set; }
 
     /// <summary>A save file's text read as this game loads it and written out again; null when it is not a profile.</summary>
     internal string? ReadBack(string text) =>

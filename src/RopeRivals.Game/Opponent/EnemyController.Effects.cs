@@ -85,4 +85,14 @@ public partial class EnemyController
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.EnemyDetailCrush);
         SoundManager.ChangeSomePitch?.Invoke(SoundType.EnemyDetailCrush, 1f + r / 10f);
     }
+
+    /// <summary>In versus, player 2's engine blew up: the blast and its sound, and the motor burns on.</summary>
+    public void VersusBlowUp()
+    {
+        explosionParticles?.Play();
+        SoundManager.StopSomeSoundNow?.Invoke(EngineSound);
+        SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.Explosion);
+        MotorBurnParticleStatus(true);
+        DestroyDetail();
+    }
 }

@@ -299,7 +299,9 @@ public class TrapController : Behaviour
         destroying = false;
         winner = null;
         loser = null;
-        GameManager.RaiseLevelFinish(win);
+        // A versus round is the versus mode's to score: no reward, no level end, no progress.
+        if (dependencyContainerSO?.Versus is { Active: true } versus) versus.RoundDecided(win);
+        else GameManager.RaiseLevelFinish(win);
     }
 
     private static void RaisePlayerEnginePitchCallback() => ChangePlayerEnginePitchValueCallback?.Invoke();

@@ -67,6 +67,8 @@ public sealed class KeyBindings
         (KeyCode.Enter, Key.Submit), (KeyCode.Space, Key.Submit), (KeyCode.PadA, Key.Submit),
         (KeyCode.PageUp, Key.ScrollUp), (KeyCode.PadLeftShoulder, Key.ScrollUp),
         (KeyCode.PageDown, Key.ScrollDown), (KeyCode.PadRightShoulder, Key.ScrollDown),
+        // The second player's hold in versus; Enter presses buttons elsewhere as well.
+        (KeyCode.Enter, Key.Hold2), (KeyCode.RightShift, Key.Hold2), (KeyCode.Pad2A, Key.Hold2),
     };
 
     private readonly KeyCode[] codes;

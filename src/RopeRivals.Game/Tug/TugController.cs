@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Opponent;
 
 namespace RopeRivals.Game.Tug;
 
@@ -72,6 +73,12 @@ public class TugController : Behaviour
         SoundManager.ChangeSomePitch?.Invoke(playerStorageSO.ConcretePlayer.EngineSound,
             engine.BasePitchValue + engine.SpeedSoundCoef * (q + engine.EngineArrowLock));
 
+        if (registry.Versus is { Active: true } versus)
+        {
+            VersusStep(versus, player, enemy, engine, gear);
+            return;
+        }
+
         if (Move)
         {
             engine.EngineSpeedUp();
@@ -101,6 +108,35 @@ public class TugController : Behaviour
         SpinWheels(enemy.CurrentWheels, enemy.CurrentMotorPower, backwards: false);
         enemy.EnemyWheelParticle(true);
         enemy.CarShake();
+    }
+
+    // Versus: each car pulls only while its player holds, and the rope moves by the difference. Player 1's gauge is
+    // the match screen's; player 2's is the versus mode's own.
+    private void VersusStep(RopeRivals.Game.Versus.VersusController versus, PlayerController player, EnemyController enemy,
+        EngineController engine, Transform gear)
+    {
+        if (versus.EngineBlown) { }
+        else if (Move)
+        {
+            engine.EngineSpeedUp();
+            engine.RedZoneSliderStatus(true);
+            engine.CheckRedZone(true);
+        }
+        else
+        {
+            engine.RedZoneSliderStatus(false);
+            engine.EngineSpeedDown();
+        }
+        float diff = versus.Step(Move, Clock.FixedStep, out float pullOne, out float pullTwo);
+        MoveZ(player.Transform, diff * CarStep);
+        MoveZ(enemy.Transform, diff * -CarStep);
+        TurnGear(gear, diff * GearStep);
+        SpinWheels(player.CurrentWheels, pullOne > 0f ? pullOne : pullTwo * BackSpinStep, backwards: pullOne <= 0f);
+        SpinWheels(enemy.CurrentWheels, pullTwo > 0f ? pullTwo : pullOne * BackSpinStep, backwards: pullTwo <= 0f);
+        player.PlayerWheelParticle(pullOne > 0f);
+        enemy.EnemyWheelParticle(pullTwo > 0f);
+        if (pullOne > 0f) player.CarShake(); else player.StopCarShake();
+        if (pullTwo > 0f) enemy.CarShake(); else enemy.StopCarShake();
     }
 
     private static void MoveZ(Transform car, float dz)

@@ -47,6 +47,9 @@ public class EscapeButtonManager : Behaviour
             case UIPanelType.Gachapon:
                 if (registry.GachaponPanelController.GetGachaStatus()) registry.GachaponPanelController.ExitGacha();
                 break;
+            case UIPanelType.Versus:
+                registry.Versus?.Leave();
+                break;
         }
     }
 }

@@ -172,8 +172,10 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
 
     private void EndCountdown()
     {
-        rideTrigger.SceneObject.SetActive(true);
-        HoldTextStatus(true);
+        // In versus each player has a hold button of their own on the versus strip.
+        bool versus = dependencyContainerSO.Versus is { Active: true };
+        rideTrigger.SceneObject.SetActive(!versus);
+        HoldTextStatus(!versus);
         RaiseStopCars();
         RaiseCountdownCountainerStatus(false);
         RaiseEngineRawContainerStatus(true);

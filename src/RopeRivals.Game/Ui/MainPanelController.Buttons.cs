@@ -14,6 +14,16 @@ public partial class MainPanelController
         garageButton.OnClick.AddListener(OpenGarage);
         buyGachaponButton.OnClick.RemoveAllListeners();
         buyGachaponButton.OnClick.AddListener(BuyGachapon);
+        if (versusButton is null) return;
+        versusButton.OnClick.RemoveAllListeners();
+        versusButton.OnClick.AddListener(OpenVersus);
+    }
+
+    // Two players on this machine: the versus screen, where each joins with a hold input.
+    private void OpenVersus()
+    {
+        UIController.OnButtonClick();
+        dependencyContainerSO.Versus?.Open();
     }
 
     private void StartGame()

@@ -57,6 +57,8 @@ public partial class MainPanelController : Behaviour, IInterfacePanel
     /// <summary>The layer that holds the buttons the tutorial leaves usable.</summary>
     public Canvas? buttonCanvas;
     public Button startButton = null!;
+    /// <summary>Opens versus (two players on one machine); hidden through the first-launch tutorial.</summary>
+    public Button? versusButton;
     public Button garageButton = null!;
     public Button buyGachaponButton = null!;
     /// <summary>Badge telling that unseen new details wait in the garage.</summary>
@@ -179,6 +181,7 @@ public partial class MainPanelController : Behaviour, IInterfacePanel
         garageButton.Transform.LocalScale = System.Numerics.Vector3.One;
         tutorialBlockPanelCanvas?.SceneObject.SetActive(false);
         startButton.SceneObject.SetActive(true);
+        versusButton?.SceneObject.SetActive(true);
         if (buttonCanvas != null) buttonCanvas.OverrideSorting = false;
     }
 
@@ -187,6 +190,7 @@ public partial class MainPanelController : Behaviour, IInterfacePanel
     {
         dependencyContainerSO.LevelGenerator.SetLevel();
         startButton.SceneObject.SetActive(false);
+        versusButton?.SceneObject.SetActive(false);
         if (buttonCanvas != null)
         {
             buttonCanvas.OverrideSorting = true;

@@ -24,7 +24,7 @@ public partial class UIController
                 break;
             case UIPanelType.Game:
                 // From the menu the music runs on; the garage stopped it and the level end ducked it.
-                if (player.PreviousPanel is UIPanelType.Garage or UIPanelType.LevelResult) PlayMusic(melody);
+                if (player.PreviousPanel is UIPanelType.Garage or UIPanelType.LevelResult or UIPanelType.Versus) PlayMusic(melody);
                 ManageEngineSounds(true);
                 break;
             case UIPanelType.LevelResult:
@@ -40,6 +40,10 @@ public partial class UIController
             case UIPanelType.Gachapon:
                 SetCatalogVolume(melody, 0.5f);
                 StopBackgroundContiniousSounds();
+                break;
+            case UIPanelType.Versus:
+                StopAloneSoundsNow();
+                PlayMusic(melody);
                 break;
         }
     }

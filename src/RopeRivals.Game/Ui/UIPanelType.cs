@@ -11,4 +11,6 @@ public enum UIPanelType
     Game = 5,
     Garage = 6,
     Gachapon = 7,
+    /// <summary>Two players on one machine: joining, and each round's result.</summary>
+    Versus = 8,
 }

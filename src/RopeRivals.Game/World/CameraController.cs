@@ -229,7 +229,8 @@ public partial class CameraController : Behaviour
             camera.CullingMask = (panel, camera.SceneObject.Tag) switch
             {
                 (UIPanelType.Game, SceneNames.EngineCameraTag) => speedometer,
-                (UIPanelType.Game or UIPanelType.Main or UIPanelType.LevelResult or UIPanelType.Gachapon, SceneNames.MainCameraTag) => every,
+                (UIPanelType.Game or UIPanelType.Main or UIPanelType.LevelResult or UIPanelType.Gachapon or UIPanelType.Versus,
+                    SceneNames.MainCameraTag) => every,
                 (UIPanelType.Garage, SceneNames.GarageCameraTag) => every,
                 _ => 0,
             };

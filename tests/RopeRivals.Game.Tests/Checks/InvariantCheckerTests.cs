@@ -117,6 +117,8 @@ public class InvariantCheckerTests
         if (fault == "save")
         {
             Assert.False(profile.FirstLaunch);
+            // Versus writes no save; the monkey may have wandered into it.
+            scene.Find("VersusController")!.GetComponent<RopeRivals.Game.Versus.VersusController>()!.Leave();
             scene.ApplicationQuit();
             files.WriteAllText(PlayerStorage.FileName, files.Peek(PlayerStorage.FileName)!.Replace("\"coins\":", "\"coins\":1"));
             monkey.AfterQuit();

@@ -66,7 +66,7 @@ public static class GamePanelView
         var prompt = kit.Label(container, "HoldPrompt", "game.hold_prompt", BottomRight, new Vector2(-36f, 320f),
             new Vector2(HoldWidth, 90f), 62f, UiPalette.Gold);
         UiKit.Wide(hold.RectTransform, BottomRight, new Vector2(-40f, 40f), WideScale);
-        var holdKey = kit.KeyCap(hold.Root, "HoldKey", new Vector2(0f, 1f), new Vector2(110f, -48f));
+        var holdKey = kit.KeyCap(hold.Root, "HoldKey", new Vector2(0f, 1f), new Vector2(100f, 0f));
         holdKey.SceneObject.AddComponent(new KeyHint
         {
             label = holdKey, prompts = session.Prompts, bindings = session.More.Bindings, keyboardSlot = "hold", gamepadSlot = "padHold",

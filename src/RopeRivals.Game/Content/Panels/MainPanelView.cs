@@ -32,7 +32,7 @@ public static class MainPanelView
     private const float WideRowY = 50f, WideSideX = 560f;
 
     /// <summary>What the menu's built-in player and the tests press.</summary>
-    public sealed record View(MainPanelController Panel, UiButton Start, UiButton Garage, UiButton Capsule);
+    public sealed record View(MainPanelController Panel, UiButton Start, UiButton Garage, UiButton Capsule, UiButton Versus);
 
     public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage,
         GameStorage gameStorage, LevelStorage levels, DetailsStorage details)
@@ -66,6 +66,11 @@ public static class MainPanelView
         start.Button.PreferredFocus = true;
         UiKit.Wide(start.RectTransform, Bottom, new Vector2(0f, WideRowY), WideScale);
 
+        // Versus under the coins, clear of the level bar and the cars.
+        var versus = kit.Button(container, "VersusButton", new Vector2(0f, 1f), new Vector2(50f, -520f), new Vector2(340f, 120f),
+            ButtonColor.Orange, "main.versus", UiIcons.Car());
+        UiKit.Wide(versus.RectTransform, new Vector2(0f, 1f), new Vector2(50f, -250f), WideScale);
+
         var block = BuildTutorialBlock(kit, scene, container);
 
         var panel = root.AddComponent(new MainPanelController
@@ -85,13 +90,14 @@ public static class MainPanelView
             tutorialBlockPanelCanvas = block,
             buttonCanvas = buttonCanvas,
             startButton = start.Button,
+            versusButton = versus.Button,
             garageButton = garage.Button,
             buyGachaponButton = capsule.Button,
             newDetailMarker = newDetail,
             gachaCoastText = price,
             gachaMarker = gachaMarker.SceneObject.GetComponent<RectTransform>(),
         });
-        return new View(panel, start, garage, capsule);
+        return new View(panel, start, garage, capsule, versus);
     }
 
     private sealed record LevelBar(List<LayoutElement> Marks, Image CurrentWorld, Image NextWorld);

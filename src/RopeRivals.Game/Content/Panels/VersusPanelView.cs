@@ -1,0 +1,151 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+using RopeRivals.Game.Versus;
+using static RopeRivals.Game.Content.Panels.OverlayPieces;
+
+namespace RopeRivals.Game.Content.Panels;
+
+/// <summary>
+/// Versus: the screen where both players join (a card each, blue for player 1 with the player's car, red for
+/// player 2 with the opponent's) and each round's result, and the strip on the match screen with both hold buttons
+/// and player 2's gauge in the lower corners.
+/// </summary>
+public static class VersusPanelView
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 CardSize = new(480f, 520f);
+    private const float WideScale = 0.8f;
+
+    /// <summary>What the tests and the built-in player press.</summary>
+    public sealed record View(VersusController Controller, VersusPanelController Panel, VersusHud Hud, UiButton PlayerOneCard, UiButton PlayerTwoCard,
+        UiButton Next, UiButton Rematch, UiButton Home, UiButton Back);
+
+    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage)
+    {
+        var controller = scene.CreateObject("VersusController").AddComponent<VersusController>();
+        controller.dependencyContainerSO = registry;
+        controller.playerStorageSO = playerStorage;
+        controller.arrowLock = Catalog.EngineGaugeTuning.EngineArrowLock;
+        controller.redZoneAngle = Catalog.EngineGaugeTuning.BaseRedZoneAngle;
+        controller.redZoneTime = Catalog.EngineGaugeTuning.RedZoneTime;
+        controller.redZoneExplosionScale = Catalog.EngineGaugeTuning.RedZoneExplosionScale;
+
+        var root = kit.Canvas("VersusPanel", 9);
+        var container = kit.Fill(root, "Container").SceneObject;
+        kit.Label(container, "Title", "versus.title", Top, new Vector2(0f, -200f), new Vector2(900f, 200f), 150f, UiPalette.Gold);
+        var back = kit.Button(container, "BackButton", TopLeft, new Vector2(40f, -40f), new Vector2(300f, 120f), ButtonColor.Blue,
+            "versus.home", UiIcons.Home());
+        UiKit.Wide(back.RectTransform, TopLeft, new Vector2(40f, -40f), WideScale);
+
+        // Joining: a card each side.
+        var join = kit.Box(container, "Join", Middle, new Vector2(0f, -60f), new Vector2(1040f, CardSize.Y)).SceneObject;
+        var (one, oneState) = Card(kit, join, "PlayerOneCard", -260f, ButtonColor.Blue, "versus.player1");
+        var (two, twoState) = Card(kit, join, "PlayerTwoCard", 260f, ButtonColor.Red, "versus.player2");
+        one.Button.PreferredFocus = true;
+
+        // A round's result.
+        var result = kit.Box(container, "Result", Middle, new Vector2(0f, -40f), new Vector2(960f, 900f)).SceneObject;
+        kit.Plate(result, "Card", Middle, Vector2.Zero, new Vector2(960f, 900f), UiPalette.Night);
+        var title = kit.Label(result, "Winner", "", Top, new Vector2(0f, -50f), new Vector2(880f, 170f), 110f, UiPalette.Gold, localised: false);
+        var cause = kit.Label(result, "Cause", "", Top, new Vector2(0f, -230f), new Vector2(860f, 110f), 64f, localised: false);
+        var score = kit.Label(result, "Score", "", Top, new Vector2(0f, -350f), new Vector2(600f, 200f), 170f, localised: false);
+        var next = kit.Button(result, "NextRoundButton", Bottom, new Vector2(0f, 230f), new Vector2(620f, 170f), ButtonColor.Green,
+            "versus.next", UiIcons.Next());
+        var rematch = kit.Button(result, "RematchButton", Bottom, new Vector2(0f, 230f), new Vector2(620f, 170f), ButtonColor.Orange,
+            "versus.rematch", UiIcons.Restart());
+        var home = kit.Button(result, "HomeButton", Bottom, new Vector2(0f, 40f), new Vector2(620f, 160f), ButtonColor.Blue,
+            "versus.home", UiIcons.Home());
+
+        var panel = root.AddComponent(new VersusPanelController
+        {
+            dependencyContainerSO = registry,
+            playerStorageSO = playerStorage,
+            panelContainer = container,
+            joinGroup = join,
+            resultGroup = result,
+            playerOneState = oneState,
+            playerTwoState = twoState,
+            playerOneCard = one.Button,
+            playerTwoCard = two.Button,
+            resultTitle = title,
+            resultCause = cause,
+            resultScore = score,
+            nextButton = next.Button,
+            rematchButton = rematch.Button,
+            homeButton = home.Button,
+            backButton = back.Button,
+        });
+
+        var hud = BuildStrip(kit, registry, playerStorage);
+        return new View(controller, panel, hud, one, two, next, rematch, home, back);
+    }
+
+    // A side's card: its name on top, the input that joins it (then "Ready!") below.
+    private static (UiButton Card, Text State) Card(UiKit kit, SceneObject parent, string name, float x, ButtonColor color, string titleKey)
+    {
+        var card = kit.Button(parent, name, Middle, new Vector2(x, 0f), CardSize, color, null, UiIcons.Car());
+        var face = card.Root;
+        kit.Label(face, "Name", titleKey, Top, new Vector2(0f, -30f), new Vector2(440f, 110f), 80f);
+        var state = kit.Label(face, "State", "", Bottom, new Vector2(0f, 40f), new Vector2(440f, 150f), 48f, localised: false);
+        UiKit.Sentence(state);
+        return (card, state);
+    }
+
+    // The match screen's versus strip: player 1's hold above the gauge at the left, player 2's hold and gauge at the right.
+    private static VersusHud BuildStrip(UiKit kit, DependencyContainer registry, PlayerStorage playerStorage)
+    {
+        var root = kit.Canvas("VersusHud", 11);
+        var container = kit.Fill(root, "Container").SceneObject;
+        var (oneHold, oneArea) = kit.HoldButton(container, "PlayerOneHold", BottomLeft, new Vector2(30f, 390f), new Vector2(440f, 190f),
+            ButtonColor.Blue, "versus.hold1", Key.Hold);
+        UiKit.Wide(oneHold.RectTransform, BottomLeft, new Vector2(40f, 40f + 350f * WideScale), WideScale);
+
+        var gauge = kit.Box(container, "PlayerTwoGauge", BottomRight, new Vector2(-30f, 40f), new Vector2(440f, 330f));
+        UiKit.Wide(gauge, BottomRight, new Vector2(-40f, 40f), WideScale);
+        kit.Plate(gauge.SceneObject, "Plate", Middle, Vector2.Zero, new Vector2(440f, 330f), UiPalette.Night);
+        kit.Label(gauge.SceneObject, "Name", "versus.player2", Top, new Vector2(0f, -16f), new Vector2(400f, 70f), 50f, UiPalette.Gold);
+        var dial = kit.Box(gauge.SceneObject, "Dial", Middle, new Vector2(0f, 10f), new Vector2(380f, 70f)).SceneObject;
+        kit.Picture(dial, "Track", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(380f, 70f), UiPalette.Ink);
+        // The red zone's stretch of the dial, in red with dark stripes, so it reads without its colour too.
+        float redStart = (Catalog.EngineGaugeTuning.BaseRedZoneAngle + Catalog.EngineGaugeTuning.EngineArrowLock)
+            / (2f * Catalog.EngineGaugeTuning.EngineArrowLock);
+        float redWidth = 380f * (1f - redStart);
+        var red = kit.Picture(dial, "RedZone", kit.Sprites.Pill, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(redWidth, 70f), UiPalette.Loss);
+        red.Color = UiPalette.Loss.WithAlpha(0.55f);
+        for (int i = 0; i < 4; i++)
+            kit.Plate(dial, "Stripe" + i, new Vector2(1f, 0.5f), new Vector2(-12f - i * redWidth / 4f, 0f), new Vector2(10f, 66f), UiPalette.Ink.WithAlpha(0.7f));
+        var needle = kit.Picture(dial, "Needle", kit.Sprites.Pill, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(380f, 44f), UiPalette.Win);
+        needle.Type = ImageType.Filled;
+        needle.FillMethod = FillMethod.Horizontal;
+        var barBack = kit.Box(gauge.SceneObject, "RedZoneBar", Bottom, new Vector2(0f, 30f), new Vector2(380f, 36f)).SceneObject;
+        kit.Picture(barBack, "Track", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(380f, 36f), UiPalette.Ink);
+        var bar = kit.Picture(barBack, "Fill", kit.Sprites.Pill, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(380f, 36f), UiPalette.Loss);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        var warning = kit.Label(gauge.SceneObject, "Warning", "versus.red_zone", Top, new Vector2(0f, 64f), new Vector2(440f, 70f), 48f, UiPalette.Loss);
+
+        var (twoHold, twoArea) = kit.HoldButton(container, "PlayerTwoHold", BottomRight, new Vector2(-30f, 390f), new Vector2(440f, 190f),
+            ButtonColor.Red, "versus.hold2", Key.Hold2);
+        UiKit.Wide(twoHold.RectTransform, BottomRight, new Vector2(-40f, 40f + 350f * WideScale), WideScale);
+
+        return root.AddComponent(new VersusHud
+        {
+            dependencyContainerSO = registry,
+            playerStorageSO = playerStorage,
+            container = container,
+            playerOneHold = oneArea,
+            playerTwoHold = twoArea,
+            needle = needle,
+            redZoneBar = bar,
+            redZoneWarning = warning,
+        });
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using RopeRivals.Engine;
+using RopeRivals.Game.Core;
+using RopeRivals.Game.Ui;
+using RopeRivals.Game.Versus;
+
+namespace RopeRivals.Game;
+
+/// <summary>
+/// The built-in player on both sides of versus: it joins with both hold inputs, plays each side by the built-in
+/// player's rule (hold, ride the red zone, let go before the bar fills, a short rest, now and then carried away),
+/// and after a round taps the next round or, with the match won, a rematch.
+/// </summary>
+public sealed class VersusAutoplayer
+{
+    private const float ReleaseAtBarMin = 0.35f, ReleaseAtBarMax = 0.85f;
+    private const float RestSecondsMin = 0.2f, RestSecondsMax = 0.6f;
+    private const float CarriedAwayChance = 0.05f;
+    private const float LookSeconds = 1.2f;
+
+    private sealed class Side(Key key)
+    {
+        public readonly Key Key = key;
+        public bool Pressing;
+        public float RestUntil;
+        public float ReleaseAt = (ReleaseAtBarMin + ReleaseAtBarMax) / 2f;
+    }
+
+    private readonly DependencyContainer registry;
+    private readonly PlayerStorage playerStorage;
+    private readonly Func<float> playerOneBar;
+    private readonly Button next, rematch;
+    private readonly Side one = new(Key.Hold), two = new(Key.Hold2);
+    private readonly Vector2[] corners = new Vector2[4];
+    private float tapAt = float.PositiveInfinity;
+    private Vector2? lifting;
+    private bool joinPressed;
+
+    public VersusAutoplayer(DependencyContainer registry, PlayerStorage playerStorage, Func<float> playerOneBar, Button next, Button rematch)
+    {
+        this.registry = registry;
+        this.playerStorage = playerStorage;
+        this.playerOneBar = playerOneBar;
+        this.next = next;
+        this.rematch = rematch;
+    }
+
+    /// <summary>Plays a frame of versus; false when versus is off (the rest of the built-in player plays on).</summary>
+    public bool Step(Scene scene)
+    {
+        if (registry.Versus is not { Active: true } versus) return false;
+        if (lifting is { } at)
+        {
+            scene.Input.PointerUp(at);
+            lifting = null;
+            return true;
+        }
+        float now = scene.Time.RealTimeF;
+        var panel = playerStorage.ConcretePlayer.CurrentPanel;
+        if (panel == UIPanelType.Game && registry.GameStarted)
+        {
+            Play(scene, one, playerOneBar(), now);
+            Play(scene, two, versus.GaugeTwo.BarFill, now);
+            return true;
+        }
+        Let(scene, one);
+        Let(scene, two);
+        // A press of each side's hold joins it; always released the next frame.
+        if (joinPressed)
+        {
+            scene.Input.KeyUp(Key.Hold);
+            scene.Input.KeyUp(Key.Hold2);
+            joinPressed = false;
+            return true;
+        }
+        if (panel != UIPanelType.Versus) return true;
+        if (!versus.PlayerOneJoined || !versus.PlayerTwoJoined)
+        {
+            scene.Input.KeyDown(Key.Hold);
+            scene.Input.KeyDown(Key.Hold2);
+            joinPressed = true;
+            return true;
+        }
+        var button = Shown(next) ?? Shown(rematch);
+        if (button is null) { tapAt = float.PositiveInfinity; return true; }
+        if (float.IsPositiveInfinity(tapAt)) tapAt = now + LookSeconds;
+        if (now < tapAt) return true;
+        tapAt = float.PositiveInfinity;
+        var centre = Centre(button.SceneObject);
+        scene.Input.PointerDown(centre);
+        lifting = centre;
+        return true;
+    }
+
+    private static void Play(Scene scene, Side side, float bar, float now)
+    {
+        if (side.Pressing)
+        {
+            if (bar < side.ReleaseAt) return;
+            scene.Input.KeyUp(side.Key);
+            side.Pressing = false;
+            side.RestUntil = now + scene.Random.Range(RestSecondsMin, RestSecondsMax);
+            side.ReleaseAt = scene.Random.Range(0f, 1f) < CarriedAwayChance
+                ? float.PositiveInfinity
+                : scene.Random.Range(ReleaseAtBarMin, ReleaseAtBarMax);
+        }
+        else if (now >= side.RestUntil)
+        {
+            scene.Input.KeyDown(side.Key);
+            side.Pressing = true;
+        }
+    }
+
+    private static void Let(Scene scene, Side side)
+    {
+        if (!side.Pressing) return;
+        scene.Input.KeyUp(side.Key);
+        side.Pressing = false;
+    }
+
+    private static Button? Shown(Button b) => b.SceneObject.ActiveInHierarchy && b.Interactable ? b : null;
+
+    private Vector2 Centre(SceneObject o)
+    {
+        o.GetComponent<RectTransform>()!.GetScreenCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+}
