@@ -37,6 +37,8 @@ public sealed class RopeTension : Behaviour
         bool running = registry.GameStarted;
         float target = !running ? 0f : tug != null && tug.Move ? 1f : Released;
         tension += (target - tension) * MathF.Min(1f, FollowRate * Time.DeltaTime);
+        // Only the eye needs the rope's shape: a run that draws nothing leaves the segments where they lie.
+        if (!Scene.IsRendered) return;
 
         float span = Transform.Position.Z - gearZ;
         float shake = running ? tremble * tension * (tug != null && tug.RedZone ? 2f : 1f) : 0f;
