@@ -67,11 +67,15 @@ public class HoldToggleTests
         rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
         var tug = rig.Game.dependencyContainerSO.TugController;
 
+        var look = rig.Game.rideTrigger.GetComponent<RopeRivals.Game.Ui.ButtonPressLook>()!;
         rig.Tap(rig.Game.rideTrigger);
         rig.Run(0.3f);
         Assert.True(tug.Move);
+        // Let go of, the button stays down while it pulls, and comes up with the next click.
+        Assert.NotEqual(look.restPosition, look.face!.AnchoredPosition);
         rig.Tap(rig.Game.rideTrigger);
         Assert.False(tug.Move);
+        Assert.Equal(look.restPosition, look.face.AnchoredPosition);
         rig.Tap(rig.Game.rideTrigger);
         Assert.True(tug.Move);
 

@@ -83,6 +83,7 @@ public static class GamePanelView
         panel.engineRawContainer = engineRow;
         panel.rideTrigger = area;
         panel.holdText = prompt;
+        hold.Root.GetComponent<ButtonPressLook>()!.latched = panel.IsToggledOn;
 
         container.SetActive(false);
         engineRow.SceneObject.SetActive(false);
