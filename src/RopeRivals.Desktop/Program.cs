@@ -108,12 +108,13 @@ internal static class Program
     private static int RunWindowed(HostOptions options, HostServices services, InputScript? script, InterfaceFonts fonts,
         TerminationRequests termination)
     {
-        // The scene is built on another core while the window, the graphics device and the audio open, and its
-        // pictures drawn on the rest.
+        // The scene is built on another core while the window, the graphics device and the audio open, then its
+        // pictures are drawn on the rest.
         var building = Task.Run(() =>
         {
             var session = MainScene.Build(services.Platform, GameOptionsFor(options, services));
-            Preloader.DrawPictures();
+            // Not waited for: the first frame draws what it shows itself, or waits for the one being drawn.
+            _ = Task.Run(Preloader.DrawPictures);
             return session;
         });
         using var game = new RopeRivalsGame(options, services, script, fonts, building);

@@ -11,32 +11,37 @@ namespace RopeRivals.Desktop.Rendering;
 /// <summary>
 /// Makes what the game will show and play before it is first needed, so steady play makes nothing. Nothing is
 /// listed by hand, so panels and sounds added later are covered: every picture the scene's build made (the
-/// textures' own list) is drawn side by side on the other cores while the window opens, and uploaded with every
-/// mesh of the scene before the first frame, and every text gets its layout; then, one step a frame while the loading screen shows, each face and
-/// size of the font measures every text the scene holds, every translation of the language and every pair of
-/// characters (for the kerning) and draws the characters into its glyph atlas, and each sound of the catalog gets
-/// its sound buffer and a voice.
+/// textures' own list) is drawn side by side on the other cores from the moment the scene is built, and every text
+/// gets its layout; then, one step a frame after the first while the loading screen shows, the pictures and every
+/// mesh of the scene are uploaded, each face and size of the font measures every text the scene holds, every
+/// translation of the language and every pair of characters (for the kerning) and draws the characters into its
+/// glyph atlas, and each sound of the catalog gets its sound buffer and a voice.
 /// </summary>
 internal sealed class Preloader
 {
+    private readonly GraphicsDevice device;
+    private readonly ILog log;
     private readonly TextRenderer text;
     private readonly SpriteBatch batch;
     private readonly AudioMirror? audio;
     private readonly List<string> texts = new();
     private readonly List<AudioClip> clips = new();
+    private readonly List<MeshRenderer> meshes = new();
     private readonly string characters;
     private int step;
+    private int picturesUploaded;
+    private int meshesUploaded;
 
     public Preloader(GraphicsDevice device, OverlayRenderer overlay, Scene scene, AudioMirror? audio, ILog log)
     {
+        this.device = device;
+        this.log = log;
         text = overlay.Text;
         this.audio = audio;
         batch = new SpriteBatch(device);
-        PicturesUploaded = UploadPictures(device);
         foreach (var root in scene.Roots)
         {
-            foreach (var mesh in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-                if (mesh.Mesh is Mesh m && MeshBuffers.For(device, m, log) != null) MeshesUploaded++;
+            meshes.AddRange(root.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
             foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true))
             {
                 texts.Add(label.Value);
@@ -57,35 +62,42 @@ internal sealed class Preloader
         _ = System.Text.Encodings.Web.JavaScriptEncoder.Default;
     }
 
-    public int PicturesUploaded { get; }
-    public int MeshesUploaded { get; }
-
     /// <summary>What was made, for the log.</summary>
-    public string Summary =>
-        $"{texts.Count} texts and {characters.Length} characters in {FontSteps} font sizes, {clips.Count} sounds";
+    public string Summary => $"{picturesUploaded} pictures, {meshesUploaded} meshes, {texts.Count} texts and " +
+                             $"{characters.Length} characters in {FontSteps} font sizes, {clips.Count} sounds";
 
+    // The first frame goes out first; then the pictures, the meshes, each face and size of the font, each sound.
+    private const int FirstFontStep = 3;
     private static int FontSteps => TextRenderer.SizeCount * 2;
+    private int FirstSoundStep => FirstFontStep + FontSteps;
 
     /// <summary>True once everything is made.</summary>
-    public bool Done => step >= FontSteps + clips.Count;
+    public bool Done => step >= FirstSoundStep + clips.Count;
 
     /// <summary>Draws every picture not drawn yet, on as many cores as there are (off the main thread).</summary>
     public static void DrawPictures() => Parallel.ForEach(Texture.Pictures(), texture => _ = texture.Pixels);
 
     /// <summary>
-    /// Makes the next font size or sound (main thread, before the frame is drawn: the back buffer is cleared after).
+    /// Makes the next of them (main thread, before the frame is drawn: the back buffer is cleared after).
     /// Returns false when everything was made already.
     /// </summary>
     public bool Step()
     {
         if (Done) return false;
-        if (step < FontSteps)
+        if (step == 1) picturesUploaded = UploadPictures(device);
+        else if (step == 2)
         {
+            foreach (var renderer in meshes)
+                if (renderer.Mesh is Mesh mesh && MeshBuffers.For(device, mesh, log) != null) meshesUploaded++;
+        }
+        else if (step >= FirstFontStep && step < FirstSoundStep)
+        {
+            int font = step - FirstFontStep;
             batch.Begin();
-            text.Prepare(step / 2, isBold: step % 2 == 1, batch, texts, characters);
+            text.Prepare(font / 2, isBold: font % 2 == 1, batch, texts, characters);
             batch.End();
         }
-        else audio?.Prepare(clips[step - FontSteps]);
+        else if (step >= FirstSoundStep) audio?.Prepare(clips[step - FirstSoundStep]);
         step++;
         return true;
     }

@@ -13,6 +13,8 @@ public sealed class ButtonPressLook : Behaviour
     public Selectable? button;
     /// <summary>Or the held area whose state is shown (a button held rather than clicked).</summary>
     public PointerArea? area;
+    /// <summary>Or, besides, shown pressed while this says so (the hold button while toggled on).</summary>
+    public Func<bool>? latched;
     /// <summary>The face that moves.</summary>
     public RectTransform? face;
     /// <summary>The face's position at rest.</summary>
@@ -27,6 +29,7 @@ public sealed class ButtonPressLook : Behaviour
         if (face == null) return;
         if (button != null && focusFrame != null && focusFrame.ActiveSelf != button.IsFocused) focusFrame.SetActive(button.IsFocused);
         bool pressed = area != null ? area.IsHeld : button != null && button.IsPressed && button.Interactable;
+        if (!pressed && latched != null) pressed = latched();
         var target = pressed ? restPosition - new Vector2(0f, depth) : restPosition;
         if (face.AnchoredPosition != target) face.AnchoredPosition = target;
     }

@@ -285,6 +285,9 @@ public partial class GamePanelController : Behaviour, IInterfacePanel
 
     private bool ToggleHold => moreSettings?.ToggleHold == true;
 
+    /// <summary>In toggle mode, true while a press has the engine pulling (the hold button then shows pressed).</summary>
+    public bool IsToggledOn() => ToggleHold && dependencyContainerSO.TugController?.Move == true;
+
     private void OnHoldDown()
     {
         var tug = dependencyContainerSO.TugController;
