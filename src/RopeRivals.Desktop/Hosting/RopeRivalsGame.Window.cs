@@ -17,7 +17,7 @@ internal sealed partial class RopeRivalsGame
 
     private readonly WindowState? startState;
     private bool fullscreen;
-    private bool? requestedFullscreen;
+    private (bool On, string Cause)? requestedFullscreen;
     private Rectangle windowed;
     private Rectangle fullscreenArea;
     private int fillCheck;
@@ -42,12 +42,13 @@ internal sealed partial class RopeRivalsGame
     private void PlaceWindow()
     {
         if (startState is { X: int x, Y: int y }) Window.Position = new Point(x, y);
-        if (startState is { Maximized: true } && !options.Fullscreen) SdlDisplays.Maximize(Window.Handle);
+        // The size as a window is taken before maximising: leaving the maximised window goes back to it.
         windowed = new Rectangle(Window.Position, Window.ClientBounds.Size);
+        if (startState is { Maximized: true } && !options.Fullscreen) SdlDisplays.Maximize(Window.Handle);
         if (options.Fullscreen || startState is { Fullscreen: true })
-            requestedFullscreen = true;
+            requestedFullscreen = (true, options.Fullscreen ? "--fullscreen" : "as the last run left it");
         var mode = Driver?.Session.Window;
-        if (mode != null) mode.Switch = on => requestedFullscreen = on;
+        if (mode != null) mode.Switch = on => requestedFullscreen = (on, "settings");
     }
 
     /// <summary>Before the frame's input: the fullscreen keys, the game's request, and a fullscreen window that did not fill its display.</summary>
@@ -61,10 +62,10 @@ internal sealed partial class RopeRivalsGame
         f11Held = f11;
         altEnterHeld = altEnter;
 
-        if (requestedFullscreen is bool wanted)
+        if (requestedFullscreen is var (wanted, cause))
         {
             requestedFullscreen = null;
-            SetFullscreen(wanted, "settings");
+            SetFullscreen(wanted, cause);
         }
         if (fillCheck > 0 && --fillCheck == 0) FillDisplayWithoutManager();
         if (!fullscreen && !SdlDisplays.IsMaximized(Window.Handle))

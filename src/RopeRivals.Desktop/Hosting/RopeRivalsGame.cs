@@ -13,7 +13,7 @@ namespace RopeRivals.Desktop.Hosting;
 
 /// <summary>
 /// The window. Each frame: input in, one tick of the game, then every camera, the interface, the overlay,
-/// the bars around the portrait viewport, screenshots, the present, and last the end of the frame, where the
+/// the bars around a window shaped beyond what the game fills, screenshots, the present, and last the end of the frame, where the
 /// game's frame-rate manager waits for the frame's due time on the clock this window gives it (the real one;
 /// with <c>--fixed-clock</c> a virtual one, so frames go unpaced and each is exactly 1/60 s of clock time).
 /// </summary>
@@ -122,7 +122,7 @@ internal sealed partial class RopeRivalsGame : Microsoft.Xna.Framework.Game
         Driver = new SessionDriver(session, script, options.QuitAfter);
         Driver.SetViewport(viewport.Width, viewport.Height);
         PlaceWindow();
-        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, requestedFullscreen == true ? null : RequestResize);
+        if (options.Monkey) Program.AttachMonkey(Driver, options, Log, requestedFullscreen is (true, _) ? null : RequestResize);
         overlay.Attach(session.Scene);
         SessionStarted?.Invoke(Driver);
     }
