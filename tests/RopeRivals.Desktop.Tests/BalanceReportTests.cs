@@ -215,7 +215,7 @@ public class BalanceReportTests
         var logs = new[] { "a", "b", "c" }.AsParallel().Select(name =>
         {
             var run = GameProcess.Run(new[] { "--headless", "--strategy", "careful", "--level", "2:4", "--car", "3,-1,2,1",
-                "--seed", name == "c" ? "6" : "5", "--quit-after", "150", "--data-dir", dir.File("data" + name), "--match-log", dir.File(name + ".jsonl") }, display: "");
+                "--seed", name == "c" ? "6" : "5", "--quit-after", "400", "--data-dir", dir.File("data" + name), "--match-log", dir.File(name + ".jsonl") }, display: "");
             Assert.True(run.ExitCode == 0, run.Errors);
             return File.ReadAllText(dir.File(name + ".jsonl"));
         }).ToList();

@@ -11,13 +11,14 @@ namespace RopeRivals.Desktop.Tests;
 public class KeyBindingRunTests
 {
     private const string Saved = "{\"coins\":4321,\"firstLaunch\":false}";
-    // After the play button and the countdown, the hold button is up; then held and let go, over and over.
-    private const double FirstPress = 7.5, Held = 1.4, Cycle = 1.9;
+    // After the play button and the countdown, the hold button is up; then held and let go, over and over, long enough
+    // for the first level's opponent (about two thirds of the car's pull) to lose in under a minute.
+    private const double FirstPress = 7.5, Held = 1.5, Cycle = 1.95, Until = 110;
 
     private static string Script(string key, bool taps)
     {
         var s = new StringBuilder("3.0 click 0.5 0.8625\n");
-        for (double t = FirstPress; t < 60; t += Cycle)
+        for (double t = FirstPress; t < Until; t += Cycle)
         {
             if (!taps)
             {
@@ -40,7 +41,7 @@ public class KeyBindingRunTests
         File.WriteAllText(Path.Combine(data, "data.dat"), Saved);
         File.WriteAllText(Path.Combine(data, "settings.json"), settings);
         File.WriteAllText(dir.File("script.txt"), script);
-        var run = GameProcess.Run(new[] { "--headless", "--fixed-clock", "--seed", "5", "--quit-after", "50", "--data-dir", data,
+        var run = GameProcess.Run(new[] { "--headless", "--fixed-clock", "--seed", "5", "--quit-after", "120", "--data-dir", data,
             "--script", dir.File("script.txt"), "--match-log", dir.File("matches.jsonl") }, display: "");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         string first = File.ReadLines(dir.File("matches.jsonl")).First();

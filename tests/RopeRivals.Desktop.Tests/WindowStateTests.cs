@@ -126,6 +126,9 @@ public class WindowStateTests
         using var dir = new TempFolder();
         using var game = GameProcess.Start(new[] { "--quit-after", "30", "--window", "480x800", "--data-dir", dir.File("data") }, own.Display);
         game.WaitFor("Multisampling", 60);
+        // The texts are preloaded on the main thread after the first frames; a key pressed and let go while that runs
+        // (on a busy machine, longer than the press) is never seen held, so the presses wait for it.
+        game.WaitFor("Preloaded", 60);
 
         void Press(string key)
         {

@@ -89,7 +89,7 @@ internal sealed class BalanceChart
             boxes.Add(new Box
             {
                 Position = i + 1, BoxMin = s.Q1Seconds, BoxMax = s.Q3Seconds, BoxMiddle = s.MedianSeconds,
-                WhiskerMin = s.P1Seconds, WhiskerMax = s.P99Seconds, FillColor = Color.FromHex(WorldColour(report.Rows[i].World)),
+                WhiskerMin = s.P1Seconds, WhiskerMax = s.P99Seconds,
             });
         }
         if (boxes.Count > 0) plot.Add.Boxes(boxes);
@@ -137,6 +137,4 @@ internal sealed class BalanceChart
         plot.Axes.SetLimitsX(0.3, report.Rows.Count + 0.7);
         return plot;
     }
-
-    private static string WorldColour(int world) => world switch { 0 => "#ffcc80", 1 => "#ef9a9a", _ => "#a5d6a7" };
 }

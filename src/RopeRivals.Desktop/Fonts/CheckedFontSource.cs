@@ -57,7 +57,7 @@ internal sealed class CheckedFontSource : IFontSource
             try
             {
                 inner.GetGlyphMetrics(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
-                problem = MetricsProblem(advance, x0, y0, x1, y1);
+                problem = MetricsProblem(fontSize, advance, x0, y0, x1, y1);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -106,13 +106,19 @@ internal sealed class CheckedFontSource : IFontSource
 
     public void Dispose() => inner.Dispose();
 
-    /// <summary>What is wrong with a glyph's metrics for the atlas, or null.</summary>
-    private static string? MetricsProblem(int advance, int x0, int y0, int x1, int y1)
+    /// <summary>
+    /// Text is sized so that a line is as high as the size; a glyph many lines large (or wide) is damaged, and one
+    /// larger than the atlas cannot be drawn at all.
+    /// </summary>
+    private const int MostLines = 8;
+
+    /// <summary>What is wrong with a glyph's metrics at a size, or null.</summary>
+    private static string? MetricsProblem(float size, int advance, int x0, int y0, int x1, int y1)
     {
-        const int most = AtlasSize - 2 * AtlasPadding;
+        long most = Math.Min(AtlasSize - 2 * AtlasPadding, (long)Math.Ceiling(MostLines * size) + 2);
         if (x1 < x0 || y1 < y0) return $"its box is upside down ({x0}, {y0} to {x1}, {y1})";
-        if ((long)x1 - x0 > most || (long)y1 - y0 > most) return $"its box ({(long)x1 - x0}x{(long)y1 - y0} px) is larger than the glyph atlas";
-        if (advance < -most || advance > most) return $"its advance ({advance} px) is larger than the glyph atlas";
+        if ((long)x1 - x0 > most || (long)y1 - y0 > most) return $"its box ({(long)x1 - x0}x{(long)y1 - y0} px at {size} px) is many lines large";
+        if (Math.Abs((long)advance) > most) return $"its advance ({advance} px at {size} px) is many lines long";
         return null;
     }
 

@@ -49,7 +49,11 @@ internal static class DisplayServer
         if (IsMissing)
             return "no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or pass --headless; --offscreen draws without one";
         string? chosen = Environment.GetEnvironmentVariable(VideoDriver);
-        string? driver = WindowLibrary.VideoDriver(out string error);
+        // With only an X display named, only X is asked: a Wayland client would print a complaint of its own.
+        bool onlyX = IsUnset(VideoDriver) && IsUnset("WAYLAND_DISPLAY");
+        string? driver = WindowLibrary.VideoDriver(onlyX ? "x11" : null, out string error);
+        if (driver is null && IsUnset(VideoDriver))
+            return $"no display answers ({Named()}): start one, or pass --headless; --offscreen draws without one";
         if (driver is null)
             return $"the window library opens no display ({error}; {Named()}): pass --headless, or --offscreen to draw without one";
         if (driver is "offscreen" or "dummy" && !string.Equals(chosen, driver, StringComparison.OrdinalIgnoreCase))

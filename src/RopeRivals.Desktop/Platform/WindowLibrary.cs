@@ -10,15 +10,16 @@ internal static class WindowLibrary
     private static readonly string[] Names = { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" };
 
     private delegate int InitSubSystem(uint flags);
+    private delegate int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
     private delegate void QuitSubSystem(uint flags);
     private delegate IntPtr Text();
 
     /// <summary>
     /// The video driver the library picks (such as "x11", "wayland", or "offscreen" when no display answers),
-    /// or null with the library's error when it finds none. Unknown when the library cannot be loaded: then the
-    /// window's own start-up says what is wrong.
+    /// or null with the library's error when it finds none; <paramref name="only"/> names the one driver to try.
+    /// Unknown when the library cannot be loaded: then the window's own start-up says what is wrong.
     /// </summary>
-    public static string? VideoDriver(out string error)
+    public static string? VideoDriver(string? only, out string error)
     {
         error = "";
         if (!TryLoad(out IntPtr library)) return "unknown";
@@ -26,16 +27,28 @@ internal static class WindowLibrary
         var quit = Function<QuitSubSystem>(library, "SDL_QuitSubSystem");
         var current = Function<Text>(library, "SDL_GetCurrentVideoDriver");
         var lastError = Function<Text>(library, "SDL_GetError");
+        var hint = Function<SetHint>(library, "SDL_SetHint");
         if (init is null || quit is null || current is null || lastError is null) return "unknown";
-        if (init(Video) != 0)
+        if (only != null) hint?.Invoke(DriverHint, only);
+        try
         {
-            error = Marshal.PtrToStringUTF8(lastError()) ?? "no reason given";
-            return null;
+            if (init(Video) != 0)
+            {
+                error = Marshal.PtrToStringUTF8(lastError()) ?? "no reason given";
+                return null;
+            }
+            string driver = Marshal.PtrToStringUTF8(current()) ?? "unknown";
+            quit(Video);
+            return driver;
         }
-        string driver = Marshal.PtrToStringUTF8(current()) ?? "unknown";
-        quit(Video);
-        return driver;
+        finally
+        {
+            // The window picks its driver as the library would have.
+            if (only != null) hint?.Invoke(DriverHint, "");
+        }
     }
+
+    private const string DriverHint = "SDL_VIDEODRIVER";
 
     private static bool TryLoad(out IntPtr library)
     {

@@ -48,6 +48,8 @@ public static class KeyCodeNames
         lookup["Esc"] = KeyCode.Escape;
         lookup["Return"] = KeyCode.Enter;
         lookup["Shift"] = KeyCode.LeftShift;
+        lookup["LShift"] = KeyCode.LeftShift;
+        lookup["RShift"] = KeyCode.RightShift;
         lookup["Alt"] = KeyCode.LeftAlt;
         lookup["Control"] = KeyCode.LeftControl;
         lookup["Ctrl"] = KeyCode.LeftControl;

@@ -94,7 +94,7 @@ public class EngineGaugeTests
         var rig = new EngineRig();
         rig.Rig.Registry.GameStarted = true;
         rig.HoldIntoRedZone();
-        rig.Tick(60);                    // bar full, explosion timer running, needle at the top
+        rig.Tick(90);                    // bar full (2 a physics step), explosion timer running, needle at the top
         Assert.True(rig.Bar >= rig.Engine.redZoneExplosionScale);
         var before = rig.Engine.EngineArrow.LocalRotation;
 
@@ -190,8 +190,8 @@ public class EngineGaugeTests
         for (int i = 0; i < 40; i++) rig.Engine.EngineSpeedUp();
         Assert.Equal(rig.GaugeValue, rig.Engine.EngineArrow.Rotation.Z, 6);
 
-        // One unit of bar scale is a hundredth of the frame's inside: a full bar fills it.
-        Assert.Equal(0.01f, gauge.BarFill, 5);   // a preparation leaves the bar at scale 1
+        // One unit of bar scale is one explosion scale's part of the frame's inside: a full bar fills it.
+        Assert.Equal(1f / rig.Engine.redZoneExplosionScale, gauge.BarFill, 5);   // a preparation leaves the bar at scale 1
         rig.Engine.redzoneEngine!.LocalScale = new Vector3(rig.Engine.redZoneExplosionScale, 1f, 1f);
         Assert.Equal(1f, gauge.BarFill);
         var fill = gauge.RedZoneFill.SceneObject.GetComponent<RectTransform>()!;

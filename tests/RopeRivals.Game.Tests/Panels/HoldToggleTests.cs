@@ -8,8 +8,8 @@ public class HoldToggleTests
 {
     public HoldToggleTests() => GameStatics.Reset();
 
-    // Seconds held and let go, over and over, from the start of the match.
-    private const float HeldSeconds = 1.4f, ReleasedSeconds = 0.5f;
+    // Seconds held and let go, over and over, from the start of the match (into the red zone and, in the end, a blow-up).
+    private const float HeldSeconds = 2.4f, ReleasedSeconds = 0.6f;
 
     /// <summary>One scripted match: per frame whether the tug pulled and where the player's car stood; then how it ended.</summary>
     private static (List<(bool Move, float Z)> Frames, string Result) PlayScripted(bool toggle)
@@ -44,13 +44,13 @@ public class HoldToggleTests
     }
 
     [Fact]
-    public void Toggling_wins_the_same_match_as_holding_with_the_same_pull_on_every_frame()
+    public void Toggling_ends_the_same_match_as_holding_with_the_same_pull_on_every_frame()
     {
         var holding = PlayScripted(toggle: false);
         GameStatics.Reset();
         var toggling = PlayScripted(toggle: true);
 
-        Assert.Equal("won", holding.Result);
+        Assert.NotEqual("undecided", holding.Result);
         Assert.Equal(holding.Result, toggling.Result);
         Assert.Equal(holding.Frames.Count, toggling.Frames.Count);
         for (int i = 0; i < holding.Frames.Count; i++) Assert.Equal(holding.Frames[i], toggling.Frames[i]);

@@ -22,22 +22,21 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void Opponents_only_get_tougher_from_the_first_level_to_the_last()
+    public void Bursts_only_get_more_frequent_and_every_opponent_is_weaker_than_the_player_on_paper()
     {
         var all = new List<Level>();
         foreach (var world in LevelsData.CreateLevelStorage().WorldList) all.AddRange(world.LevelsList);
 
         for (int i = 1; i < all.Count; i++)
         {
-            Assert.True(all[i].MotorPower <= all[i - 1].MotorPower, $"level {i}: the opponent got weaker");
             Assert.True(all[i].DestroyDetailChance <= all[i - 1].DestroyDetailChance, $"level {i}: bursts got rarer");
             Assert.True(all[i].DestroyDetailChance >= 1, $"level {i}: a burst chance below 1");
         }
-        // The first opponent is far weaker than the player; the last is much closer, yet never out-pulls the
-        // player on paper, so every level stays winnable.
-        Assert.True(all[0].MotorPower >= 40f);
-        Assert.True(all[^1].MotorPower < all[0].MotorPower / 2f);
-        Assert.True(all[^1].MotorPower > 0f);
+        // The percentages follow the car a player has at each level (a stronger car cycles the gauge faster, which
+        // costs a careful player pull), so they need not fall level by level; the balance run measures the curve.
+        // On paper no opponent out-pulls the player, and the first is the weakest of all.
+        Assert.All(all, l => Assert.InRange(l.MotorPower, 1f, 99f));
+        Assert.Equal(all.Max(l => l.MotorPower), all[0].MotorPower);
     }
 
     [Fact]

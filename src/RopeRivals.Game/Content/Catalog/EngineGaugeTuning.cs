@@ -13,12 +13,11 @@ namespace RopeRivals.Game.Content.Catalog;
 /// held, the needle gets there in 3.2 s at the first car's power of 10, 2.1 s at 15, 1.5 s at 20 and 1.0 s for a
 /// top car of 32.5 (the normalisation slows the needle near the ends of the dial). Released, it falls back out
 /// in a few physics steps, so short dips are easy to time.</item>
-/// <item><see cref="RedZoneExplosionScale"/> 100: the bar fills by 2 per physics step held in the red zone, so a
-/// visit can last one second of holding before the half-second explosion timer starts; it drains by 1 per step,
-/// so two seconds outside the red zone empty it again. Holding on without letting go blows the car up about
-/// 3 to 4 s after the start; dipping in until the bar is half to two-thirds full and backing off keeps about
-/// 40 % of the time in the red zone and beats opponents up to about 0.85–0.9 of the player's pull, where holding
-/// just under the red zone only beats those under about 0.7.</item>
+/// <item><see cref="RedZoneExplosionScale"/> 122: the bar fills by 2 per physics step held in the red zone, so a
+/// visit can last 1.22 s of holding before the explosion timer starts (its 51 waits of 0.01 s take a frame each,
+/// 0.85 s); it drains by 1 per step, so two and a half seconds outside the red zone empty it again. Holding on without
+/// letting go blows the car up 2.1 s after the red-zone warning shows: time for a first player to see it and learn.
+/// A rider who lets go at 70 % of the bar, a reaction time late, stays under the full bar.</item>
 /// <item><see cref="RedZoneTime"/> 0.8 s: the detail-loss timer starts anew with every visit, so quick dips cost
 /// nothing and a visit held to the full bar costs one detail (a body has 9 or 10).</item>
 /// <item><see cref="BasePitchValue"/> 1.5 and <see cref="SpeedSoundCoef"/> 1: the pitch base is 1.5 − 0.7 = 0.8; the
@@ -33,7 +32,7 @@ public static class EngineGaugeTuning
     public const float EngineArrowLock = 0.7f;
     public const float BaseRedZoneAngle = 0.35f;
     public const float RedZoneTime = 0.8f;
-    public const float RedZoneExplosionScale = 100f;
+    public const float RedZoneExplosionScale = 122f;
     public const float SpeedSoundCoef = 1f;
     public const float BasePitchValue = 1.5f;
 

@@ -9,9 +9,11 @@ namespace RopeRivals.Game.Content.Catalog;
 /// 0.002 × P. The opponent's E is P scaled by the level, so P mostly sets the pace, not the odds (the red zone's
 /// bar, the explosion and the opponent's bursts run on fixed times, so a slower car meets more of them). A car with
 /// no details pulls 7.5, the first car (plain wheels) 10, a car entering world Beta about 19 and a full top car
-/// 32.5. At 10 the needle needs about 3 s to reach the red zone, and against an opponent 45 % weaker the car gains
-/// about 0.3 units a second held: the balance report measures a median match of 16 to 20 s on every level, long
-/// enough to play the gauge, short enough to play again. The top car runs about three times as fast.
+/// 32.5. At 10 the needle needs about 3 s to reach the red zone, and against the first opponent (36 % weaker) the
+/// car gains about 0.3 units a second held: the balance report measures a careful player's first matches at a
+/// median of 33 s, long enough to learn the gauge. The top car runs about three times as fast. The top car's 32.5 is
+/// also about as strong as a car may get: the opponent is scaled from it, and with much more pull, holding on
+/// without ever letting go would reach the opponent's trap in the two seconds before the engine blows.
 /// The default glide of an engine sound (base power over the car's power, plus a second) lasts about two seconds
 /// for the first cars and shortens as the cars grow stronger.</para>
 /// <para>For the level designer: keeping the needle steady below the red zone means holding five steps in seven,

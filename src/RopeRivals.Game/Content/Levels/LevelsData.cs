@@ -24,18 +24,27 @@ using World = RopeRivals.Game.World.World;
 /// 3 s at 1.5 × pull) raise its average pull by half the share of time it bursts: 2.5 % at a chance of 20,
 /// 5 % at 11, 10 % at 4.</item>
 /// </list>
-/// <para>With r = (1 − motorPower/100) × (1 + burst share / 2) as the opponent's average pull over the player's:
-/// world Alpha runs r from 0.47 to 0.68, so a starting player wins the first levels by holding and backing off
-/// and meets the red zone in the last ones; world Beta runs 0.72 to 0.78, red-zone play throughout; world Gamma
-/// runs 0.80 to 0.86, close to what skilled red-zone play is worth, with frequent bursts to ride out. Every level
-/// stays winnable: an opponent at the player's own pull would turn the last levels into long stalemates (a few
-/// minutes of even pulling) or a wall, which the built-in player's runs showed. Both numbers only ever get harder
-/// from one level to the next, across the worlds too.</para>
-/// <para>The balance report (<c>--balance</c>) measures the table with the built-in player arriving at each level
-/// with the details its coins bought: about 85 % of the first level's matches are won, a little over 70 % through
-/// the late levels of Alpha and Beta, falling through Gamma to under 30 % at its last level; the median match lasts
-/// 16 to 20 s everywhere. The win rate stays flat through Beta because the red zone carries a skilled player there,
-/// and the player's own slips (a red zone held too long) cost the easy levels more than the opponent does.</para>
+/// <para>The table is set for people, measured by the balance run (<c>--balance</c>): scripted players with a person's
+/// reaction time (0.2-0.35 s) replay each level with the car the built-in players arrive there with. What it aims at:
+/// a careful player (lets go once the red-zone warning shows) wins every level of world Alpha and falls smoothly from
+/// there, a few points a level, to about half of world Gamma's last level; a rider (rides the red zone until its bar
+/// is 70 % full) wins nearly everything; holding on without ever letting go blows the engine up and loses everywhere;
+/// world Alpha can be won without ever entering the red zone, the later worlds cannot.</para>
+/// <list type="bullet">
+/// <item>World Alpha (36 % down to 32.5 %, bursts rare): an opponent about two thirds of the player's pull. Hovering
+/// under the red zone wins it (the never-red player wins 92-100 %), the careful player always, in 23-33 s.</item>
+/// <item>World Beta (about 26 %, a burst chance of 1 in 8): the red zone is needed. The percentages barely move,
+/// because the car does the rest: a stronger car cycles the gauge faster, and the fixed times a person needs (a
+/// reaction to let go, the warning's 0.3 s polls, a reaction to press again) take a larger share of each cycle, so a
+/// careful player makes less of its pull. The careful win rate falls from 100 % to about 90 %.</item>
+/// <item>World Gamma (27.8 % to 28.8 % and back to 28.4 %, 1 in 6): the percentages rise at first to follow the car,
+/// which reaches the full 32.5 by level 7, and then fall; the careful player goes from about 84 % to 55 %.</item>
+/// </list>
+/// <para>What the table cannot do: a careful player's close match is a slow one. Only the opponent's bursts make a
+/// match random, and they cannot be made larger: the pulls are capped by what a holder would make of a strong car in
+/// the two seconds before the blow-up (above about 32, holding on would win world Gamma). So where the careful player
+/// wins less than nine in ten, the median match is about a minute and the longest one in a hundred several minutes;
+/// in world Alpha and for the rider everywhere matches stay under a minute.</para>
 /// </summary>
 public static class LevelsData
 {
@@ -45,17 +54,17 @@ public static class LevelsData
     // (motorPower %, destroyDetailChance) per level, in order of play.
     private static readonly (float MotorPower, int Chance)[] Alpha =
     {
-        (54, 20), (51, 19), (48, 18), (45, 17), (43, 16), (41, 15), (39, 14), (37, 13), (36, 12), (35, 11),
+        (36, 14), (35.5f, 14), (35, 13), (34.5f, 13), (34, 12), (33.5f, 12), (33, 11), (33, 11), (32.5f, 10), (32.5f, 10),
     };
 
     private static readonly (float MotorPower, int Chance)[] Beta =
     {
-        (31, 11), (30, 11), (29.5f, 10), (29, 10), (28.5f, 9), (28, 9), (27.5f, 9), (27, 8), (26.5f, 8), (26, 8),
+        (25.8f, 8), (25.8f, 8), (25.8f, 8), (25.9f, 8), (25.9f, 8), (26, 8), (26.1f, 8), (26.3f, 8), (26.5f, 8), (26.7f, 8),
     };
 
     private static readonly (float MotorPower, int Chance)[] Gamma =
     {
-        (25.5f, 7), (25, 7), (24.5f, 7), (24, 6), (23.5f, 6), (23, 6), (22.5f, 5), (22, 5), (21.5f, 5), (21, 5),
+        (27.8f, 6), (28, 6), (28.1f, 6), (28.3f, 6), (28.5f, 6), (28.7f, 6), (28.8f, 6), (28.65f, 6), (28.5f, 6), (28.4f, 6),
     };
 
     /// <summary>
