@@ -31,20 +31,17 @@ public sealed class SessionTally : Behaviour
         versusRound = VersusRound;
     }
 
-    protected override void OnEnable()
-    {
-        UIController.ShowUIPanelAloneAction += panelShown;
-        GameManager.LevelFinishAction += levelFinished;
-        GameManager.LevelStartAction += levelStarted;
-        RopeRivals.Game.Versus.VersusController.RoundDecidedAction += versusRound;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        UIController.ShowUIPanelAloneAction -= panelShown;
-        GameManager.LevelFinishAction -= levelFinished;
-        GameManager.LevelStartAction -= levelStarted;
-        RopeRivals.Game.Versus.VersusController.RoundDecidedAction -= versusRound;
+        if (on) UIController.ShowUIPanelAloneAction += panelShown; else UIController.ShowUIPanelAloneAction -= panelShown;
+        if (on) GameManager.LevelFinishAction += levelFinished; else GameManager.LevelFinishAction -= levelFinished;
+        if (on) GameManager.LevelStartAction += levelStarted; else GameManager.LevelStartAction -= levelStarted;
+        if (on) RopeRivals.Game.Versus.VersusController.RoundDecidedAction += versusRound; else RopeRivals.Game.Versus.VersusController.RoundDecidedAction -= versusRound;
     }
 
     // A request for a type no panel has shows nothing, so it is not counted.

@@ -81,26 +81,22 @@ public sealed class SoundManager : Behaviour
     {
         // Watches started before a pause of the manager keep their token; only destruction ends them.
         if (cancellationTokenSource.IsCancellationRequested) cancellationTokenSource = new CancellationTokenSource();
-        PlaySomeSoundOnce += playSoundOnce;
-        PlaySomeSoundContinuous += playSoundContinuous;
-        StopSomeSoundNow += stopSomeSound;
-        StopAllSoundNow += stopAllSound;
-        StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic;
-        ChangeSomePitch += changePitch;
-        ChangeSomePitchByTime += changePitchByTime;
-        ChangeSomeVolume += changeVolume;
+        Listen(true);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        PlaySomeSoundOnce -= playSoundOnce;
-        PlaySomeSoundContinuous -= playSoundContinuous;
-        StopSomeSoundNow -= stopSomeSound;
-        StopAllSoundNow -= stopAllSound;
-        StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
-        ChangeSomePitch -= changePitch;
-        ChangeSomePitchByTime -= changePitchByTime;
-        ChangeSomeVolume -= changeVolume;
+        if (on) PlaySomeSoundOnce += playSoundOnce; else PlaySomeSoundOnce -= playSoundOnce;
+        if (on) PlaySomeSoundContinuous += playSoundContinuous; else PlaySomeSoundContinuous -= playSoundContinuous;
+        if (on) StopSomeSoundNow += stopSomeSound; else StopSomeSoundNow -= stopSomeSound;
+        if (on) StopAllSoundNow += stopAllSound; else StopAllSoundNow -= stopAllSound;
+        if (on) StopAllSoundWithoutMelodyNow += stopAllSoundNotMusic; else StopAllSoundWithoutMelodyNow -= stopAllSoundNotMusic;
+        if (on) ChangeSomePitch += changePitch; else ChangeSomePitch -= changePitch;
+        if (on) ChangeSomePitchByTime += changePitchByTime; else ChangeSomePitchByTime -= changePitchByTime;
+        if (on) ChangeSomeVolume += changeVolume; else ChangeSomeVolume -= changeVolume;
     }
 
     protected override void OnDestroy()

@@ -40,11 +40,7 @@ public class GameManager : Behaviour
     public static void RaiseLevelStart() { var h = LevelStartAction; if (h != null) h(); }
     public static void RaiseLevelFinish(bool win) { var h = LevelFinishAction; if (h != null) h(win); }
 
-    protected override void OnEnable()
-    {
-        LevelStartAction += StartLevel;
-        LevelFinishAction += FinishLevel;
-    }
+    protected override void OnEnable() => Listen(true);
 
     protected override void Start() => RaiseGameStart();
 
@@ -63,9 +59,15 @@ public class GameManager : Behaviour
 
     protected override void OnDisable()
     {
-        LevelStartAction -= StartLevel;
-        LevelFinishAction -= FinishLevel;
+        Listen(false);
         playerStorageSO?.SavePlayer();
+    }
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
+    {
+        if (on) LevelStartAction += StartLevel; else LevelStartAction -= StartLevel;
+        if (on) LevelFinishAction += FinishLevel; else LevelFinishAction -= FinishLevel;
     }
 
     protected override void OnDestroy() => playerStorageSO?.SavePlayer();

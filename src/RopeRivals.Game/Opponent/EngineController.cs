@@ -136,20 +136,17 @@ public class EngineController : Behaviour
         CarNeighbours.StopCheckRedZone = stopCheckRedZone;
     }
 
-    protected override void OnEnable()
-    {
-        CheckRedZoneAction += checkRedZone;
-        EngineSpeedUpAction += engineSpeedUp;
-        EngineSpeedDownAction += engineSpeedDown;
-        GameManager.PrepereLevelAction += prepareForLevel;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        CheckRedZoneAction -= checkRedZone;
-        EngineSpeedUpAction -= engineSpeedUp;
-        EngineSpeedDownAction -= engineSpeedDown;
-        GameManager.PrepereLevelAction -= prepareForLevel;
+        if (on) CheckRedZoneAction += checkRedZone; else CheckRedZoneAction -= checkRedZone;
+        if (on) EngineSpeedUpAction += engineSpeedUp; else EngineSpeedUpAction -= engineSpeedUp;
+        if (on) EngineSpeedDownAction += engineSpeedDown; else EngineSpeedDownAction -= engineSpeedDown;
+        if (on) GameManager.PrepereLevelAction += prepareForLevel; else GameManager.PrepereLevelAction -= prepareForLevel;
     }
 
     /// <summary>Raises the needle by 0.0008 × the player's power, unless it is already past the upper limit.</summary>

@@ -94,14 +94,16 @@ public class TrapController : Behaviour
     protected override void OnEnable()
     {
         if (dependencyContainerSO != null) dependencyContainerSO.TrapController = this;
-        ChangePlayerEnginePitchValueCallback += onCompletePlayerEngineShutDown;
-        ChangeEnemyEnginePitchValueCallback += onCompleteEnemyEngineShutDown;
+        Listen(true);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        ChangePlayerEnginePitchValueCallback -= onCompletePlayerEngineShutDown;
-        ChangeEnemyEnginePitchValueCallback -= onCompleteEnemyEngineShutDown;
+        if (on) ChangePlayerEnginePitchValueCallback += onCompletePlayerEngineShutDown; else ChangePlayerEnginePitchValueCallback -= onCompletePlayerEngineShutDown;
+        if (on) ChangeEnemyEnginePitchValueCallback += onCompleteEnemyEngineShutDown; else ChangeEnemyEnginePitchValueCallback -= onCompleteEnemyEngineShutDown;
     }
 
     /// <summary>The winning player's engine has wound down: its sound stops and the engine-off sound plays.</summary>

@@ -102,14 +102,16 @@ public partial class InfoBarController : Behaviour
     protected override void OnEnable()
     {
         Hide();
-        FillUserInfoPanelAction += fillUserInfoPanel;
-        UIController.ShowUIPanelAloneAction += reactPanel;
+        Listen(true);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        FillUserInfoPanelAction -= fillUserInfoPanel;
-        UIController.ShowUIPanelAloneAction -= reactPanel;
+        if (on) FillUserInfoPanelAction += fillUserInfoPanel; else FillUserInfoPanelAction -= fillUserInfoPanel;
+        if (on) UIController.ShowUIPanelAloneAction += reactPanel; else UIController.ShowUIPanelAloneAction -= reactPanel;
     }
 
     /// <summary>True while the settings window is open.</summary>

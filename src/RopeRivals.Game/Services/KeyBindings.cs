@@ -37,7 +37,7 @@ public readonly record struct RebindResult(RebindOutcome Outcome, BindingSlot? H
 
 /// <summary>
 /// The table from physical keys and gamepad buttons to the game's logical keys. The rebindable slots (hold and
-/// back on the keyboard and on the gamepad) come from the settings file's "keys" section, by the key names of
+/// back on the keyboard and on the gamepad, the second player's hold on the keyboard) come from the settings file's "keys" section, by the key names of
 /// <see cref="KeyCodeNames"/>; the keys that move between buttons, press them and scroll lists are fixed. No key
 /// is ever bound to two slots, and Escape always goes back. Each frame <see cref="Resolve"/> turns the held
 /// physical keys into held logical keys, without allocating.
@@ -55,6 +55,8 @@ public sealed class KeyBindings
         new("backAlt", Key.Back, BindingDevice.Keyboard, KeyCode.Backspace),
         new("padHold", Key.Hold, BindingDevice.Gamepad, KeyCode.PadA),
         new("padBack", Key.Back, BindingDevice.Gamepad, KeyCode.PadB),
+        // The second player's own key in versus, beside the fixed Enter and the second gamepad's A.
+        new("p2Hold", Key.Hold2, BindingDevice.Keyboard, KeyCode.RightShift),
     };
 
     // Moving between buttons, pressing them and scrolling lists: the same in every menu, so never rebound.
@@ -68,7 +70,7 @@ public sealed class KeyBindings
         (KeyCode.PageUp, Key.ScrollUp), (KeyCode.PadLeftShoulder, Key.ScrollUp),
         (KeyCode.PageDown, Key.ScrollDown), (KeyCode.PadRightShoulder, Key.ScrollDown),
         // The second player's hold in versus; Enter presses buttons elsewhere as well.
-        (KeyCode.Enter, Key.Hold2), (KeyCode.RightShift, Key.Hold2), (KeyCode.Pad2A, Key.Hold2),
+        (KeyCode.Enter, Key.Hold2), (KeyCode.Pad2A, Key.Hold2),
     };
 
     private readonly KeyCode[] codes;

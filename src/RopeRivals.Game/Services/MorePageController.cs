@@ -255,7 +255,8 @@ public sealed class MorePageController : Behaviour
 
     private void SetMessage(string text) => message.Value = text;
 
-    private static string ActionName(Key action) => Localisation.GetString(action == Key.Back ? "more.back" : "more.hold");
+    private static string ActionName(Key action) =>
+        Localisation.GetString(action switch { Key.Back => "more.back", Key.Hold2 => "more.hold2", _ => "more.hold" });
 
     private static string Format(string key, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, Localisation.GetString(key), args);

@@ -66,16 +66,15 @@ public class GaragePanelController : Behaviour, IInterfacePanel
         SpawnDetailItems();
     }
 
-    protected override void OnEnable()
-    {
-        CheckInstalledDetailsAction += checkInstalledDetails;
-        SetNewDetailAction += setNewDetail;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        CheckInstalledDetailsAction -= checkInstalledDetails;
-        SetNewDetailAction -= setNewDetail;
+        if (on) CheckInstalledDetailsAction += checkInstalledDetails; else CheckInstalledDetailsAction -= checkInstalledDetails;
+        if (on) SetNewDetailAction += setNewDetail; else SetNewDetailAction -= setNewDetail;
     }
 
     public void Init() => UIController.InterfacePanels.Add(this);

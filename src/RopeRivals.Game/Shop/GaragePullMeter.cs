@@ -42,16 +42,15 @@ public sealed class GaragePullMeter : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        GaragePanelController.CheckInstalledDetailsAction += changed;
-        UIController.ShowUIPanelAloneAction += panelShown;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        GaragePanelController.CheckInstalledDetailsAction -= changed;
-        UIController.ShowUIPanelAloneAction -= panelShown;
+        if (on) GaragePanelController.CheckInstalledDetailsAction += changed; else GaragePanelController.CheckInstalledDetailsAction -= changed;
+        if (on) UIController.ShowUIPanelAloneAction += panelShown; else UIController.ShowUIPanelAloneAction -= panelShown;
     }
 
     /// <summary>Shows the pull as it is, without a change.</summary>

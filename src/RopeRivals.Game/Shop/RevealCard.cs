@@ -46,16 +46,15 @@ public sealed class RevealCard : Behaviour
     /// <summary>The detail the card shows (null while hidden).</summary>
     public Detail? Shown { get; private set; }
 
-    protected override void OnEnable()
-    {
-        GachaponController.OpenedGachaAction += fill;
-        UIController.ShowUIPanelAloneAction += hide;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        GachaponController.OpenedGachaAction -= fill;
-        UIController.ShowUIPanelAloneAction -= hide;
+        if (on) GachaponController.OpenedGachaAction += fill; else GachaponController.OpenedGachaAction -= fill;
+        if (on) UIController.ShowUIPanelAloneAction += hide; else UIController.ShowUIPanelAloneAction -= hide;
     }
 
     /// <summary>Hidden at every panel switch: a show starts without it.</summary>

@@ -34,16 +34,15 @@ public class TugController : Behaviour
         dependencyContainerSO.GameStarted = false;
     }
 
-    protected override void OnEnable()
-    {
-        GameManager.PrepereLevelAction += PrepereForLevel;
-        GameManager.LevelStartAction += LevelStart;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        GameManager.PrepereLevelAction -= PrepereForLevel;
-        GameManager.LevelStartAction -= LevelStart;
+        if (on) GameManager.PrepereLevelAction += PrepereForLevel; else GameManager.PrepereLevelAction -= PrepereForLevel;
+        if (on) GameManager.LevelStartAction += LevelStart; else GameManager.LevelStartAction -= LevelStart;
     }
 
     public void PrepereForLevel()

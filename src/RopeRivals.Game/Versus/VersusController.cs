@@ -85,16 +85,15 @@ public class VersusController : Behaviour
 
     protected override void Awake() => dependencyContainerSO.Versus = this;
 
-    protected override void OnEnable()
-    {
-        UIController.ShowUIPanelAloneAction += panelShown;
-        GameManager.LevelStartAction += levelStart;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        UIController.ShowUIPanelAloneAction -= panelShown;
-        GameManager.LevelStartAction -= levelStart;
+        if (on) UIController.ShowUIPanelAloneAction += panelShown; else UIController.ShowUIPanelAloneAction -= panelShown;
+        if (on) GameManager.LevelStartAction += levelStart; else GameManager.LevelStartAction -= levelStart;
     }
 
     /// <summary>Opens the versus screen from the menu: nobody has joined, the score is nil, the save rests.</summary>

@@ -107,17 +107,7 @@ public partial class CameraController : Behaviour
 
     protected override void OnEnable()
     {
-        SetMenuPositionAction += setMenuPosition;
-        SetGachaponPositionAction += setGachaponPosition;
-        SetCountdownPositionAction += setCountdownPosition;
-        SetPlayerTrapPositionAction += setPlayerTrapPosition;
-        SetEnemyTrapPositionAction += setEnemyTrapPosition;
-        ShowRenderCameraAction += showRenderCamera;
-        SetBasePositionAction += setBasePosition;
-        SetCameraTarget += setTarget;
-        SetCameraPositionFromTransform += cameraPositionFromTransform;
-        SetCameraPositionFromCoordinate += cameraPositionFromCoordinate;
-        GameManager.PrepereLevelAction += prepareForLevel;
+        Listen(true);
         // The trap asks for its views through its hooks: they raise the rig's own events.
         TrapNeighbours.SetPlayerTrapPositionAction = RaiseSetPlayerTrapPosition;
         TrapNeighbours.SetEnemyTrapPositionAction = RaiseSetEnemyTrapPosition;
@@ -126,18 +116,24 @@ public partial class CameraController : Behaviour
 
     protected override void OnDisable()
     {
-        SetMenuPositionAction -= setMenuPosition;
-        SetGachaponPositionAction -= setGachaponPosition;
-        SetCountdownPositionAction -= setCountdownPosition;
-        SetPlayerTrapPositionAction -= setPlayerTrapPosition;
-        SetEnemyTrapPositionAction -= setEnemyTrapPosition;
-        ShowRenderCameraAction -= showRenderCamera;
-        SetBasePositionAction -= setBasePosition;
-        SetCameraTarget -= setTarget;
-        SetCameraPositionFromTransform -= cameraPositionFromTransform;
-        SetCameraPositionFromCoordinate -= cameraPositionFromCoordinate;
-        GameManager.PrepereLevelAction -= prepareForLevel;
+        Listen(false);
         Transform.KillTweens();
+    }
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
+    {
+        if (on) SetMenuPositionAction += setMenuPosition; else SetMenuPositionAction -= setMenuPosition;
+        if (on) SetGachaponPositionAction += setGachaponPosition; else SetGachaponPositionAction -= setGachaponPosition;
+        if (on) SetCountdownPositionAction += setCountdownPosition; else SetCountdownPositionAction -= setCountdownPosition;
+        if (on) SetPlayerTrapPositionAction += setPlayerTrapPosition; else SetPlayerTrapPositionAction -= setPlayerTrapPosition;
+        if (on) SetEnemyTrapPositionAction += setEnemyTrapPosition; else SetEnemyTrapPositionAction -= setEnemyTrapPosition;
+        if (on) ShowRenderCameraAction += showRenderCamera; else ShowRenderCameraAction -= showRenderCamera;
+        if (on) SetBasePositionAction += setBasePosition; else SetBasePositionAction -= setBasePosition;
+        if (on) SetCameraTarget += setTarget; else SetCameraTarget -= setTarget;
+        if (on) SetCameraPositionFromTransform += cameraPositionFromTransform; else SetCameraPositionFromTransform -= cameraPositionFromTransform;
+        if (on) SetCameraPositionFromCoordinate += cameraPositionFromCoordinate; else SetCameraPositionFromCoordinate -= cameraPositionFromCoordinate;
+        if (on) GameManager.PrepereLevelAction += prepareForLevel; else GameManager.PrepereLevelAction -= prepareForLevel;
     }
 
     protected override void OnDestroy() => Transform.KillTweens();

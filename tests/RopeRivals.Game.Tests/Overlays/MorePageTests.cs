@@ -40,6 +40,8 @@ public class MorePageTests
     [InlineData("padHold", new[] { KeyCode.H, KeyCode.PadRightTrigger }, KeyCode.PadRightTrigger, "Pull: RT.")]
     [InlineData("padBack", new[] { KeyCode.PadA }, KeyCode.PadB, "A is already used for Pull.")]
     [InlineData("padBack", new[] { KeyCode.PadUp }, KeyCode.PadB, "Up is kept for the menus.")]
+    [InlineData("p2Hold", new[] { KeyCode.K }, KeyCode.K, "Pull (P2): K.")]
+    [InlineData("hold", new[] { KeyCode.RightShift }, KeyCode.Space, "RightShift is already used for Pull (P2).")]
     public void A_key_button_waits_for_the_next_key_and_takes_it_or_says_why_not(string slot, KeyCode[] pressed, KeyCode after, string message)
     {
         var (rig, page) = OpenPage();
@@ -137,7 +139,7 @@ public class MorePageTests
         var controls = new List<Selectable>();
         ui.GetFocusable(controls);
         Assert.All(controls, c => Assert.True(IsUnder(c.Transform, page.page.Transform), c.SceneObject.Name + " is not on the page"));
-        Assert.Equal(12, controls.Count);
+        Assert.Equal(13, controls.Count);
 
         // The first arrow key lands on the pull key's button.
         rig.Scene.Input.KeyDown(Key.Down);

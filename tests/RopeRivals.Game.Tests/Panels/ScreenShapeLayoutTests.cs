@@ -24,6 +24,8 @@ public class ScreenShapeLayoutTests
     private static readonly string[] Garage = { "Title", "ExitButton", "ListCard", "Coins", "SettingsButton" };
     private static readonly string[] GarageTutorial = { "Title", "ExitButton", "ListCard", "Hint" };
     private static readonly string[] Match = { "EngineRow", "HoldButton", "HoldPrompt", "PauseButton", "Countdown" };
+    // A key cap on the hold button stays clear of its caption and of the prompt above it.
+    private static readonly string[] HoldButton = { "HoldKey", "Label", "HoldPrompt" };
     private static readonly string[] LevelEnd = { "Card" };
     private static readonly string[] Windows = { "SettingsContainer", "PauseWindow", "ExitWindow" };
     // On a phone the tile list's card runs off the bottom edge (and the tallest phone's sides), its rounded foot out of sight.
@@ -85,6 +87,7 @@ public class ScreenShapeLayoutTests
         rig.Tick();
         rig.Game.dependencyContainerSO.EngineController.scaleText!.SceneObject.SetActive(true);
         Check(rig, "match", "GamePanel", Match, problems, "PausePanel");
+        Check(rig, "hold button", "GamePanel", HoldButton, problems);
         var pause = rig.Scene.Find("PausePanel")!.GetComponent<PausePanelController>()!;
         pause.PauseDisplayStatus(true, false);
         rig.Run(0.5f);

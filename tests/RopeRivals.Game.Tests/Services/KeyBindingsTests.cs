@@ -15,6 +15,9 @@ public class KeyBindingsTests
     [InlineData("hold", KeyCode.F5, RebindOutcome.Bound, null)]
     [InlineData("hold", KeyCode.LeftShift, RebindOutcome.Bound, null)]
     [InlineData("hold", KeyCode.RightAlt, RebindOutcome.Bound, null)]
+    [InlineData("hold", KeyCode.RightShift, RebindOutcome.Taken, "p2Hold")]
+    [InlineData("p2Hold", KeyCode.K, RebindOutcome.Bound, null)]
+    [InlineData("p2Hold", KeyCode.Enter, RebindOutcome.KeptForMenus, null)]
     [InlineData("hold", KeyCode.Space, RebindOutcome.Unchanged, null)]
     [InlineData("hold", KeyCode.Backspace, RebindOutcome.Taken, "backAlt")]
     [InlineData("hold", KeyCode.Escape, RebindOutcome.Taken, "back")]
@@ -86,7 +89,7 @@ public class MoreSettingsTests
     {
         var files = new MemoryFileStore();
         files.WriteAllText(DesktopSettings.FileName,
-            """{"keys": {"hold": "Space", "p2Hold": "RightShift"}, "window": {"width": 1600}, "future": [1]}""");
+            """{"keys": {"hold": "Space", "p3Hold": "RightControl"}, "window": {"width": 1600}, "future": [1]}""");
         var log = new RecordingLog();
         var more = MoreSettings.Load(DesktopSettings.Load(files, log), log);
         more.Bindings.TryRebind(more.Bindings.IndexOf("hold"), KeyCode.H);
@@ -100,7 +103,7 @@ public class MoreSettingsTests
         string text = files.ReadAllText(DesktopSettings.FileName);
         Assert.Contains("\"hold\": \"H\"", text);
         Assert.Contains("\"back\": \"Escape\"", text);
-        Assert.Contains("\"p2Hold\": \"RightShift\"", text);
+        Assert.Contains("\"p3Hold\": \"RightControl\"", text);
         Assert.Contains("\"future\"", text);
         var again = MoreSettings.Load(DesktopSettings.Load(files, log), log);
         Assert.Equal(KeyCode.H, again.Bindings[more.Bindings.IndexOf("hold")]);
@@ -116,16 +119,16 @@ public class MoreSettingsTests
 
     [Theory]
     // a damaged "keys" section: what each slot ends with, and how many lines the log gets
-    [InlineData("""{"hold": "Hyperspace"}""", "Space Escape Backspace PadA PadB", 1)]
-    [InlineData("""{"hold": 7, "padBack": null}""", "Space Escape Backspace PadA PadB", 2)]
-    [InlineData("""{"hold": "padx", "padHold": "h"}""", "Space Escape Backspace PadA PadB", 2)]
-    [InlineData("""{"back": "Q"}""", "Space Escape Backspace PadA PadB", 1)]
-    [InlineData("""{"hold": "Enter"}""", "Space Escape Backspace PadA PadB", 1)]
-    [InlineData("""{"hold": "H", "backAlt": "h"}""", "H Escape Backspace PadA PadB", 1)]
-    [InlineData("""{"hold": "Backspace"}""", "Backspace Escape None PadA PadB", 1)]
-    [InlineData("""{"hold": "escape"}""", "Space Escape Backspace PadA PadB", 1)]
-    [InlineData("""{"backAlt": "Space", "hold": "B"}""", "B Escape Space PadA PadB", 0)]
-    [InlineData("""[1, 2]""", "Space Escape Backspace PadA PadB", 0)]
+    [InlineData("""{"hold": "Hyperspace"}""", "Space Escape Backspace PadA PadB RightShift", 1)]
+    [InlineData("""{"hold": 7, "padBack": null}""", "Space Escape Backspace PadA PadB RightShift", 2)]
+    [InlineData("""{"hold": "padx", "padHold": "h"}""", "Space Escape Backspace PadA PadB RightShift", 2)]
+    [InlineData("""{"back": "Q"}""", "Space Escape Backspace PadA PadB RightShift", 1)]
+    [InlineData("""{"hold": "Enter"}""", "Space Escape Backspace PadA PadB RightShift", 1)]
+    [InlineData("""{"hold": "H", "backAlt": "h"}""", "H Escape Backspace PadA PadB RightShift", 1)]
+    [InlineData("""{"hold": "Backspace"}""", "Backspace Escape None PadA PadB RightShift", 1)]
+    [InlineData("""{"hold": "escape"}""", "Space Escape Backspace PadA PadB RightShift", 1)]
+    [InlineData("""{"backAlt": "Space", "hold": "B"}""", "B Escape Space PadA PadB RightShift", 0)]
+    [InlineData("""[1, 2]""", "Space Escape Backspace PadA PadB RightShift", 0)]
     public void Damaged_key_entries_keep_each_slot_usable_and_never_bind_a_key_twice(string keys, string expected, int lines)
     {
         var files = new MemoryFileStore();

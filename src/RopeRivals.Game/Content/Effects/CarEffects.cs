@@ -17,45 +17,71 @@ internal static class CarEffects
     private static readonly Vector3 ForwardAndUp = new(45f, 0f, 0f);
     private static readonly Vector3 Backwards = new(-80f, 0f, 0f);
 
+    // The looks, one row each.
+    private static readonly ParticleLook AshDust = ParticleLook.Cloud(26f, new(0.7f, 1.2f), new(1.2f, 2.4f), new(0.25f, 0.45f), 2.4f,
+        new Color(0.24f, 0.22f, 0.21f, 0.85f), new Color(0.4f, 0.38f, 0.36f, 0f), gravity: -0.04f);
+    private static readonly ParticleLook Embers = ParticleLook.Sparks(18f, new(0.5f, 1f), new(1.8f, 3.5f), new(0.05f, 0.09f),
+        new Color(1f, 0.62f, 0.15f), new Color(1f, 0.18f, 0.02f, 0f), gravity: -0.15f);
+    private static readonly ParticleLook MudSpray = ParticleLook.Sparks(34f, new(0.45f, 0.8f), new(3f, 5f), new(0.1f, 0.2f),
+        new Color(0.3f, 0.21f, 0.11f), new Color(0.25f, 0.19f, 0.1f, 0.5f), gravity: 1f, spread: 20f);
+    private static readonly ParticleLook SandDust = ParticleLook.Cloud(30f, new(0.6f, 1f), new(1.5f, 3f), new(0.25f, 0.45f), 2.2f,
+        new Color(0.8f, 0.7f, 0.52f, 0.8f), new Color(0.82f, 0.74f, 0.58f, 0f), gravity: -0.05f);
+    // Its colours and fall come from the ground.
+    private static readonly ParticleLook ForwardPuff = new(new(0.4f, 0.8f), new(1f, 2.2f), new(0.2f, 0.35f), Color.White, Color.White,
+        Burst: 14, Duration: 0.4f, SizeAtDeath: 2f, Spread: 70f);
+    // Its colours come from the ground.
+    private static readonly ParticleLook BurnoutSmoke = ParticleLook.Cloud(36f, new(0.9f, 1.5f), new(0.8f, 1.8f), new(0.4f, 0.6f), 3f,
+        Color.White, Color.White, gravity: -0.12f, spread: 40f);
+    private static readonly ParticleLook BurnoutSparks = ParticleLook.Sparks(24f, new(0.3f, 0.6f), new(3f, 6f), new(0.04f, 0.08f),
+        new Color(1f, 0.85f, 0.4f), new Color(1f, 0.35f, 0.05f, 0f), gravity: 0.8f);
+    private static readonly ParticleLook BurnoutMud = BurnoutSparks with
+    {
+        Size = new(0.1f, 0.18f), Start = new Color(0.3f, 0.21f, 0.11f), End = new Color(0.25f, 0.19f, 0.1f, 0.4f),
+    };
+    private static readonly ParticleLook TyreSmoke = ParticleLook.Cloud(14f, new(0.7f, 1.1f), new(0.6f, 1.4f), new(0.3f, 0.45f), 2.6f,
+        new Color(0.9f, 0.9f, 0.9f, 0.6f), new Color(0.8f, 0.8f, 0.8f, 0f), gravity: -0.1f);
+    private static readonly ParticleLook Flame = new(new(0.15f, 0.3f), new(2f, 3.5f), new(0.12f, 0.2f),
+        new Color(1f, 0.8f, 0.3f), new Color(0.9f, 0.15f, 0.02f, 0f), Rate: 45f, SizeAtDeath: 0.3f, Spread: 12f, MaxParticles: 24);
+    private static readonly ParticleLook HidePuffLook = new(new(0.35f, 0.6f), new(0.8f, 1.8f), new(0.25f, 0.4f),
+        new Color(1f, 1f, 1f, 0.85f), new Color(0.9f, 0.9f, 0.9f, 0f), Burst: 18, Duration: 0.5f, SizeAtDeath: 1.8f, Spread: 180f);
+    private static readonly ParticleLook Fragments = new(new(0.6f, 1f), new(2.5f, 5f), new(0.08f, 0.16f),
+        new Color(0.3f, 0.3f, 0.32f), new Color(0.2f, 0.2f, 0.22f, 0.3f), Burst: 22, Duration: 0.6f, Spread: 100f, Gravity: 1f);
+    private static readonly ParticleLook BreakSparks = new(new(0.2f, 0.45f), new(4f, 8f), new(0.04f, 0.07f),
+        new Color(1f, 0.9f, 0.5f), new Color(1f, 0.4f, 0.05f, 0f), Burst: 26, Duration: 0.3f, Spread: 120f, Gravity: 0.6f);
+    private static readonly ParticleLook Fireball = new(new(0.5f, 1f), new(3f, 7f), new(0.6f, 1.1f),
+        new Color(1f, 0.78f, 0.25f), new Color(0.7f, 0.1f, 0.02f, 0f), Burst: 48, Duration: 0.8f, SizeAtDeath: 2.5f, Spread: 180f,
+        Gravity: -0.1f, ShapeRadius: 0.5f, MaxParticles: 60);
+    private static readonly ParticleLook ExplosionSmoke = new(new(1.5f, 2.5f), new(1f, 3f), new(0.8f, 1.2f),
+        new Color(0.15f, 0.14f, 0.14f, 0.9f), new Color(0.3f, 0.3f, 0.3f, 0f), Burst: 30, Duration: 1f, SizeAtDeath: 3f, Spread: 90f,
+        Gravity: -0.15f);
+    private static readonly ParticleLook ExplosionSparks = new(new(0.5f, 1.1f), new(6f, 11f), new(0.05f, 0.09f),
+        new Color(1f, 0.92f, 0.55f), new Color(1f, 0.35f, 0.05f, 0f), Burst: 40, Duration: 0.4f, Spread: 180f, Gravity: 1f,
+        MaxParticles: 50);
+    private static readonly ParticleLook MotorFlames = new(new(0.3f, 0.6f), new(1f, 2f), new(0.25f, 0.4f),
+        new Color(1f, 0.75f, 0.2f), new Color(0.85f, 0.12f, 0.02f, 0f), Rate: 40f, SizeAtDeath: 0.4f, Spread: 20f, Gravity: -0.3f,
+        ShapeRadius: 0.25f, MaxParticles: 40);
+    private static readonly ParticleLook MotorSmoke = ParticleLook.Cloud(20f, new(1.2f, 2f), new(1f, 2f), new(0.3f, 0.45f), 3f,
+        new Color(0.1f, 0.1f, 0.1f, 0.85f), new Color(0.3f, 0.3f, 0.3f, 0f), gravity: -0.2f, spread: 15f);
+    private static readonly ParticleLook DragSmokeLook = ParticleLook.Cloud(22f, new(0.8f, 1.4f), new(0.6f, 1.4f), new(0.3f, 0.5f), 2.8f,
+        new Color(0.78f, 0.78f, 0.8f, 0.75f), new Color(0.9f, 0.9f, 0.92f, 0f), gravity: -0.06f);
+    private static readonly ParticleLook TyreMarksLook = new(new(2.2f, 2.6f), new(0f, 0f), new(0.2f, 0.24f),
+        new Color(0.08f, 0.08f, 0.09f, 0.55f), new Color(0.08f, 0.08f, 0.09f, 0f), Rate: 45f, SizeAtDeath: 1f, Spread: 0f,
+        ShapeRadius: 0.04f, MaxParticles: 124);
+
     /// <summary>The wheel dust while the car pulls: sand, ash with embers, or mud.</summary>
     public static void WheelDust(Scene scene, Transform anchor, GroundDust ground, List<ParticleEffect> into)
     {
         switch (ground)
         {
             case GroundDust.AshAndEmbers:
-                into.Add(Make(scene, anchor, "AshDust", BackAndUp, e =>
-                {
-                    Cloud(e, rate: 26f, life: new(0.7f, 1.2f), speed: new(1.2f, 2.4f), size: new(0.25f, 0.45f), growTo: 2.4f);
-                    e.StartColor = new Color(0.24f, 0.22f, 0.21f, 0.85f);
-                    e.EndColor = new Color(0.4f, 0.38f, 0.36f, 0f);
-                    e.Gravity = -0.04f;
-                }));
-                into.Add(Make(scene, anchor, "Embers", BackAndUp, e =>
-                {
-                    Sparks(e, rate: 18f, life: new(0.5f, 1f), speed: new(1.8f, 3.5f), size: new(0.05f, 0.09f));
-                    e.StartColor = new Color(1f, 0.62f, 0.15f);
-                    e.EndColor = new Color(1f, 0.18f, 0.02f, 0f);
-                    e.Gravity = -0.15f;
-                }));
+                into.Add(Make(scene, anchor, "AshDust", BackAndUp, AshDust));
+                into.Add(Make(scene, anchor, "Embers", BackAndUp, Embers));
                 break;
             case GroundDust.Mud:
-                into.Add(Make(scene, anchor, "MudSpray", BackAndUp, e =>
-                {
-                    Sparks(e, rate: 34f, life: new(0.45f, 0.8f), speed: new(3f, 5f), size: new(0.1f, 0.2f));
-                    e.StartColor = new Color(0.3f, 0.21f, 0.11f);
-                    e.EndColor = new Color(0.25f, 0.19f, 0.1f, 0.5f);
-                    e.Gravity = 1f;
-                    e.Spread = 20f;
-                }));
+                into.Add(Make(scene, anchor, "MudSpray", BackAndUp, MudSpray));
                 break;
             default:
-                into.Add(Make(scene, anchor, "SandDust", BackAndUp, e =>
-                {
-                    Cloud(e, rate: 30f, life: new(0.6f, 1f), speed: new(1.5f, 3f), size: new(0.25f, 0.45f), growTo: 2.2f);
-                    e.StartColor = new Color(0.8f, 0.7f, 0.52f, 0.8f);
-                    e.EndColor = new Color(0.82f, 0.74f, 0.58f, 0f);
-                    e.Gravity = -0.05f;
-                }));
+                into.Add(Make(scene, anchor, "SandDust", BackAndUp, SandDust));
                 break;
         }
     }
@@ -66,21 +92,13 @@ internal static class CarEffects
     /// </summary>
     public static ParticleEffect ForwardDust(Scene scene, Transform anchor, WorldType world, GroundDust ground)
     {
-        var effect = Make(scene, anchor, "ForwardDust" + world, ForwardAndUp, e =>
+        var look = ground switch
         {
-            OneShot(e, duration: 0.4f, burst: 14);
-            e.StartLifetime = new(0.4f, 0.8f);
-            e.StartSpeed = new(1f, 2.2f);
-            e.StartSize = new(0.2f, 0.35f);
-            e.SizeAtDeath = 2f;
-            e.Spread = 70f;
-            (e.StartColor, e.EndColor, e.Gravity) = ground switch
-            {
-                GroundDust.AshAndEmbers => (new Color(0.3f, 0.28f, 0.27f, 0.8f), new Color(0.45f, 0.42f, 0.4f, 0f), -0.03f),
-                GroundDust.Mud => (new Color(0.32f, 0.24f, 0.13f), new Color(0.3f, 0.22f, 0.12f, 0.4f), 0.9f),
-                _ => (new Color(0.8f, 0.7f, 0.52f, 0.8f), new Color(0.82f, 0.74f, 0.58f, 0f), -0.03f),
-            };
-        });
+            GroundDust.AshAndEmbers => ForwardPuff with { Start = new Color(0.3f, 0.28f, 0.27f, 0.8f), End = new Color(0.45f, 0.42f, 0.4f, 0f), Gravity = -0.03f },
+            GroundDust.Mud => ForwardPuff with { Start = new Color(0.32f, 0.24f, 0.13f), End = new Color(0.3f, 0.22f, 0.12f, 0.4f), Gravity = 0.9f },
+            _ => ForwardPuff with { Start = new Color(0.8f, 0.7f, 0.52f, 0.8f), End = new Color(0.82f, 0.74f, 0.58f, 0f), Gravity = -0.03f },
+        };
+        var effect = Make(scene, anchor, "ForwardDust" + world, ForwardAndUp, look);
         effect.PlayOnAwake = true;
         effect.SceneObject.SetActive(false);
         return effect;
@@ -89,79 +107,29 @@ internal static class CarEffects
     /// <summary>The burnout under the rear tyres in the red zone: white smoke, black smoke with sparks, or mud and steam.</summary>
     public static void RedZoneWheel(Scene scene, Transform anchor, GroundDust ground, List<ParticleEffect> into)
     {
-        into.Add(Make(scene, anchor, "BurnoutSmoke", BackAndUp, e =>
+        var smoke = ground switch
         {
-            Cloud(e, rate: 36f, life: new(0.9f, 1.5f), speed: new(0.8f, 1.8f), size: new(0.4f, 0.6f), growTo: 3f);
-            (e.StartColor, e.EndColor) = ground switch
-            {
-                GroundDust.AshAndEmbers => (new Color(0.12f, 0.11f, 0.11f, 0.85f), new Color(0.25f, 0.24f, 0.24f, 0f)),
-                GroundDust.Mud => (new Color(0.78f, 0.8f, 0.76f, 0.6f), new Color(0.7f, 0.72f, 0.7f, 0f)),
-                _ => (new Color(0.92f, 0.92f, 0.92f, 0.75f), new Color(0.75f, 0.75f, 0.75f, 0f)),
-            };
-            e.Gravity = -0.12f;
-            e.Spread = 40f;
-        }));
+            GroundDust.AshAndEmbers => BurnoutSmoke with { Start = new Color(0.12f, 0.11f, 0.11f, 0.85f), End = new Color(0.25f, 0.24f, 0.24f, 0f) },
+            GroundDust.Mud => BurnoutSmoke with { Start = new Color(0.78f, 0.8f, 0.76f, 0.6f), End = new Color(0.7f, 0.72f, 0.7f, 0f) },
+            _ => BurnoutSmoke with { Start = new Color(0.92f, 0.92f, 0.92f, 0.75f), End = new Color(0.75f, 0.75f, 0.75f, 0f) },
+        };
+        into.Add(Make(scene, anchor, "BurnoutSmoke", BackAndUp, smoke));
         bool mud = ground == GroundDust.Mud;
-        into.Add(Make(scene, anchor, mud ? "BurnoutMud" : "BurnoutSparks", Backwards, e =>
-        {
-            Sparks(e, rate: 24f, life: new(0.3f, 0.6f), speed: new(3f, 6f), size: new(0.04f, 0.08f));
-            if (mud)
-            {
-                e.StartColor = new Color(0.3f, 0.21f, 0.11f);
-                e.EndColor = new Color(0.25f, 0.19f, 0.1f, 0.4f);
-                e.StartSize = new(0.1f, 0.18f);
-            }
-            else
-            {
-                e.StartColor = new Color(1f, 0.85f, 0.4f);
-                e.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
-            }
-            e.Gravity = 0.8f;
-        }));
+        into.Add(Make(scene, anchor, mud ? "BurnoutMud" : "BurnoutSparks", Backwards, mud ? BurnoutMud : BurnoutSparks));
     }
 
     /// <summary>The red-zone effect of a detail at one of its anchors: flames from motors and pipes, smoke from tyres.</summary>
     public static ParticleEffect DetailRedZone(Scene scene, Transform anchor, DetailType type)
     {
-        if (type == DetailType.Wheel)
-        {
-            return Make(scene, anchor, "TyreSmoke", BackAndUp, e =>
-            {
-                Cloud(e, rate: 14f, life: new(0.7f, 1.1f), speed: new(0.6f, 1.4f), size: new(0.3f, 0.45f), growTo: 2.6f);
-                e.StartColor = new Color(0.9f, 0.9f, 0.9f, 0.6f);
-                e.EndColor = new Color(0.8f, 0.8f, 0.8f, 0f);
-                e.Gravity = -0.1f;
-            });
-        }
+        if (type == DetailType.Wheel) return Make(scene, anchor, "TyreSmoke", BackAndUp, TyreSmoke);
         var aim = type == DetailType.Exhaust ? Backwards : Vector3.Zero;
-        return Make(scene, anchor, "Flame", aim, e =>
-        {
-            e.EmissionRate = 45f;
-            e.StartLifetime = new(0.15f, 0.3f);
-            e.StartSpeed = new(2f, 3.5f);
-            e.StartSize = new(0.12f, 0.2f);
-            e.SizeAtDeath = 0.3f;
-            e.StartColor = new Color(1f, 0.8f, 0.3f);
-            e.EndColor = new Color(0.9f, 0.15f, 0.02f, 0f);
-            e.Spread = 12f;
-            e.MaxParticles = 24;
-        });
+        return Make(scene, anchor, "Flame", aim, Flame);
     }
 
     /// <summary>The puff left behind when a detail is taken off the car.</summary>
     public static ParticleEffect HidePuff(Scene scene, Transform parent, Vector3 localPosition)
     {
-        var effect = Make(scene, parent, "HidePuff", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 0.5f, burst: 18);
-            e.StartLifetime = new(0.35f, 0.6f);
-            e.StartSpeed = new(0.8f, 1.8f);
-            e.StartSize = new(0.25f, 0.4f);
-            e.SizeAtDeath = 1.8f;
-            e.Spread = 180f;
-            e.StartColor = new Color(1f, 1f, 1f, 0.85f);
-            e.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
-        });
+        var effect = Make(scene, parent, "HidePuff", Vector3.Zero, HidePuffLook);
         effect.Transform.LocalPosition = localPosition;
         return effect;
     }
@@ -169,103 +137,26 @@ internal static class CarEffects
     /// <summary>The burst where a part breaks off: fragments falling away, with sparks.</summary>
     public static ParticleEffect PartBreak(Scene scene, Transform parent)
     {
-        var effect = Make(scene, parent, "PartBreak", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 0.6f, burst: 22);
-            e.StartLifetime = new(0.6f, 1f);
-            e.StartSpeed = new(2.5f, 5f);
-            e.StartSize = new(0.08f, 0.16f);
-            e.Spread = 100f;
-            e.Gravity = 1f;
-            e.StartColor = new Color(0.3f, 0.3f, 0.32f);
-            e.EndColor = new Color(0.2f, 0.2f, 0.22f, 0.3f);
-        });
-        Make(scene, effect.Transform, "Sparks", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 0.3f, burst: 26);
-            e.StartLifetime = new(0.2f, 0.45f);
-            e.StartSpeed = new(4f, 8f);
-            e.StartSize = new(0.04f, 0.07f);
-            e.Spread = 120f;
-            e.Gravity = 0.6f;
-            e.StartColor = new Color(1f, 0.9f, 0.5f);
-            e.EndColor = new Color(1f, 0.4f, 0.05f, 0f);
-        });
+        var effect = Make(scene, parent, "PartBreak", Vector3.Zero, Fragments);
+        Make(scene, effect.Transform, "Sparks", Vector3.Zero, BreakSparks);
         return effect;
     }
 
     /// <summary>The car blowing up: a fireball, a smoke cloud and a shower of sparks.</summary>
     public static ParticleEffect Explosion(Scene scene, Transform parent, Vector3 localPosition)
     {
-        var effect = Make(scene, parent, "Explosion", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 0.8f, burst: 48);
-            e.StartLifetime = new(0.5f, 1f);
-            e.StartSpeed = new(3f, 7f);
-            e.StartSize = new(0.6f, 1.1f);
-            e.SizeAtDeath = 2.5f;
-            e.Spread = 180f;
-            e.Shape = ParticleShape.Sphere;
-            e.ShapeRadius = 0.5f;
-            e.Gravity = -0.1f;
-            e.StartColor = new Color(1f, 0.78f, 0.25f);
-            e.EndColor = new Color(0.7f, 0.1f, 0.02f, 0f);
-            e.MaxParticles = 60;
-        });
+        var effect = Make(scene, parent, "Explosion", Vector3.Zero, Fireball);
         effect.Transform.LocalPosition = localPosition;
-        Make(scene, effect.Transform, "Smoke", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 1f, burst: 30);
-            e.StartLifetime = new(1.5f, 2.5f);
-            e.StartSpeed = new(1f, 3f);
-            e.StartSize = new(0.8f, 1.2f);
-            e.SizeAtDeath = 3f;
-            e.Spread = 90f;
-            e.Gravity = -0.15f;
-            e.StartColor = new Color(0.15f, 0.14f, 0.14f, 0.9f);
-            e.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        });
-        Make(scene, effect.Transform, "Sparks", Vector3.Zero, e =>
-        {
-            OneShot(e, duration: 0.4f, burst: 40);
-            e.StartLifetime = new(0.5f, 1.1f);
-            e.StartSpeed = new(6f, 11f);
-            e.StartSize = new(0.05f, 0.09f);
-            e.Spread = 180f;
-            e.Gravity = 1f;
-            e.StartColor = new Color(1f, 0.92f, 0.55f);
-            e.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
-            e.MaxParticles = 50;
-        });
+        Make(scene, effect.Transform, "Smoke", Vector3.Zero, ExplosionSmoke);
+        Make(scene, effect.Transform, "Sparks", Vector3.Zero, ExplosionSparks);
         return effect;
     }
 
     /// <summary>The burning motor before the explosion: flames with black smoke rolling up.</summary>
     public static ParticleEffect MotorBurn(Scene scene, Transform anchor)
     {
-        var effect = Make(scene, anchor, "MotorBurn", Vector3.Zero, e =>
-        {
-            e.EmissionRate = 40f;
-            e.StartLifetime = new(0.3f, 0.6f);
-            e.StartSpeed = new(1f, 2f);
-            e.StartSize = new(0.25f, 0.4f);
-            e.SizeAtDeath = 0.4f;
-            e.Shape = ParticleShape.Sphere;
-            e.ShapeRadius = 0.25f;
-            e.Gravity = -0.3f;
-            e.Spread = 20f;
-            e.StartColor = new Color(1f, 0.75f, 0.2f);
-            e.EndColor = new Color(0.85f, 0.12f, 0.02f, 0f);
-            e.MaxParticles = 40;
-        });
-        Make(scene, effect.Transform, "Smoke", Vector3.Zero, e =>
-        {
-            Cloud(e, rate: 20f, life: new(1.2f, 2f), speed: new(1f, 2f), size: new(0.3f, 0.45f), growTo: 3f);
-            e.Gravity = -0.2f;
-            e.Spread = 15f;
-            e.StartColor = new Color(0.1f, 0.1f, 0.1f, 0.85f);
-            e.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        });
+        var effect = Make(scene, anchor, "MotorBurn", Vector3.Zero, MotorFlames);
+        Make(scene, effect.Transform, "Smoke", Vector3.Zero, MotorSmoke);
         return effect;
     }
 
@@ -277,67 +168,26 @@ internal static class CarEffects
 
     /// <summary>Grey smoke from a tyre dragged backwards against its grip, drifting up and forwards off the wheel.</summary>
     public static ParticleEffect DragSmoke(Scene scene, Transform anchor) =>
-        Make(scene, anchor, "DragSmoke", ForwardAndUp, e =>
-        {
-            Cloud(e, rate: 22f, life: new(0.8f, 1.4f), speed: new(0.6f, 1.4f), size: new(0.3f, 0.5f), growTo: 2.8f);
-            e.StartColor = new Color(0.78f, 0.78f, 0.8f, 0.75f);
-            e.EndColor = new Color(0.9f, 0.9f, 0.92f, 0f);
-            e.Gravity = -0.06f;
-            e.Random = LooksRandom;
-        });
+        WithLooksRandom(Make(scene, anchor, "DragSmoke", ForwardAndUp, DragSmokeLook));
 
     /// <summary>The dark marks a dragged tyre leaves on the ground: flat blots that stay a while where they were laid.</summary>
     public static ParticleEffect TyreMarks(Scene scene, Transform anchor) =>
-        Make(scene, anchor, "TyreMarks", Vector3.Zero, e =>
-        {
-            e.EmissionRate = 45f;
-            e.StartLifetime = new(2.2f, 2.6f);
-            e.StartSpeed = new(0f, 0f);
-            e.StartSize = new(0.2f, 0.24f);
-            e.SizeAtDeath = 1f;
-            e.Spread = 0f;
-            e.Shape = ParticleShape.Sphere;
-            e.ShapeRadius = 0.04f;
-            e.StartColor = new Color(0.08f, 0.08f, 0.09f, 0.55f);
-            e.EndColor = new Color(0.08f, 0.08f, 0.09f, 0f);
-            e.MaxParticles = 124;
-            e.Random = LooksRandom;
-        });
+        WithLooksRandom(Make(scene, anchor, "TyreMarks", Vector3.Zero, TyreMarksLook));
 
-    private static ParticleEffect Make(Scene scene, Transform parent, string name, Vector3 aim, Action<ParticleEffect> setUp)
+    private static ParticleEffect WithLooksRandom(ParticleEffect effect)
+    {
+        effect.Random = LooksRandom;
+        return effect;
+    }
+
+    private static ParticleEffect Make(Scene scene, Transform parent, string name, Vector3 aim, ParticleLook look)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Transform.LocalEulerAngles = aim;
         var effect = new ParticleEffect { SimulationSpace = SimulationSpace.World };
-        setUp(effect);
+        look.ApplyTo(effect);
         obj.AddComponent(effect);
         return effect;
-    }
-
-    // Soft puffs that swell as they fade.
-    private static void Cloud(ParticleEffect e, float rate, ParticleRange life, ParticleRange speed, ParticleRange size, float growTo)
-    {
-        e.EmissionRate = rate;
-        e.StartLifetime = life;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.SizeAtDeath = growTo;
-        e.Spread = 30f;
-        e.Shape = ParticleShape.Sphere;
-        e.ShapeRadius = 0.12f;
-        e.MaxParticles = (int)MathF.Ceiling(rate * life.Max) + 4;
-    }
-
-    // Small fast bits that keep their size.
-    private static void Sparks(ParticleEffect e, float rate, ParticleRange life, ParticleRange speed, ParticleRange size)
-    {
-        e.EmissionRate = rate;
-        e.StartLifetime = life;
-        e.StartSpeed = speed;
-        e.StartSize = size;
-        e.SizeAtDeath = 0.6f;
-        e.Spread = 30f;
-        e.MaxParticles = (int)MathF.Ceiling(rate * life.Max) + 4;
     }
 
     /// <summary>Makes an effect one burst of particles over a duration, not looping.</summary>

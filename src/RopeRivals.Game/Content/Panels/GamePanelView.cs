@@ -66,7 +66,8 @@ public static class GamePanelView
         var prompt = kit.Label(container, "HoldPrompt", "game.hold_prompt", BottomRight, new Vector2(-36f, 320f),
             new Vector2(HoldWidth, 90f), 62f, UiPalette.Gold);
         UiKit.Wide(hold.RectTransform, BottomRight, new Vector2(-40f, 40f), WideScale);
-        var holdKey = kit.KeyCap(hold.Root, "HoldKey", new Vector2(0f, 1f), new Vector2(100f, 0f));
+        // On the button's lower left corner, half over its rim: clear of the caption and of the prompt above.
+        var holdKey = kit.KeyCap(hold.Root, "HoldKey", Vector2.Zero, new Vector2(16f, -30f));
         holdKey.SceneObject.AddComponent(new KeyHint
         {
             label = holdKey, prompts = session.Prompts, bindings = session.More.Bindings, keyboardSlot = "hold", gamepadSlot = "padHold",

@@ -14,17 +14,19 @@ namespace RopeRivals.Game.Content.Panels;
 public static class MorePageView
 {
     private const float CardWidth = 880f;
+    private const float FirstRow = -262f, RowStep = 104f;
+    // Seven rows, then the message line and the reset button (226 units together) and the card's margin.
+    private const int Rows = 7;
     /// <summary>The page's height, in canvas units.</summary>
-    public const float CardHeight = 1170f;
-    private const float FirstRow = -262f, RowStep = 108f;
+    public const float CardHeight = -FirstRow + Rows * RowStep + 226f + 30f;
     // The columns: captions from the left edge, then the keyboard's keys and the gamepad's buttons.
     private const float CaptionLeft = -CardWidth / 2f + 40f, CaptionWidth = 350f;
     private const float KeyboardColumn = 95f, KeyboardWidth = 280f;
     private const float GamepadColumn = 325f, GamepadWidth = 150f;
     private const float SwitchColumn = GamepadColumn + GamepadWidth / 2f - 110f;
-    private const float ButtonHeight = 96f;
+    private const float ButtonHeight = 92f;
     // On a wide screen the page stands a little inside the screen's 1080 units of height, whatever the window's own size.
-    private const float WideScale = 0.9f;
+    private const float WideScale = 1040f / CardHeight;
 
     public static MorePageController Build(UiKit kit, SceneObject panel, SceneObject controllerHost, MoreSettings more,
         InfoBarController bar, Button openButton)
@@ -62,22 +64,25 @@ public static class MorePageView
         Caption(kit, card, "BackCaption", "more.back", 1);
         KeyButton("backAlt", 1);
         KeyButton("padBack", 1);
+        // The second player's keyboard key; the second gamepad's A always pulls for it.
+        Caption(kit, card, "Hold2Caption", "more.hold2", 2);
+        KeyButton("p2Hold", 2);
         buttons[more.Bindings.IndexOf("hold")]!.PreferredFocus = true;
 
-        Caption(kit, card, "ToggleCaption", "more.toggle_hold", 2);
-        var toggle = Switch(kit, card, "ToggleSwitch", Top, new Vector2(SwitchColumn, RowTop(2)));
+        Caption(kit, card, "ToggleCaption", "more.toggle_hold", 3);
+        var toggle = Switch(kit, card, "ToggleSwitch", Top, new Vector2(SwitchColumn, RowTop(3)));
 
-        var (musicDown, musicUp, musicValue, musicFill) = LevelRow(kit, card, "Music", "more.music_level", 3);
-        var (soundDown, soundUp, soundValue, soundFill) = LevelRow(kit, card, "Sound", "more.sound_level", 4);
+        var (musicDown, musicUp, musicValue, musicFill) = LevelRow(kit, card, "Music", "more.music_level", 4);
+        var (soundDown, soundUp, soundValue, soundFill) = LevelRow(kit, card, "Sound", "more.sound_level", 5);
 
-        Caption(kit, card, "CalmerCaption", "more.calmer_motion", 5);
-        var calmer = Switch(kit, card, "CalmerSwitch", Top, new Vector2(SwitchColumn, RowTop(5)));
+        Caption(kit, card, "CalmerCaption", "more.calmer_motion", 6);
+        var calmer = Switch(kit, card, "CalmerSwitch", Top, new Vector2(SwitchColumn, RowTop(6)));
 
         // Two lines of room: a refusal names the key and the action that has it.
-        var message = kit.Label(card, "Message", "", Top, new Vector2(0f, RowTop(6) + 2f), new Vector2(CardWidth - 80f, 110f), 44f,
+        var message = kit.Label(card, "Message", "", Top, new Vector2(0f, RowTop(Rows) + 2f), new Vector2(CardWidth - 80f, 110f), 44f,
             UiPalette.Gold, localised: false);
         UiKit.Sentence(message);
-        var reset = kit.Button(card, "ResetButton", Top, new Vector2(0f, RowTop(6) - 116f), new Vector2(520f, 110f), ButtonColor.Orange,
+        var reset = kit.Button(card, "ResetButton", Top, new Vector2(0f, RowTop(Rows) - 116f), new Vector2(520f, 110f), ButtonColor.Orange,
             "more.reset");
 
         return controllerHost.AddComponent(new MorePageController
