@@ -138,12 +138,21 @@ public class WindowStateTests
             Thread.Sleep(300); // held over a few frames, as a finger would
             Xdotool(xdotool, own.Display, "keyup", key);
         }
-        Press("F11");
-        game.WaitFor("Fullscreen on (F11)", 20);
+        // A press can land while the window is being remapped (going borderless): pressed again until the game says so.
+        void PressUntil(string key, string said)
+        {
+            for (int attempt = 0; attempt < 4 && !game.Errors.Contains(said, StringComparison.Ordinal); attempt++)
+            {
+                Press(key);
+                var waited = Stopwatch.StartNew();
+                while (waited.Elapsed < TimeSpan.FromSeconds(4) && !game.Errors.Contains(said, StringComparison.Ordinal)) Thread.Sleep(50);
+            }
+            game.WaitFor(said, 1);
+        }
+        PressUntil("F11", "Fullscreen on (F11)");
         // A bare X server has no window manager to make the window fill the display: the game does it itself.
         game.WaitFor("borderless window over the whole display", 20);
-        Press("F11");
-        game.WaitFor("Fullscreen off (F11): a 480x800 window", 20);
+        PressUntil("F11", "Fullscreen off (F11): a 480x800 window");
         game.Signal("TERM");
         var result = game.Finish(60);
         Assert.Equal(0, result.ExitCode);

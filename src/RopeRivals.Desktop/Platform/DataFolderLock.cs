@@ -14,6 +14,8 @@ internal sealed class DataFolderLock : IDisposable
 
     // The error a lock taken by another process gives (EAGAIN on Linux, on the BSDs and macOS; a sharing violation on Windows).
     private const int LinuxHeld = 11, BsdHeld = 35, WindowsHeld = unchecked((int)0x80070020);
+    // EROFS, the same number on Linux, the BSDs and macOS.
+    private const int ReadOnlyFileSystem = 30;
 
     private readonly FileStream stream;
 
@@ -114,8 +116,6 @@ internal sealed class DataFolderLock : IDisposable
             throw new IOException($"{folder} is on a read-only file system: the game cannot save there", e);
         }
     }
-
-    private const int ReadOnlyFileSystem = 30;
 
     /// <summary>Lets go of the lock; a failure (a full or vanished disk) is written down, never thrown: the game has quit by then.</summary>
     public void Release(ILog log)

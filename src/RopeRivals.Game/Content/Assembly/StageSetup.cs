@@ -101,6 +101,9 @@ public static class StageSetup
             var tint = WorldLook.Of(scenery.WorldType).FogColor;
             mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -16f)));
             mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(0f, 0.3f, -4f)));
+            // Beyond the stands, for the sides of a landscape screen, from behind the gear to the cars.
+            for (int side = -1; side <= 1; side += 2)
+                mist.Add(TrapEffects.Mist(scene, scenery.Root.Transform, tint, new Vector3(side * 18f, 0.3f, -10f), new Vector3(12f, 0.4f, 18f)));
         }
         fog.VFXFogs = mist.ToArray();
     }

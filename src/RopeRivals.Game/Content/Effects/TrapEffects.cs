@@ -11,8 +11,8 @@ namespace RopeRivals.Game.Content.Effects;
 /// </summary>
 public static class TrapEffects
 {
-    /// <summary>A bank of slow, soft mist drifting low over a scenery, tinted with the world's fog.</summary>
-    public static SceneObject Mist(Scene scene, Transform scenery, Color fogColor, Vector3 localPosition)
+    /// <summary>A bank of slow, soft mist drifting low over a scenery, tinted with the world's fog (14 by 6 unless sized).</summary>
+    public static SceneObject Mist(Scene scene, Transform scenery, Color fogColor, Vector3 localPosition, Vector3? size = null)
     {
         var o = scene.CreateObject("FogEffect", scenery);
         o.Transform.LocalPosition = localPosition;
@@ -28,7 +28,7 @@ public static class TrapEffects
         fx.SizeAtDeath = 1.4f;
         fx.Spread = 80f;
         fx.Shape = ParticleShape.Box;
-        fx.ShapeBox = new Vector3(14f, 0.4f, 6f);
+        fx.ShapeBox = size ?? new Vector3(14f, 0.4f, 6f);
         fx.StartColor = fogColor.WithAlpha(0.22f);
         fx.EndColor = fogColor.WithAlpha(0f);
         return o;
