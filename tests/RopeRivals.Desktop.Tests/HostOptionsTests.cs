@@ -69,6 +69,18 @@ public class HostOptionsTests
     [InlineData("--data-dir", "")]
     [InlineData("--fixed-clock=yes")]
     [InlineData("--stats")]
+    [InlineData("--headless", "--strategy", "reckless")]
+    [InlineData("--strategy", "careful")]
+    [InlineData("--headless", "--strategy", "careful", "--autoplay")]
+    [InlineData("--level", "4:1")]
+    [InlineData("--level", "1:31")]
+    [InlineData("--level", "3")]
+    [InlineData("--car", "7,7,7")]
+    [InlineData("--car", "8,0,0,0")]
+    [InlineData("--car", "0,-2,0,0")]
+    [InlineData("--margin", "0")]
+    [InlineData("--margin", "0.5")]
+    [InlineData("--margin", "five")]
     public void BadLinesAreRefused(params string[] args) =>
         Assert.Throws<UsageException>(() => HostOptions.Parse(args));
 

@@ -117,13 +117,14 @@ internal sealed class HostOptions
                 case "--strategy":
                     o.Strategy = MatchStrategyNames.TryParse(Value(), out var strategy)
                         ? strategy
-                        : throw new UsageException($"--strategy: give careful, rider, holder or neverRed");
+                        : throw new UsageException("--strategy: give careful, rider, holder or neverRed");
                     break;
                 case "--level": o.Level = ParseLevel(Value()); break;
                 case "--car": o.Car = ParseCar(Value()); break;
                 case "--margin":
-                    double margin = ParseSeconds(name, Value(), allowZero: false);
-                    o.Margin = margin < 0.5 ? margin : throw new UsageException("--margin: give a fraction under 0.5, e.g. 0.05");
+                    o.Margin = double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double margin) && margin is > 0 and < 0.5
+                        ? margin
+                        : throw new UsageException("--margin: give a fraction between 0 and 0.5, e.g. 0.05");
                     break;
                 case "--font": o.FontFile = NonEmpty(name, Value()); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
@@ -151,10 +152,10 @@ internal sealed class HostOptions
     {
         var parts = value.Split(',');
         var car = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out car[i]) || car[i] is < -1 or > 7)
-                car = Array.Empty<int>();
-        return car.Length == 4 ? car : throw new UsageException($"--car: \"{value}\" should be four styles 0-7 (or -1), e.g. 7,7,6,-1");
+        bool good = parts.Length == 4;
+        for (int i = 0; i < parts.Length && good; i++)
+            good = int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out car[i]) && car[i] is >= -1 and <= 7;
+        return good ? car : throw new UsageException($"--car: \"{value}\" should be four styles 0-7 (or -1), e.g. 7,7,6,-1");
     }
 
     private static string NonEmpty(string name, string value) =>

@@ -65,6 +65,11 @@ public abstract class Behaviour
 
     /// <summary>Called once when the behaviour first wakes.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>
+    /// Called once when the scene loads, on every behaviour built by then, its object shown or not (before any
+    /// wakes): the place to make ahead what a later show needs (its first tweens), so showing it makes no garbage.
+    /// </summary>
+    protected internal virtual void Prepare() { }
     /// <summary>Called each time the behaviour becomes active.</summary>
     protected internal virtual void OnEnable() { }
     /// <summary>Called once before the first update after becoming active.</summary>

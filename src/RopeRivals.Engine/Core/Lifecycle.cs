@@ -63,7 +63,7 @@ internal sealed class Lifecycle
     /// <summary>Wakes every behaviour of the active trees, then activates them, both in scene order.</summary>
     public void Activate(SceneObject[] roots)
     {
-        ReserveLists(roots);
+        PrepareAndReserveLists(roots);
         var list = RentList();
         foreach (var root in roots)
             if (root.ActiveInHierarchy) Collect(root, list, activeOnly: true);
@@ -79,12 +79,13 @@ internal sealed class Lifecycle
             if (b.Enabled && !b.IsActive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);
     }
 
-    // Room in a few lists for every behaviour of the scene, so switching on a big part of it in play (a panel,
-    // the match) collects into lists that need not grow.
-    private void ReserveLists(SceneObject[] roots)
+    // Every behaviour of the scene prepares what its later shows need; and room is made in a few lists for all of
+    // them, so switching on a big part of the scene in play (a panel, the match) collects into lists that need not grow.
+    private void PrepareAndReserveLists(SceneObject[] roots)
     {
         var all = RentList();
         foreach (var root in roots) Collect(root, all, activeOnly: false);
+        foreach (var b in all) Guard(b, static x => x.Prepare());
         int count = all.Count;
         ReturnList(all);
         var lists = new List<Behaviour>[4];

@@ -24,6 +24,31 @@ public sealed class StarBurst : Behaviour
     private readonly List<TweenSlot> sparkleFlights = new();
     private readonly List<TweenSlot> sparkleFades = new();
 
+    // The first burst's tweens are made while the game loads, not at the first level end.
+    protected override void Prepare()
+    {
+        if (ring != null)
+        {
+            ringSwell.For(ring.Transform, Swell);
+            ringFade.For<Graphic>(ring, Fade);
+        }
+        AddSlots();
+        for (int i = 0; i < sparkles.Count; i++)
+        {
+            sparkleFlights[i].For(sparkles[i].RectTransform, FlyOut);
+            sparkleFades[i].For<Graphic>(sparkles[i], Fade);
+        }
+    }
+
+    private void AddSlots()
+    {
+        while (sparkleFlights.Count < sparkles.Count)
+        {
+            sparkleFlights.Add(new TweenSlot());
+            sparkleFades.Add(new TweenSlot());
+        }
+    }
+
     protected override void OnEnable()
     {
         if (ring != null)
@@ -33,11 +58,7 @@ public sealed class StarBurst : Behaviour
             ringSwell.For(ring.Transform, Swell).RestartTo(new Vector3(1.7f), seconds, TweenManager.DefaultEase, null);
             ringFade.For<Graphic>(ring, Fade).RestartTo(0f, seconds, TweenManager.DefaultEase, null);
         }
-        while (sparkleFlights.Count < sparkles.Count)
-        {
-            sparkleFlights.Add(new TweenSlot());
-            sparkleFades.Add(new TweenSlot());
-        }
+        AddSlots();
         for (int i = 0; i < sparkles.Count; i++)
         {
             var sparkle = sparkles[i];

@@ -26,6 +26,34 @@ public class LifecycleTests
         return p;
     }
 
+    private sealed class Preparer : Behaviour
+    {
+        public List<string> Log = null!;
+        public string Id = "";
+        protected internal override void Prepare() => Log.Add($"{Id}.Prepare");
+        protected internal override void Awake() => Log.Add($"{Id}.Awake");
+    }
+
+    [Fact]
+    public void Load_prepares_every_behaviour_once_shown_or_hidden_before_any_wakes_and_later_ones_never()
+    {
+        var log = new List<string>();
+        var scene = new Scene(Platform.CreateFake());
+        var shown = scene.CreateObject("shown");
+        var hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        shown.AddComponent(new Preparer { Log = log, Id = "S" });
+        hidden.AddComponent(new Preparer { Log = log, Id = "H" });
+        scene.Load();
+        Assert.Equal(new[] { "S.Prepare", "H.Prepare", "S.Awake" }, log);
+
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        scene.CreateObject("late").AddComponent(new Preparer { Log = log, Id = "L" });
+        scene.Load();
+        Assert.Equal(new[] { "S.Prepare", "H.Prepare", "S.Awake", "H.Awake", "L.Awake" }, log);
+    }
+
     [Fact]
     public void Load_wakes_everything_before_anything_becomes_active_then_starts_before_the_first_updates()
     {
