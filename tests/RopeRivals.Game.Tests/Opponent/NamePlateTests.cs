@@ -17,7 +17,7 @@ public class NamePlateTests
     [SystemFontFact]
     public void Every_nickname_stays_on_the_opponents_plate()
     {
-        Assert.True(FontLocator.TryFind(null, new[] { (LanguageTextTests.RegularFont, LanguageTextTests.BoldFont) }, _ => null, out var fonts, out string problem), problem);
+        Assert.True(FontLocator.TryFind(null, new[] { (DejaVuFonts.Regular, DejaVuFonts.Bold) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
         var rig = new MatchRig(measurer: new FontTextMeasurer(renderer));
         rig.StartMatch();

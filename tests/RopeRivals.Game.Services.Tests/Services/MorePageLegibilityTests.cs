@@ -22,7 +22,7 @@ public class MorePageLegibilityTests
     [MemberData(nameof(Languages))]
     public void Every_text_of_the_page_is_drawn_at_18_pixels_or_more_at_1280x800(string language)
     {
-        Assert.True(FontLocator.TryFind(null, new[] { (LanguageTextTests.RegularFont, LanguageTextTests.BoldFont) }, _ => null,
+        Assert.True(FontLocator.TryFind(null, new[] { (DejaVuFonts.Regular, DejaVuFonts.Bold) }, _ => null,
             out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
         var rig = new MatchRig(screenWidth: 1280, screenHeight: 800, language: language, measurer: new FontTextMeasurer(renderer));

@@ -21,9 +21,6 @@ namespace RopeRivals.Game.Tests.Services;
 [Collection("Game statics")]
 public class LanguageTextTests
 {
-    internal const string RegularFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    internal const string BoldFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-
     public LanguageTextTests() => GameStatics.Reset();
 
     /// <summary>Every language file built into the game, by language name.</summary>
@@ -74,7 +71,7 @@ public class LanguageTextTests
     [MemberData(nameof(LanguagesAndScreens))]
     public void Every_text_of_every_panel_and_window_fits_its_box(string language, int width, int height)
     {
-        Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
+        Assert.True(FontLocator.TryFind(null, new[] { (DejaVuFonts.Regular, DejaVuFonts.Bold) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
         var fit = new Fit(renderer, floorPixels: width == 1280 && height == 800 ? HandheldFloor : 0f);
         var rig = Tour(language, null, new FontTextMeasurer(renderer), fit.Check, width, height);
@@ -91,7 +88,7 @@ public class LanguageTextTests
     [MemberData(nameof(LanguagesAndScreens))]
     public void Every_reason_a_loss_card_gives_and_the_longest_level_name_fit_their_boxes(string language, int width, int height)
     {
-        Assert.True(FontLocator.TryFind(null, new[] { (RegularFont, BoldFont) }, _ => null, out var fonts, out string problem), problem);
+        Assert.True(FontLocator.TryFind(null, new[] { (DejaVuFonts.Regular, DejaVuFonts.Bold) }, _ => null, out var fonts, out string problem), problem);
         using var renderer = new TextRenderer(fonts.Regular, fonts.Bold);
         var fit = new Fit(renderer, floorPixels: width == 1280 && height == 800 ? HandheldFloor : 0f);
         var rig = new MatchRig(screenWidth: width, screenHeight: height, language: language, measurer: new FontTextMeasurer(renderer));
@@ -248,25 +245,5 @@ public class LanguageTextTests
         var doc = new XmlDocument();
         doc.Load(stream);
         return doc.GetElementsByTagName("string").Cast<XmlElement>().Select(e => e.GetAttribute("name")).ToHashSet(StringComparer.Ordinal);
-    }
-}
-
-/// <summary>A test that needs DejaVu Sans (CI installs it); skipped with the reason where it is missing.</summary>
-internal sealed class SystemFontFactAttribute : FactAttribute
-{
-    public SystemFontFactAttribute()
-    {
-        if (!File.Exists(LanguageTextTests.RegularFont) || !File.Exists(LanguageTextTests.BoldFont))
-            Skip = "DejaVu Sans is not installed (fonts-dejavu-core)";
-    }
-}
-
-/// <summary>A table of cases that needs DejaVu Sans (CI installs it); skipped with the reason where it is missing.</summary>
-internal sealed class SystemFontTheoryAttribute : TheoryAttribute
-{
-    public SystemFontTheoryAttribute()
-    {
-        if (!File.Exists(LanguageTextTests.RegularFont) || !File.Exists(LanguageTextTests.BoldFont))
-            Skip = "DejaVu Sans is not installed (fonts-dejavu-core)";
     }
 }
