@@ -162,16 +162,12 @@ public sealed class MorePageController : Behaviour
         // A key of the other device is not an answer: the page waits on.
         if (KeyCodeNames.IsGamepad(code) != gamepadSlot) return;
 
-        int index = capturing;
-        var result = bindings.TryRebind(index, code);
+        var result = bindings.TryRebind(capturing, code);
         EndCapture();
         switch (result.Outcome)
         {
-            case RebindOutcome.Bound:
-                moreSettings.Save();
-                SetMessage(Format("more.bound", ActionName(slot.Action), DisplayName(code)));
-                break;
-            case RebindOutcome.Unchanged:
+            case RebindOutcome.Bound or RebindOutcome.Unchanged:
+                if (result.Outcome == RebindOutcome.Bound) moreSettings.Save();
                 SetMessage(Format("more.bound", ActionName(slot.Action), DisplayName(code)));
                 break;
             case RebindOutcome.Taken:
