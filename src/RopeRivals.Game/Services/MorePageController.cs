@@ -151,7 +151,6 @@ public sealed class MorePageController : Behaviour
     {
         var bindings = moreSettings.Bindings;
         var slot = bindings.Slots[capturing];
-        bool gamepadSlot = slot.Device == BindingDevice.Gamepad;
         // Escape on the keyboard is kept for going back: it leaves the key as it was.
         if (code == KeyCode.Escape)
         {
@@ -160,7 +159,7 @@ public sealed class MorePageController : Behaviour
             return;
         }
         // A key of the other device is not an answer: the page waits on.
-        if (KeyCodeNames.IsGamepad(code) != gamepadSlot) return;
+        if (!slot.IsOwnDevice(code)) return;
 
         var result = bindings.TryRebind(capturing, code);
         EndCapture();
