@@ -19,6 +19,8 @@ public sealed class Autoplayer
     private const float RestSecondsMin = 0.2f, RestSecondsMax = 0.6f;
     // Now and then it gets carried away and keeps holding until the engine blows.
     private const float CarriedAwayChance = 0.05f;
+    /// <summary>The bar fill it lets go at before it has judged one.</summary>
+    internal const float FirstReleaseAt = (ReleaseAtBarMin + ReleaseAtBarMax) / 2f;
     // A menu is looked at this long before a tap; on the level end it goes home this often.
     private const float LookSecondsMin = 0.8f, LookSecondsMax = 1.8f;
     private const float GoHomeChance = 0.15f;
@@ -27,17 +29,20 @@ public sealed class Autoplayer
     private readonly PointerArea holdButton;
     private readonly Func<float> redZoneBarFill;
     private readonly MenuButtons menu;
-    private readonly Vector2[] corners = new Vector2[4];
     private bool pressing;
     private float restUntil;
-    private float releaseAt = (ReleaseAtBarMin + ReleaseAtBarMax) / 2f;
+    private float releaseAt = FirstReleaseAt;
     private Button? seen;
     private Button? target;
     private float tapAt;
     private Vector2? lifting;
 
     /// <summary>The menu buttons it taps: the main menu's start and the level end's three.</summary>
-    public sealed record MenuButtons(Button Start, Button NextLevel, Button Restart, Button Home);
+    public sealed record MenuButtons(Button Start, Button NextLevel, Button Restart, Button Home)
+    {
+        /// <summary>The one that leads on now, or null (after the game is completed only home is shown).</summary>
+        public Button? Offered() => Visible(Start) ?? Visible(NextLevel) ?? Visible(Restart) ?? Visible(Home);
+    }
 
     public Autoplayer(DependencyContainer registry, PointerArea holdButton, Func<float> redZoneBarFill, MenuButtons menu)
     {
@@ -64,10 +69,7 @@ public sealed class Autoplayer
             {
                 scene.Input.PointerUp(Centre(holdButton.SceneObject));
                 pressing = false;
-                restUntil = now + scene.Random.Range(RestSecondsMin, RestSecondsMax);
-                releaseAt = scene.Random.Range(0f, 1f) < CarriedAwayChance
-                    ? float.PositiveInfinity
-                    : scene.Random.Range(ReleaseAtBarMin, ReleaseAtBarMax);
+                JudgeNextHold(scene, now, out restUntil, out releaseAt);
             }
         }
         else if (canPress && now >= restUntil)
@@ -80,8 +82,7 @@ public sealed class Autoplayer
 
     private void LookAtMenus(Scene scene, float now)
     {
-        // After the game is completed only home leads on.
-        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart) ?? Visible(menu.Home);
+        var offered = menu.Offered();
         if (offered != seen)
         {
             seen = offered;
@@ -96,11 +97,26 @@ public sealed class Autoplayer
         seen = target = null;
     }
 
-    private static Button? Visible(Button? button) =>
+    /// <summary>
+    /// Once it has let go: when it holds again, and at what bar fill it lets go the next time, judged a little
+    /// differently each time (and now and then never, carried away).
+    /// </summary>
+    internal static void JudgeNextHold(Scene scene, float now, out float restUntil, out float releaseAt)
+    {
+        restUntil = now + scene.Random.Range(RestSecondsMin, RestSecondsMax);
+        releaseAt = scene.Random.Range(0f, 1f) < CarriedAwayChance
+            ? float.PositiveInfinity
+            : scene.Random.Range(ReleaseAtBarMin, ReleaseAtBarMax);
+    }
+
+    /// <summary>The button when it is shown and can be pressed, otherwise null.</summary>
+    internal static Button? Visible(Button? button) =>
         button != null && button.SceneObject.ActiveInHierarchy && button.Interactable ? button : null;
 
-    private Vector2 Centre(SceneObject o)
+    /// <summary>The middle of an element on the screen, where a finger taps it.</summary>
+    internal static Vector2 Centre(SceneObject o)
     {
+        Span<Vector2> corners = stackalloc Vector2[4];
         o.GetComponent<RectTransform>()!.GetScreenCorners(corners);
         return (corners[0] + corners[2]) * 0.5f;
     }

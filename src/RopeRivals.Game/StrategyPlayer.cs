@@ -28,7 +28,6 @@ public sealed class StrategyPlayer
     private readonly Autoplayer.MenuButtons menu;
     private readonly StrategyHands hands;
     private readonly GameSession session;
-    private readonly Vector2[] corners = new Vector2[4];
     private bool pressing, inMatch;
     private float tapAt = float.PositiveInfinity;
     private Vector2? lifting;
@@ -81,7 +80,7 @@ public sealed class StrategyPlayer
     {
         inMatch = true;
         var gauge = registry.EngineController;
-        float climb = 0.0008f * registry.PlayerController.BaseMotorPower / Clock.FixedStep;
+        float climb = EngineController.SpeedUpStep * registry.PlayerController.BaseMotorPower / Clock.FixedStep;
         hands.BeginMatch(gauge.baseRedZoneAngle, climb);
     }
 
@@ -93,7 +92,7 @@ public sealed class StrategyPlayer
 
     private void Press(Scene scene, bool down)
     {
-        var at = Centre(holdButton.SceneObject);
+        var at = Autoplayer.Centre(holdButton.SceneObject);
         if (down) scene.Input.PointerDown(at);
         else scene.Input.PointerUp(at);
         pressing = down;
@@ -101,7 +100,7 @@ public sealed class StrategyPlayer
 
     private void LookAtMenus(Scene scene, float now)
     {
-        var offered = Visible(menu.Start) ?? Visible(menu.NextLevel) ?? Visible(menu.Restart) ?? Visible(menu.Home);
+        var offered = menu.Offered();
         if (offered is null) { tapAt = float.PositiveInfinity; return; }
         if (float.IsPositiveInfinity(tapAt)) tapAt = now + LookSeconds;
         if (now < tapAt) return;
@@ -109,18 +108,10 @@ public sealed class StrategyPlayer
         var profile = playerStorage.ConcretePlayer;
         profile.WorldType = Level.World;
         profile.LevelNameType = Level.Level;
-        var at = Centre(offered.SceneObject);
+        var at = Autoplayer.Centre(offered.SceneObject);
         scene.Input.PointerDown(at);
         lifting = at;
         tapAt = float.PositiveInfinity;
     }
 
-    private static Button? Visible(Button button) =>
-        button.SceneObject.ActiveInHierarchy && button.Interactable ? button : null;
-
-    private Vector2 Centre(SceneObject o)
-    {
-        o.GetComponent<RectTransform>()!.GetScreenCorners(corners);
-        return (corners[0] + corners[2]) * 0.5f;
-    }
 }

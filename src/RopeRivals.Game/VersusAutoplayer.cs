@@ -13,9 +13,6 @@ namespace RopeRivals.Game;
 /// </summary>
 public sealed class VersusAutoplayer
 {
-    private const float ReleaseAtBarMin = 0.35f, ReleaseAtBarMax = 0.85f;
-    private const float RestSecondsMin = 0.2f, RestSecondsMax = 0.6f;
-    private const float CarriedAwayChance = 0.05f;
     private const float LookSeconds = 1.2f;
 
     private sealed class Side(Key key)
@@ -23,7 +20,7 @@ public sealed class VersusAutoplayer
         public readonly Key Key = key;
         public bool Pressing;
         public float RestUntil;
-        public float ReleaseAt = (ReleaseAtBarMin + ReleaseAtBarMax) / 2f;
+        public float ReleaseAt = Autoplayer.FirstReleaseAt;
     }
 
     private readonly DependencyContainer registry;
@@ -31,7 +28,6 @@ public sealed class VersusAutoplayer
     private readonly Func<float> playerOneBar;
     private readonly Button next, rematch;
     private readonly Side one = new(Key.Hold), two = new(Key.Hold2);
-    private readonly Vector2[] corners = new Vector2[4];
     private float tapAt = float.PositiveInfinity;
     private Vector2? lifting;
     private bool joinPressed;
@@ -81,12 +77,12 @@ public sealed class VersusAutoplayer
             joinPressed = true;
             return true;
         }
-        var button = Shown(next) ?? Shown(rematch);
+        var button = Autoplayer.Visible(next) ?? Autoplayer.Visible(rematch);
         if (button is null) { tapAt = float.PositiveInfinity; return true; }
         if (float.IsPositiveInfinity(tapAt)) tapAt = now + LookSeconds;
         if (now < tapAt) return true;
         tapAt = float.PositiveInfinity;
-        var centre = Centre(button.SceneObject);
+        var centre = Autoplayer.Centre(button.SceneObject);
         scene.Input.PointerDown(centre);
         lifting = centre;
         return true;
@@ -99,10 +95,7 @@ public sealed class VersusAutoplayer
             if (bar < side.ReleaseAt) return;
             scene.Input.KeyUp(side.Key);
             side.Pressing = false;
-            side.RestUntil = now + scene.Random.Range(RestSecondsMin, RestSecondsMax);
-            side.ReleaseAt = scene.Random.Range(0f, 1f) < CarriedAwayChance
-                ? float.PositiveInfinity
-                : scene.Random.Range(ReleaseAtBarMin, ReleaseAtBarMax);
+            Autoplayer.JudgeNextHold(scene, now, out side.RestUntil, out side.ReleaseAt);
         }
         else if (now >= side.RestUntil)
         {
@@ -118,11 +111,4 @@ public sealed class VersusAutoplayer
         side.Pressing = false;
     }
 
-    private static Button? Shown(Button b) => b.SceneObject.ActiveInHierarchy && b.Interactable ? b : null;
-
-    private Vector2 Centre(SceneObject o)
-    {
-        o.GetComponent<RectTransform>()!.GetScreenCorners(corners);
-        return (corners[0] + corners[2]) * 0.5f;
-    }
 }

@@ -26,8 +26,6 @@ internal static class GameStatics
         ["RopeRivals.Game.Core.EngineObjectIds.ids"] = "asset numbers only grow",
         // Only read: the blank sound written out for a detail that has none.
         ["RopeRivals.Game.Core.PlayerSaveWriter.NoSound"] = "never written",
-        // Only read: how the settings file is written out (the serializer caches its own metadata, nothing of a run).
-        ["RopeRivals.Game.Services.DesktopSettings.Indented"] = "never written",
     };
 
     private static readonly FieldInfo[] Fields = Changeable();

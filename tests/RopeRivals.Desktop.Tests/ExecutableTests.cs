@@ -57,23 +57,6 @@ public class ExecutableTests
         Assert.Contains($"Rope Rivals {Hosting.GameVersion.Text} starting", run.Errors);
     }
 
-    [SkippableFact]
-    public void OffscreenDrawsTheWholeViewportWithoutADisplay()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux(), "a display server is a Linux matter");
-        using var dir = new TempFolder();
-        string shot = dir.File("shot.png");
-        var run = GameProcess.Run(new[] { "--offscreen", "--fixed-clock", "--autoplay", "--quit-after", "12", "--screenshot", shot + "@11", "--data-dir", dir.File("data") },
-            display: "");
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-
-        var (width, height, pixels) = PngReader.Read(shot);
-        Assert.Equal((270, 480), (width, height));
-        // The off-screen surface keeps its first size: a bigger window would leave its top rows black. Here the
-        // top shows the stage behind the trap.
-        Assert.True(pixels.Take(width * 40).Distinct().Count() > 8, "the top of the picture is flat");
-    }
-
     [Theory]
     [InlineData("unknown option", true, "--bogus")]
     [InlineData("--quit-after", true, "--quit-after", "soon")]
@@ -142,5 +125,26 @@ public class ExecutableTests
         string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
         Assert.StartsWith($"Rope Rivals {version}\n", run.Output.ReplaceLineEndings("\n"));
         Assert.Contains("Usage: RopeRivals", run.Output);
+    }
+
+    /// <summary>A class of its own, so that this long run goes side by side with the others.</summary>
+    public class Offscreen
+    {
+        [SkippableFact]
+        public void OffscreenDrawsTheWholeViewportWithoutADisplay()
+        {
+            Skip.IfNot(OperatingSystem.IsLinux(), "a display server is a Linux matter");
+            using var dir = new TempFolder();
+            string shot = dir.File("shot.png");
+            var run = GameProcess.Run(new[] { "--offscreen", "--fixed-clock", "--autoplay", "--quit-after", "12", "--screenshot", shot + "@11", "--data-dir", dir.File("data") },
+                display: "");
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+
+            var (width, height, pixels) = PngReader.Read(shot);
+            Assert.Equal((270, 480), (width, height));
+            // The off-screen surface keeps its first size: a bigger window would leave its top rows black. Here the
+            // top shows the stage behind the trap.
+            Assert.True(pixels.Take(width * 40).Distinct().Count() > 8, "the top of the picture is flat");
+        }
     }
 }

@@ -39,15 +39,19 @@ public class QualityTests
         Assert.True(high.Shades > 1000 && low.Shades > 1000, $"high quality shows {high.Shades} shades, low {low.Shades}");
     }
 
-    [WindowFact]
-    public void Where_the_driver_offers_no_multisampling_high_quality_starts_and_says_so_once()
+    /// <summary>A class of its own, so that this long run goes side by side with the others.</summary>
+    public class WithoutMultisampling
     {
-        using var dir = new TempFolder();
-        // Mesa's plain software rasteriser has no multisampling; where it is not installed the test has nothing to show.
-        var high = Match(dir, 1, 1.5f, new Dictionary<string, string> { ["GALLIUM_DRIVER"] = "softpipe" });
-        Skip.IfNot(high.Log.Contains("Graphics: softpipe", StringComparison.Ordinal), "Mesa's softpipe rasteriser is not installed here");
-        Assert.Single(high.Log.Split('\n'), line => line.Contains("edges are drawn without anti-aliasing", StringComparison.Ordinal));
-        Assert.DoesNotContain(" error ", high.Log);
-        Assert.True(high.Shades > 1000, $"only {high.Shades} shades drawn");
+        [WindowFact]
+        public void Where_the_driver_offers_no_multisampling_high_quality_starts_and_says_so_once()
+        {
+            using var dir = new TempFolder();
+            // Mesa's plain software rasteriser has no multisampling; where it is not installed the test has nothing to show.
+            var high = Match(dir, 1, 1.5f, new Dictionary<string, string> { ["GALLIUM_DRIVER"] = "softpipe" });
+            Skip.IfNot(high.Log.Contains("Graphics: softpipe", StringComparison.Ordinal), "Mesa's softpipe rasteriser is not installed here");
+            Assert.Single(high.Log.Split('\n'), line => line.Contains("edges are drawn without anti-aliasing", StringComparison.Ordinal));
+            Assert.DoesNotContain(" error ", high.Log);
+            Assert.True(high.Shades > 1000, $"only {high.Shades} shades drawn");
+        }
     }
 }

@@ -27,33 +27,6 @@ public class SaveSafetyTests
         return doc.RootElement.GetProperty(field).GetInt32();
     }
 
-    [SkippableTheory]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    [InlineData("INT")]
-    [InlineData("QUIT")]
-    public void EveryTerminationRequestQuitsTheNormalWayAndSavesTheRun(string signal)
-    {
-        Skip.If(OperatingSystem.IsWindows(), "signals by name are a Unix matter");
-        Skip.If(InheritedSignals.Ignored(signal),
-            $"SIG{signal} arrives ignored in this test run (started as a background job), and the game rightly keeps it ignored");
-        using var dir = new TempFolder();
-        string data = dir.File("data");
-        // The built-in player starts the matches: without a player the game waits on its menu.
-        using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
-        game.WaitFor("Running headless");
-        Thread.Sleep(2500); // a headless run plays many matches a second, even on a busy machine
-
-        game.Signal(signal);
-        var run = game.Finish(60);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-        Assert.Contains($"Termination request (SIG{signal}): quitting", run.Errors);
-        Assert.Contains("Quit after", run.Errors);
-        // Coins go on capsules; the matches played only grow.
-        Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
-    }
-
     [Theory]
     [InlineData("kill -HUP {0}; kill -TERM {0}")]                                   // a closing terminal
     [InlineData("kill -HUP {0}; sleep 0.002; kill -HUP {0}")]
@@ -97,26 +70,6 @@ public class SaveSafetyTests
         Assert.True(shell.ExitCode == 0, $"exit code {shell.ExitCode}\n{log}");
         Assert.Contains("Quit after 60 s of clock time", log);
         Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run was not saved");
-    }
-
-    [WindowFact]
-    public void ATerminationRequestQuitsTheWindowTheNormalWayToo()
-    {
-        Skip.If(OperatingSystem.IsWindows(), "signals are a Unix matter");
-        using var dir = new TempFolder();
-        string data = dir.File("data");
-        using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
-        game.WaitFor("Graphics: ");
-        // Nothing is saved before the first-launch tutorial ends; the first match's countdown ("start cars") comes after it.
-        game.WaitFor("start cars");
-
-        game.Signal("TERM");
-        var run = game.Finish(60);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-        Assert.Contains("Termination request (SIGTERM): quitting", run.Errors);
-        Assert.Contains("Quit after", run.Errors);
-        Assert.True(File.Exists(Path.Combine(data, "data.dat")), "nothing was saved");
     }
 
     [SkippableFact]
@@ -183,5 +136,60 @@ public class SaveSafetyTests
         Assert.Equal(damaged, File.ReadAllText(Path.Combine(data, "data.dat.damaged")));
         Assert.True(SavedCoins(data) >= backupCoins);
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+    }
+
+    /// <summary>A class of its own, so that this long run goes side by side with the others.</summary>
+    public class EachSignal
+    {
+        [SkippableTheory]
+        [InlineData("TERM")]
+        [InlineData("HUP")]
+        [InlineData("INT")]
+        [InlineData("QUIT")]
+        public void EveryTerminationRequestQuitsTheNormalWayAndSavesTheRun(string signal)
+        {
+            Skip.If(OperatingSystem.IsWindows(), "signals by name are a Unix matter");
+            Skip.If(InheritedSignals.Ignored(signal),
+                $"SIG{signal} arrives ignored in this test run (started as a background job), and the game rightly keeps it ignored");
+            using var dir = new TempFolder();
+            string data = dir.File("data");
+            // The built-in player starts the matches: without a player the game waits on its menu.
+            using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
+            game.WaitFor("Running headless");
+            Thread.Sleep(2500); // a headless run plays many matches a second, even on a busy machine
+
+            game.Signal(signal);
+            var run = game.Finish(60);
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+            Assert.Contains($"Termination request (SIG{signal}): quitting", run.Errors);
+            Assert.Contains("Quit after", run.Errors);
+            // Coins go on capsules; the matches played only grow.
+            Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
+        }
+    }
+
+    /// <summary>A class of its own, so that this long run goes side by side with the others.</summary>
+    public class InAWindow
+    {
+        [WindowFact]
+        public void ATerminationRequestQuitsTheWindowTheNormalWayToo()
+        {
+            Skip.If(OperatingSystem.IsWindows(), "signals are a Unix matter");
+            using var dir = new TempFolder();
+            string data = dir.File("data");
+            using var game = GameProcess.Start(new[] { "--fixed-clock", "--autoplay", "--data-dir", data }, VirtualDisplay.Display);
+            game.WaitFor("Graphics: ");
+            // Nothing is saved before the first-launch tutorial ends; the first match's countdown ("start cars") comes after it.
+            game.WaitFor("start cars");
+
+            game.Signal("TERM");
+            var run = game.Finish(60);
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+            Assert.Contains("Termination request (SIGTERM): quitting", run.Errors);
+            Assert.Contains("Quit after", run.Errors);
+            Assert.True(File.Exists(Path.Combine(data, "data.dat")), "nothing was saved");
+        }
     }
 }

@@ -48,24 +48,27 @@ internal sealed class StopwatchFrameTiming : IFrameTiming
     }
 
     /// <summary>
-    /// Sleeps a few times a millisecond to a deadline and keeps how late the wake-ups came (the second latest, so
-    /// one stray preemption does not set it), as <see cref="SleepError"/>. A fallback to whole-millisecond
-    /// sleeps measures nothing: its error is up to a millisecond of rounding on top of the wake-up.
-    /// Returns the milliseconds the measuring took.
+    /// Sleeps a millisecond to a deadline up to 16 times (for at most about 30 ms, however loaded the machine) and
+    /// keeps how late three in four of the wake-ups came at most, as <see cref="SleepError"/>: a few wake-ups that a
+    /// busy machine delays do not set it. A fallback to whole-millisecond sleeps measures nothing: its error is up to
+    /// a millisecond of rounding on top of the wake-up. Returns the milliseconds the measuring took.
     /// </summary>
     public double MeasureSleepError()
     {
         long began = Stopwatch.GetTimestamp();
         if (!Sleeper.IsPrecise) return 0;
         Span<long> late = stackalloc long[MeasuredSleeps];
-        for (int i = 0; i < MeasuredSleeps; i++)
+        int count = 0;
+        long stop = began + Stopwatch.Frequency * 30 / 1000;
+        while (count < MeasuredSleeps && (count < 4 || Stopwatch.GetTimestamp() < stop))
         {
             long deadline = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 1000;
             Sleeper.Until(deadline);
-            late[i] = Math.Max(0, Stopwatch.GetTimestamp() - deadline);
+            late[count++] = Math.Max(0, Stopwatch.GetTimestamp() - deadline);
         }
-        late.Sort();
-        SleepError = late[MeasuredSleeps - 2] / (double)Stopwatch.Frequency;
+        var measured = late[..count];
+        measured.Sort();
+        SleepError = measured[count * 3 / 4] / (double)Stopwatch.Frequency;
         return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 

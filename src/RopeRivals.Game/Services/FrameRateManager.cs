@@ -23,7 +23,7 @@ public class FrameRateManager : Behaviour
 
     /// <summary>
     /// When set, the margin is the device's measured sleep error plus this many seconds instead of
-    /// <see cref="SleepMargin"/> (which stays the margin where the device measured nothing).
+    /// <see cref="SleepMargin"/> (which stays the margin where the device measured nothing, and the most it can be).
     /// </summary>
     public float? MarginOverSleepError;
 
@@ -45,8 +45,10 @@ public class FrameRateManager : Behaviour
         StartRoutine(Pacing());
     }
 
-    /// <summary>Seconds of each frame left to the spin.</summary>
-    public double Margin => MarginOverSleepError is float over && timing.SleepError is double error ? error + over : SleepMargin;
+    /// <summary>Seconds of each frame left to the spin (a measured one is never more than the fixed margin).</summary>
+    public double Margin => MarginOverSleepError is float over && timing.SleepError is double error
+        ? Math.Min(error + over, SleepMargin)
+        : SleepMargin;
 
     private IEnumerator<Wait> Pacing()
     {

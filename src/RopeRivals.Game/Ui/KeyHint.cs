@@ -28,13 +28,11 @@ public sealed class KeyHint : Behaviour
         label.Value = CapText(code);
     }
 
-    /// <summary>How a key's cap reads: the space bar in the player's language, Escape short, a gamepad's button by its letter.</summary>
+    /// <summary>How a key's cap reads: the space bar in the player's language, any other key as the More page names it.</summary>
     public static string CapText(KeyCode code) => code switch
     {
         KeyCode.None => "",
         KeyCode.Space => Localisation.GetString("key.space"),
-        KeyCode.Escape => "Esc",
-        _ when KeyCodeNames.IsGamepad(code) => KeyCodeNames.Name(code)["Pad".Length..],
-        _ => KeyCodeNames.Name(code),
+        _ => MorePageController.DisplayName(code),
     };
 }

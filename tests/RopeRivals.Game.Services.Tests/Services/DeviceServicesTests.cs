@@ -81,6 +81,20 @@ public class DeviceServicesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0.0002, 0.0005f, 0.0007)]
+    // A machine so busy that its sleep wakes later than the fixed margin: that margin, and no more.
+    [InlineData(0.0150, 0.0005f, 0.0100)]
+    [InlineData(null, 0.0005f, 0.0100)]
+    [InlineData(0.0002, null, 0.0100)]
+    public void The_margin_is_the_measured_sleep_error_and_the_extra_but_never_more_than_the_fixed_one(double? sleepError, float? over, double margin)
+    {
+        var (_, timing, pacer) = Paced();
+        timing.SleepError = sleepError;
+        pacer.MarginOverSleepError = over;
+        Assert.Equal(margin, pacer.Margin, 6);
+    }
+
     [Fact]
     public void After_a_hitch_the_next_frames_run_unthrottled_until_the_schedule_catches_up()
     {

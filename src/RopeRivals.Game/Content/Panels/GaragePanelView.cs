@@ -64,6 +64,9 @@ public static class GaragePanelView
         UiKit.Wide(card.RectTransform, WideListBottom, new Vector2(0f, 40f), WideListScale, pivot: Bottom);
         var viewport = kit.Box(card.SceneObject, "Viewport", Top, new Vector2(0f, -FilterRowHeight - 40f),
             new Vector2(1010f, ListHeight - FilterRowHeight - 40f));
+        // On a wide screen the filters stand larger, in two rows, and the tiles start under them.
+        float wideFilters = WideFilterRowStep + FilterRowHeight * WideFilterScale;
+        UiKit.Wide(viewport, Top, new Vector2(0f, -wideFilters - 40f), size: new Vector2(1010f, ListHeight - wideFilters - 40f));
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         // A clear surface under the tiles, so the wheel and a drag take hold between tiles too.
         var surface = viewport.SceneObject.AddComponent<Image>();
@@ -120,6 +123,7 @@ public static class GaragePanelView
     }
 
     private const float FilterRowHeight = 96f;
+    private const float WideFilterScale = 1.4f, WideFilterRowStep = 150f;
     private static readonly Color FilterOff = Color.FromHex(0x3C4878);
 
     // All, then each kind, across the top of the list's card.
@@ -133,6 +137,10 @@ public static class GaragePanelView
         {
             float x = (i - (keys.Length - 1) / 2f) * (width + gap);
             buttons[i] = kit.Button(card, "Filter" + i, Top, new Vector2(x, -26f), new Vector2(width, FilterRowHeight), ButtonColor.Blue, keys[i]);
+            // On a wide screen, where a caption stops shrinking sooner: larger, three in the first row and two in the second.
+            int row = i < 3 ? 0 : 1, inRow = row == 0 ? 3 : keys.Length - 3, column = row == 0 ? i : i - 3;
+            float wideX = (column - (inRow - 1) / 2f) * (width + gap) * WideFilterScale;
+            UiKit.Wide(buttons[i].RectTransform, Top, new Vector2(wideX, -26f - row * WideFilterRowStep), WideFilterScale);
             // Where the caption cannot shrink further (a wide screen's floor), a long kind's name ends in "…".
             buttons[i].Label!.Wrap = false;
             buttons[i].Label!.Ellipsis = true;
