@@ -51,6 +51,7 @@ public static class VersusPanelView
         var plate = EnemyNamePlate.Build(scene, cars.Player.NamePlateAnchor, kit.Sprites, "PlayerOnePlate", followPanels: false);
         plate.Icon.Sprite = new Sprite("versus-car", UiIcons.Car());
         plate.Icon.Enabled = true;
+        plate.Name.SceneObject.Name = "PlayerOneName"; // the opponent's plate keeps the one "Nickname"
         plate.Canvas.SceneObject.SetActive(false);
         controller.playerOnePlate = plate.Canvas.SceneObject;
         controller.playerOnePlateName = plate.Name;
