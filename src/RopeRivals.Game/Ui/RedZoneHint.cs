@@ -46,16 +46,15 @@ public sealed class RedZoneHint : Behaviour
 
     protected override void Awake() => bubble.SceneObject.SetActive(false);
 
-    protected override void OnEnable()
-    {
-        GameManager.PrepereLevelAction += prepereForLevel;
-        GameManager.LevelFinishAction += levelFinished;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        GameManager.PrepereLevelAction -= prepereForLevel;
-        GameManager.LevelFinishAction -= levelFinished;
+        if (on) GameManager.PrepereLevelAction += prepereForLevel; else GameManager.PrepereLevelAction -= prepereForLevel;
+        if (on) GameManager.LevelFinishAction += levelFinished; else GameManager.LevelFinishAction -= levelFinished;
     }
 
     private void PrepereForLevel()
