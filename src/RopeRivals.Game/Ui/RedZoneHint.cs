@@ -73,7 +73,8 @@ public sealed class RedZoneHint : Behaviour
         wasInRedZone = inRedZone;
         // Out of the red zone with the match still on and the engine whole: the player let go in time.
         if (!inRedZone && running && registry.PlayerController is { BlewUp: false }) escapedThisMatch = true;
-        Show(inRedZone && StillTeaching);
+        // A versus match has its own warnings by each gauge; this hint would sit under player 1's hold button.
+        Show(inRedZone && StillTeaching && registry.Versus is not { Active: true });
     }
 
     private void LevelFinished(bool win)
