@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
@@ -28,11 +29,10 @@ public static class VersusPanelView
     public sealed record View(VersusController Controller, VersusPanelController Panel, VersusHud Hud, UiButton PlayerOneCard, UiButton PlayerTwoCard,
         UiButton Next, UiButton Rematch, UiButton Home, UiButton Back);
 
-    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores)
     {
         var controller = scene.CreateObject("VersusController").AddComponent<VersusController>();
-        controller.dependencyContainerSO = registry;
-        controller.playerStorageSO = playerStorage;
+        stores.Give(controller);
         controller.arrowLock = Catalog.EngineGaugeTuning.EngineArrowLock;
         controller.redZoneAngle = Catalog.EngineGaugeTuning.BaseRedZoneAngle;
         controller.redZoneTime = Catalog.EngineGaugeTuning.RedZoneTime;
@@ -64,10 +64,8 @@ public static class VersusPanelView
         var home = kit.Button(result, "HomeButton", Bottom, new Vector2(0f, 40f), new Vector2(620f, 160f), ButtonColor.Blue,
             "versus.home", UiIcons.Home());
 
-        var panel = root.AddComponent(new VersusPanelController
+        var panel = root.AddComponent(stores.Give(new VersusPanelController
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             panelContainer = container,
             joinGroup = join,
             resultGroup = result,
@@ -82,9 +80,9 @@ public static class VersusPanelView
             rematchButton = rematch.Button,
             homeButton = home.Button,
             backButton = back.Button,
-        });
+        }));
 
-        var hud = BuildStrip(kit, registry, playerStorage);
+        var hud = BuildStrip(kit, stores);
         return new View(controller, panel, hud, one, two, next, rematch, home, back);
     }
 
@@ -100,7 +98,7 @@ public static class VersusPanelView
     }
 
     // The match screen's versus strip: player 1's hold above the gauge at the left, player 2's hold and gauge at the right.
-    private static VersusHud BuildStrip(UiKit kit, DependencyContainer registry, PlayerStorage playerStorage)
+    private static VersusHud BuildStrip(UiKit kit, SharedStores stores)
     {
         var root = kit.Canvas("VersusHud", 11);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -136,16 +134,14 @@ public static class VersusPanelView
             ButtonColor.Red, "versus.hold2", Key.Hold2);
         UiKit.Wide(twoHold.RectTransform, BottomRight, new Vector2(-40f, 40f + 350f * WideScale), WideScale);
 
-        return root.AddComponent(new VersusHud
+        return root.AddComponent(stores.Give(new VersusHud
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             container = container,
             playerOneHold = oneArea,
             playerTwoHold = twoArea,
             needle = needle,
             redZoneBar = bar,
             redZoneWarning = warning,
-        });
+        }));
     }
 }
