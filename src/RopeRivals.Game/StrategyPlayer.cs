@@ -80,7 +80,7 @@ public sealed class StrategyPlayer
     {
         inMatch = true;
         var gauge = registry.EngineController;
-        float climb = 0.0008f * registry.PlayerController.BaseMotorPower / Clock.FixedStep;
+        float climb = EngineController.SpeedUpStep * registry.PlayerController.BaseMotorPower / Clock.FixedStep;
         hands.BeginMatch(gauge.baseRedZoneAngle, climb);
     }
 

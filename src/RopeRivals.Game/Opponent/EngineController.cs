@@ -23,16 +23,16 @@ namespace RopeRivals.Game.Opponent;
 public class EngineController : Behaviour
 {
     // Needle travel per physics step, per unit of the player's motor power.
-    private const float SpeedUpStep = 0.0008f;
-    private const float SpeedDownStep = -0.001f;
-    private const float SpeedDownFactor = 2f;
+    internal const float SpeedUpStep = 0.0008f;
+    internal const float SpeedDownStep = -0.001f;
+    internal const float SpeedDownFactor = 2f;
     // Where every match starts the needle: near the bottom of the dial.
     private const float StartGaugeValue = -0.7f;
     // The red-zone bar fills by 2 per physics step held in the red zone and drains by 1 once it is left.
-    private const float BarFillStep = 2f;
-    private const float BarDrainStep = 1f;
+    internal const float BarFillStep = 2f;
+    internal const float BarDrainStep = 1f;
     // The explosion timer counts to half a second in hundredths.
-    private const float ExplosionDelay = 0.5f;
+    internal const float ExplosionDelay = 0.5f;
     private const float ExplosionTick = 0.01f;
     private const float VibrationInterval = 0.01f;
     private const long VibrationMilliseconds = 30;

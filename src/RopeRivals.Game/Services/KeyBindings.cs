@@ -13,7 +13,11 @@ public enum BindingDevice
 /// One rebindable input: its name in the settings file's "keys" section, the action it gives, its device and
 /// its key when nothing else is chosen. A locked slot keeps its key for good (Escape always goes back).
 /// </summary>
-public sealed record BindingSlot(string Name, Key Action, BindingDevice Device, KeyCode Default, bool Locked = false);
+public sealed record BindingSlot(string Name, Key Action, BindingDevice Device, KeyCode Default, bool Locked = false)
+{
+    /// <summary>True for a key of the slot's device: a keyboard key for a keyboard slot, a button for a gamepad slot.</summary>
+    public bool IsOwnDevice(KeyCode code) => KeyCodeNames.IsGamepad(code) == (Device == BindingDevice.Gamepad);
+}
 
 /// <summary>What a rebind came to.</summary>
 public enum RebindOutcome
@@ -114,7 +118,7 @@ public sealed class KeyBindings
         var s = slots[slot];
         if (codes[slot] == code) return new RebindResult(RebindOutcome.Unchanged);
         if (s.Locked) return new RebindResult(RebindOutcome.Locked);
-        if (code == KeyCode.None || KeyCodeNames.IsGamepad(code) != (s.Device == BindingDevice.Gamepad))
+        if (code == KeyCode.None || !s.IsOwnDevice(code))
             return new RebindResult(RebindOutcome.WrongDevice);
         if (IsKeptForMenus(code)) return new RebindResult(RebindOutcome.KeptForMenus);
         for (int i = 0; i < codes.Length; i++)
@@ -147,7 +151,7 @@ public sealed class KeyBindings
                 log.Warning($"Settings: keys.{slot.Name} is not a key name; {KeyCodeNames.Name(slot.Default)} is used");
             else if (slot.Locked && code != slot.Default)
                 log.Warning($"Settings: keys.{slot.Name} is always {KeyCodeNames.Name(slot.Default)}");
-            else if (KeyCodeNames.IsGamepad(code) != (slot.Device == BindingDevice.Gamepad) || IsKeptForMenus(code))
+            else if (!slot.IsOwnDevice(code) || IsKeptForMenus(code))
                 log.Warning($"Settings: keys.{slot.Name} cannot be {KeyCodeNames.Name(code)}; {KeyCodeNames.Name(slot.Default)} is used");
             else wanted[i] = code;
         }

@@ -40,6 +40,23 @@ public static class Localisation
         return "^" + searchString;
     }
 
+    /// <summary>
+    /// The translation of a key with the values put in its places ("{0} has it"); a translation with a broken
+    /// pattern still says something: the values, one after another.
+    /// </summary>
+    public static string Format(string key, params object[] values)
+    {
+        string pattern = GetString(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, values);
+        }
+        catch (FormatException)
+        {
+            return string.Join(" ", values);
+        }
+    }
+
     /// <summary>Takes the device's language.</summary>
     public static void DetectLanguage()
     {

@@ -144,14 +144,13 @@ public sealed class MorePageController : Behaviour
         moreSettings.Bindings.Capturing = true;
         if (keyLabels[slot] is { } label) label.Value = "...";
         var s = moreSettings.Bindings.Slots[slot];
-        SetMessage(Format(s.Device == BindingDevice.Gamepad ? "more.press_button" : "more.press_key", ActionName(s.Action)));
+        SetMessage(Localisation.Format(s.Device == BindingDevice.Gamepad ? "more.press_button" : "more.press_key", ActionName(s.Action)));
     }
 
     private void TakeKey(KeyCode code)
     {
         var bindings = moreSettings.Bindings;
         var slot = bindings.Slots[capturing];
-        bool gamepadSlot = slot.Device == BindingDevice.Gamepad;
         // Escape on the keyboard is kept for going back: it leaves the key as it was.
         if (code == KeyCode.Escape)
         {
@@ -160,7 +159,7 @@ public sealed class MorePageController : Behaviour
             return;
         }
         // A key of the other device is not an answer: the page waits on.
-        if (KeyCodeNames.IsGamepad(code) != gamepadSlot) return;
+        if (!slot.IsOwnDevice(code)) return;
 
         var result = bindings.TryRebind(capturing, code);
         EndCapture();
@@ -168,13 +167,13 @@ public sealed class MorePageController : Behaviour
         {
             case RebindOutcome.Bound or RebindOutcome.Unchanged:
                 if (result.Outcome == RebindOutcome.Bound) moreSettings.Save();
-                SetMessage(Format("more.bound", ActionName(slot.Action), DisplayName(code)));
+                SetMessage(Localisation.Format("more.bound", ActionName(slot.Action), DisplayName(code)));
                 break;
             case RebindOutcome.Taken:
-                SetMessage(Format("more.taken", DisplayName(code), ActionName(result.Holder!.Action)));
+                SetMessage(Localisation.Format("more.taken", DisplayName(code), ActionName(result.Holder!.Action)));
                 break;
             case RebindOutcome.KeptForMenus:
-                SetMessage(Format("more.kept_for_menus", DisplayName(code)));
+                SetMessage(Localisation.Format("more.kept_for_menus", DisplayName(code)));
                 break;
             default:
                 SetMessage(Localisation.GetString("more.escape_locked"));
@@ -253,9 +252,6 @@ public sealed class MorePageController : Behaviour
 
     private static string ActionName(Key action) =>
         Localisation.GetString(action switch { Key.Back => "more.back", Key.Hold2 => "more.hold2", _ => "more.hold" });
-
-    private static string Format(string key, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(key), args);
 
     /// <summary>A key's name as the page shows it: the keyboard's as written, the gamepad's as printed on the pad.</summary>
     public static string DisplayName(KeyCode code) => code switch

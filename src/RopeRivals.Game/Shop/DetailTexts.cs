@@ -36,11 +36,11 @@ public static class DetailTexts
     };
 
     /// <summary>The detail's name: its style and its kind, in the language's word order ("Turbo Motor").</summary>
-    public static string Name(Detail detail) => Format("detail.name",
+    public static string Name(Detail detail) => Localisation.Format("detail.name",
         Localisation.GetString(StyleKey(detail.presetType)), Localisation.GetString(OneKindKey(detail.detailType)));
 
     /// <summary>"+2.5 pull".</summary>
-    public static string Pull(float motorPower) => Format("detail.pull", Signed(motorPower));
+    public static string Pull(float motorPower) => Localisation.Format("detail.pull", Signed(motorPower));
 
     /// <summary>A number of pull with its sign and no more than two decimals, with a point: "+1.5", "-0.25", "+0".</summary>
     public static string Signed(float value)
@@ -58,23 +58,9 @@ public static class DetailTexts
         DetailStanding.EmptySlot => Localisation.GetString("detail.compare.empty"),
         DetailStanding.Fitted => Localisation.GetString("detail.compare.fitted"),
         DetailStanding.Same => Localisation.GetString("detail.compare.same"),
-        DetailStanding.Weaker => Format("detail.compare.weaker", Plain(-comparison.Difference)),
-        _ => Format("detail.compare.better", Signed(comparison.Difference)),
+        DetailStanding.Weaker => Localisation.Format("detail.compare.weaker", Plain(-comparison.Difference)),
+        _ => Localisation.Format("detail.compare.better", Signed(comparison.Difference)),
     };
-
-    private static string Format(string key, params object[] values)
-    {
-        string pattern = Localisation.GetString(key);
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, pattern, values);
-        }
-        catch (FormatException)
-        {
-            // A translation with a broken pattern still says something.
-            return string.Join(" ", values);
-        }
-    }
 }
 
 /// <summary>Where a detail stands against the detail of its kind fitted on the car.</summary>

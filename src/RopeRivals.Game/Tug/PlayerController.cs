@@ -16,7 +16,7 @@ public partial class PlayerController : CarController
     // A car with no motor detail sounds like the plain engine.
     private const SoundType PlainEngineSound = SoundType.PlayerEngine1;
     // In the red zone the car pulls one and a half times harder.
-    private const float RedZoneFactor = 1.5f;
+    internal const float RedZoneFactor = 1.5f;
 
     /// <summary>Node that the red-zone wheelie turns.</summary>
     public Transform? playerContainer;

@@ -85,6 +85,12 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
     /// <summary>True when the last win completed the last world.</summary>
     public bool IsGameEnd => isGameEnd;
 
+    // The reward counter's texts, up to a win's reward, are made while the game loads rather than at the first level end.
+    protected override void Prepare()
+    {
+        if (gameStorageSO?.GameBaseParameters is { } tuning) coinCount.MakeLabels(tuning.BaseLevelProfit + tuning.WinLevelProfit);
+    }
+
     protected override void Awake()
     {
         dependencyContainerSO.UI_Panel_LevelEnd = this;
@@ -205,6 +211,11 @@ public class UI_Panel_LevelEnd : Behaviour, IInterfacePanel
         // The counter's texts are kept once made: the same rewards count up after every match.
         private const int KeptLabels = 10_000;
         private string?[] labels = Array.Empty<string?>();
+
+        public void MakeLabels(int upTo)
+        {
+            for (int coins = 0; coins <= Math.Min(upTo, KeptLabels - 1); coins++) Label(coins);
+        }
 
         private string Label(int coins)
         {

@@ -1,3 +1,6 @@
+using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Tug;
+
 namespace RopeRivals.Game.Versus;
 
 /// <summary>
@@ -9,9 +12,10 @@ namespace RopeRivals.Game.Versus;
 /// </summary>
 public sealed class VersusGauge
 {
-    public const float RedZoneFactor = 1.5f;
-    public const float FuseSeconds = 0.5f;
-    private const float ClimbPerPower = 0.0008f, FallPerPower = 0.002f;
+    public const float RedZoneFactor = PlayerController.RedZoneFactor;
+    public const float FuseSeconds = EngineController.ExplosionDelay;
+    private const float ClimbPerPower = EngineController.SpeedUpStep;
+    private const float FallPerPower = EngineController.SpeedDownFactor * -EngineController.SpeedDownStep;
 
     private readonly float arrowLock, redZoneAngle, redZoneTime, explosionScale;
     private float redZoneClock;
@@ -78,7 +82,7 @@ public sealed class VersusGauge
                 redZoneClock -= redZoneTime;
                 lost = 1;
             }
-            if (Bar < explosionScale) Bar += 2f;
+            if (Bar < explosionScale) Bar += EngineController.BarFillStep;
             else if (fuse < 0f) fuse = 0f;
         }
         else
@@ -87,7 +91,7 @@ public sealed class VersusGauge
             if (Bar > 0f && !InRedZone)
             {
                 fuse = -1f;
-                Bar = Math.Max(0f, Bar - 1f);
+                Bar = Math.Max(0f, Bar - EngineController.BarDrainStep);
             }
         }
 

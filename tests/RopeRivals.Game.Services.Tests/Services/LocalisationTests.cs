@@ -13,6 +13,9 @@ public class LocalisationTests
           <string name="Start">START!</string>
           <group><string name="nested">Tap <b>here</b> &amp; win &#9733;</string></group>
           <string name="low">Low</string>
+          <string name="taken">{0} is taken by {1}</string>
+          <string name="torn">{0} is taken by {1</string>
+          <string name="short">{2} is taken</string>
         </resources>
         """;
 
@@ -41,6 +44,17 @@ public class LocalisationTests
         Assert.Equal("^missing", Localisation.GetString("missing"));
         Assert.True(log.Contains("Unknown string: 'missing'"));
         Assert.Equal(1, log.Count("LoadLanguage: English"));               // detected and loaded once
+    }
+
+    // A translation whose pattern is torn or asks for more values than the text gives still says something.
+    [Theory]
+    [InlineData("taken", "Space is taken by Pull")]
+    [InlineData("torn", "Space Pull")]
+    [InlineData("short", "Space Pull")]
+    public void Formatted_texts_survive_a_broken_pattern(string key, string expected)
+    {
+        UseDevice("English");
+        Assert.Equal(expected, Localisation.Format(key, "Space", "Pull"));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public static class VersusPanelView
             backButton = back.Button,
         }));
 
-        var hud = BuildStrip(kit, stores);
+        var hud = BuildStrip(kit, stores, controller.GaugeTwo);
         return new View(controller, panel, hud, one, two, next, rematch, home, back);
     }
 
@@ -98,7 +98,7 @@ public static class VersusPanelView
     }
 
     // The match screen's versus strip: player 1's hold above the gauge at the left, player 2's hold and gauge at the right.
-    private static VersusHud BuildStrip(UiKit kit, SharedStores stores)
+    private static VersusHud BuildStrip(UiKit kit, SharedStores stores, VersusGauge gaugeTwo)
     {
         var root = kit.Canvas("VersusHud", 11);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -113,9 +113,7 @@ public static class VersusPanelView
         var dial = kit.Box(gauge.SceneObject, "Dial", Middle, new Vector2(0f, 10f), new Vector2(380f, 70f)).SceneObject;
         kit.Picture(dial, "Track", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(380f, 70f), UiPalette.Ink);
         // The red zone's stretch of the dial, in red with dark stripes, so it reads without its colour too.
-        float redStart = (Catalog.EngineGaugeTuning.BaseRedZoneAngle + Catalog.EngineGaugeTuning.EngineArrowLock)
-            / (2f * Catalog.EngineGaugeTuning.EngineArrowLock);
-        float redWidth = 380f * (1f - redStart);
+        float redWidth = 380f * (1f - gaugeTwo.RedZoneStart);
         var red = kit.Picture(dial, "RedZone", kit.Sprites.Pill, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(redWidth, 70f), UiPalette.Loss);
         red.Color = UiPalette.Loss.WithAlpha(0.55f);
         for (int i = 0; i < 4; i++)
