@@ -21,6 +21,17 @@ internal sealed class DeviceInput
     // The keyboard key of each key code (None for the gamepad's).
     private static readonly Keys[] KeyboardKeys = MakeKeyboardKeys();
 
+    // The gamepad's buttons and D-pad; its triggers and stick count past a threshold of their own.
+    private static readonly (KeyCode Code, Buttons Button)[] PadButtons =
+    {
+        (KeyCode.PadA, Buttons.A), (KeyCode.PadB, Buttons.B), (KeyCode.PadX, Buttons.X), (KeyCode.PadY, Buttons.Y),
+        (KeyCode.PadLeftShoulder, Buttons.LeftShoulder), (KeyCode.PadRightShoulder, Buttons.RightShoulder),
+        (KeyCode.PadStart, Buttons.Start), (KeyCode.PadBack, Buttons.Back),
+        (KeyCode.PadLeftStick, Buttons.LeftStick), (KeyCode.PadRightStick, Buttons.RightStick),
+        (KeyCode.PadUp, Buttons.DPadUp), (KeyCode.PadDown, Buttons.DPadDown),
+        (KeyCode.PadLeft, Buttons.DPadLeft), (KeyCode.PadRight, Buttons.DPadRight),
+    };
+
     private bool pressed;
     private bool padConnected;
     private Point lastPosition = new(int.MinValue, int.MinValue);
@@ -76,24 +87,10 @@ internal sealed class DeviceInput
             driver.SetDeviceKey(code, held);
             padUsed |= held;
         }
-        var buttons = pad.Buttons;
         var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
-        Pad(KeyCode.PadA, on && buttons.A == ButtonState.Pressed);
-        Pad(KeyCode.PadB, on && buttons.B == ButtonState.Pressed);
-        Pad(KeyCode.PadX, on && buttons.X == ButtonState.Pressed);
-        Pad(KeyCode.PadY, on && buttons.Y == ButtonState.Pressed);
-        Pad(KeyCode.PadLeftShoulder, on && buttons.LeftShoulder == ButtonState.Pressed);
-        Pad(KeyCode.PadRightShoulder, on && buttons.RightShoulder == ButtonState.Pressed);
+        foreach (var (code, button) in PadButtons) Pad(code, on && pad.IsButtonDown(button));
         Pad(KeyCode.PadLeftTrigger, on && pad.Triggers.Left > StickThreshold);
         Pad(KeyCode.PadRightTrigger, on && pad.Triggers.Right > StickThreshold);
-        Pad(KeyCode.PadStart, on && buttons.Start == ButtonState.Pressed);
-        Pad(KeyCode.PadBack, on && buttons.Back == ButtonState.Pressed);
-        Pad(KeyCode.PadLeftStick, on && buttons.LeftStick == ButtonState.Pressed);
-        Pad(KeyCode.PadRightStick, on && buttons.RightStick == ButtonState.Pressed);
-        Pad(KeyCode.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
-        Pad(KeyCode.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
-        Pad(KeyCode.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
-        Pad(KeyCode.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
         Pad(KeyCode.PadStickUp, stick.Y > StickThreshold);
         Pad(KeyCode.PadStickDown, stick.Y < -StickThreshold);
         Pad(KeyCode.PadStickLeft, stick.X < -StickThreshold);

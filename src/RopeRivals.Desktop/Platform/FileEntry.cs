@@ -12,8 +12,6 @@ internal enum EntryKind { Missing, File, Folder, Link, Fifo, CharacterDevice, Bl
 /// </summary>
 internal readonly record struct FileEntry(EntryKind Kind, long Links)
 {
-    public bool IsPlainFile => Kind == EntryKind.File;
-
     /// <summary>The entry at the path, not following a link.</summary>
     public static FileEntry At(string path)
     {

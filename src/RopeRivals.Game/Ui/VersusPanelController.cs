@@ -6,8 +6,9 @@ using RopeRivals.Game.Versus;
 namespace RopeRivals.Game.Ui;
 
 /// <summary>
-/// The versus screen. Joining: each side's card waits for its player's hold input (or a tap on the card); once
-/// both have joined the first round starts. After a round: who won and why, and the score; the next round, or once
+/// The versus screen. Joining: each side's card waits for its player's hold input (or a tap on the card), and each
+/// side picks its car's colour in the row under its card, with the mouse or by moving the focus onto a colour (the
+/// keys that press a focused control are the hold inputs here); once both have joined the first round starts. After a round: who won and why, and the score; the next round, or once
 /// a side has won two, a rematch or home. Back leaves for the main menu.
 /// </summary>
 public class VersusPanelController : Behaviour, IInterfacePanel
@@ -25,6 +26,12 @@ public class VersusPanelController : Behaviour, IInterfacePanel
     public Text playerTwoState = null!;
     public Button playerOneCard = null!;
     public Button playerTwoCard = null!;
+    /// <summary>The car on each card, in its side's colour.</summary>
+    public Image? playerOneCarIcon, playerTwoCarIcon;
+    /// <summary>Each side's colours, in the order of <see cref="VersusController.swatchRows"/>: the button, its disc, the ring of the one picked.</summary>
+    public Button[] playerOneSwatches = Array.Empty<Button>(), playerTwoSwatches = Array.Empty<Button>();
+    public Image[] playerOneSwatchFaces = Array.Empty<Image>(), playerTwoSwatchFaces = Array.Empty<Image>();
+    public SceneObject[] playerOneSwatchMarks = Array.Empty<SceneObject>(), playerTwoSwatchMarks = Array.Empty<SceneObject>();
     public Text resultTitle = null!;
     public Text resultCause = null!;
     public Text resultScore = null!;
@@ -48,6 +55,8 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         Wire(rematchButton, () => Versus?.Rematch());
         Wire(homeButton, () => Versus?.Leave());
         Wire(backButton, () => Versus?.Leave());
+        WireSwatches(playerOneSwatches, true);
+        WireSwatches(playerTwoSwatches, false);
         panelContainer.SetActive(false);
     }
 
@@ -61,6 +70,15 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         });
     }
 
+    private void WireSwatches(Button[] swatches, bool playerOne)
+    {
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            int index = i;
+            Wire(swatches[i], () => Versus?.ChooseSwatch(playerOne, index));
+        }
+    }
+
     public void Init() => UIController.InterfacePanels.Add(this);
 
     public void Show()
@@ -71,7 +89,12 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         joinGroup.SetActive(round is null);
         resultGroup.SetActive(round is not null);
         if (round is { } r) FillResult(r);
-        else RefreshCards();
+        else
+        {
+            PaintSwatches(playerOneSwatchFaces, true);
+            PaintSwatches(playerTwoSwatchFaces, false);
+            RefreshCards();
+        }
         playerStorageSO.ConcretePlayer.CurrentPanel = uiPanelType;
     }
 
@@ -83,6 +106,8 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         if (versus is null || !panelContainer.ActiveSelf || !joinGroup.ActiveSelf) return;
         if (Scene.Input.GetKeyDown(Key.Hold) && !versus.PlayerOneJoined) versus.Join(true);
         if (Scene.Input.GetKeyDown(Key.Hold2) && !versus.PlayerTwoJoined) versus.Join(false);
+        FollowFocus(versus, playerOneSwatches, true);
+        FollowFocus(versus, playerTwoSwatches, false);
         RefreshCards();
         if (versus.PlayerOneJoined && versus.PlayerTwoJoined)
         {
@@ -100,6 +125,45 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         var versus = Versus;
         SetState(playerOneState, versus?.PlayerOneJoined == true, "versus.join1");
         SetState(playerTwoState, versus?.PlayerTwoJoined == true, "versus.join2");
+        if (versus is null) return;
+        MarkSwatches(playerOneSwatches, playerOneSwatchMarks, versus.PlayerOneSwatch, versus.PlayerTwoSwatch);
+        MarkSwatches(playerTwoSwatches, playerTwoSwatchMarks, versus.PlayerTwoSwatch, versus.PlayerOneSwatch);
+        for (int i = 0; i < playerOneSwatches.Length; i++) playerOneSwatches[i].PreferredFocus = i == versus.PlayerOneSwatch;
+        Tint(playerOneCarIcon, versus, true, versus.PlayerOneSwatch);
+        Tint(playerTwoCarIcon, versus, false, versus.PlayerTwoSwatch);
+    }
+
+    private static void Tint(Image? icon, VersusController versus, bool playerOne, int swatch)
+    {
+        if (icon == null || swatch < 0 || swatch >= versus.SwatchCount) return;
+        var color = versus.SwatchColor(playerOne, swatch);
+        if (icon.Color != color) icon.Color = color;
+    }
+
+    // The colour the focus is on is the side's colour: the keys move between colours, and the keys that would press
+    // one (Space, Enter, A) are the hold inputs that join.
+    private static void FollowFocus(VersusController versus, Button[] swatches, bool playerOne)
+    {
+        for (int i = 0; i < swatches.Length; i++)
+            if (swatches[i].IsFocused) versus.ChooseSwatch(playerOne, i);
+    }
+
+    // Each row's discs in the current world's colours (the first two are the cars' own paint in this world).
+    private void PaintSwatches(Image[] faces, bool playerOne)
+    {
+        var versus = Versus;
+        if (versus is null) return;
+        for (int i = 0; i < faces.Length && i < versus.SwatchCount; i++) faces[i].Color = versus.SwatchColor(playerOne, i);
+    }
+
+    // The ring on each side's colour; the other side's colour cannot be picked. The focus starts on player 1's colour.
+    private static void MarkSwatches(Button[] swatches, SceneObject[] marks, int picked, int taken)
+    {
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            if (marks[i].ActiveSelf != (i == picked)) marks[i].SetActive(i == picked);
+            swatches[i].Interactable = i != taken;
+        }
     }
 
     private static void SetState(Text text, bool joined, string waitingKey)

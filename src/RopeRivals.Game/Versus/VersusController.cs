@@ -2,6 +2,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Tug;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
@@ -40,6 +41,21 @@ public class VersusController : Behaviour
     public float arrowLock = 0.7f, redZoneAngle = 0.35f, redZoneTime = 0.8f, redZoneExplosionScale = 100f;
     /// <summary>Open versus the first time the main menu comes up (the command line asked for it).</summary>
     public bool openOnMenu;
+    /// <summary>
+    /// The colours a side may pick for its car, one row per world (indexed by world), every row as long: the first
+    /// is the player's own livery, the second the opponent's.
+    /// </summary>
+    public Color[][] swatchRows = Array.Empty<Color[]>();
+    /// <summary>The paint of player 1's car (the player's) and of player 2's (the opponent's).</summary>
+    public CarRepaint? playerOnePaint, playerTwoPaint;
+    /// <summary>Player 1's plate over the player's car, shown only in versus matches, and its name.</summary>
+    public SceneObject? playerOnePlate;
+    public Text? playerOnePlateName;
+    /// <summary>Where the colours picked last are kept (section <see cref="SettingsSection"/>).</summary>
+    public DesktopSettings? settings;
+
+    /// <summary>The settings file's section of versus.</summary>
+    public const string SettingsSection = "versus";
 
     private VersusGauge? gaugeTwo;
     private UIPanelType panelBefore, previousPanelBefore;
@@ -66,6 +82,11 @@ public class VersusController : Behaviour
     /// <summary>Both players joined the versus screen.</summary>
     public bool PlayerOneJoined { get; private set; }
     public bool PlayerTwoJoined { get; private set; }
+    /// <summary>The colour each side picked: an index into the row of <see cref="swatchRows"/>.</summary>
+    public int PlayerOneSwatch { get; private set; }
+    public int PlayerTwoSwatch { get; private set; } = 1;
+    /// <summary>How many colours each side may pick from.</summary>
+    public int SwatchCount => swatchRows.Length > 0 ? swatchRows[0].Length : 0;
     public int PlayerOneWins { get; private set; }
     public int PlayerTwoWins { get; private set; }
     /// <summary>The last decided round, or null before the first.</summary>
@@ -96,6 +117,13 @@ public class VersusController : Behaviour
         if (on) GameManager.LevelStartAction += levelStart; else GameManager.LevelStartAction -= levelStart;
     }
 
+    protected override void LateUpdate()
+    {
+        // Player 1's plate belongs to versus matches only.
+        bool plate = Active && playerStorageSO.ConcretePlayer.CurrentPanel == UIPanelType.Game;
+        if (playerOnePlate != null && playerOnePlate.ActiveSelf != plate) playerOnePlate.SetActive(plate);
+    }
+
     /// <summary>Opens the versus screen from the menu: nobody has joined, the score is nil, the save rests.</summary>
     public void Open()
     {
@@ -112,6 +140,12 @@ public class VersusController : Behaviour
         Active = true;
         playerStorageSO.SavesSuspended = true;
         ResetMatch();
+        PlayerOneSwatch = PlayerTwoSwatch = -1;
+        int one = settings?.GetInt(SettingsSection, "player1Colour", 0, 0, SwatchCount - 1) ?? 0;
+        int two = settings?.GetInt(SettingsSection, "player2Colour", 1, 0, SwatchCount - 1) ?? 1;
+        if (one == two) (one, two) = (0, 1);
+        ChooseSwatch(true, one);
+        ChooseSwatch(false, two);
         UIController.RaiseShowUIPanelAlone(UIPanelType.Versus);
     }
 
@@ -128,6 +162,36 @@ public class VersusController : Behaviour
         if (playerOne) PlayerOneJoined = true;
         else PlayerTwoJoined = true;
         SoundManager.PlaySomeSoundOnce?.Invoke(SoundType.ButtonClick);
+    }
+
+    /// <summary>The colour of a side's swatch on the body its car wears (else in the profile's world).</summary>
+    public Color SwatchColor(bool playerOne, int index)
+    {
+        var body = playerOne ? dependencyContainerSO.PlayerController?.CurrentBody : dependencyContainerSO.EnemyController?.CurrentBody;
+        var world = body?.WorldType ?? playerStorageSO.ConcretePlayer.WorldType;
+        return swatchRows[Math.Clamp((int)world, 0, swatchRows.Length - 1)][index];
+    }
+
+    /// <summary>
+    /// A side picks a colour: its car wears it at once, on every body (each in its world's shade of that swatch, so
+    /// the car's own livery stays the car's own on whichever body it wears). The colour the other side has is
+    /// refused, so the cars never look alike; so is one past the row. Returns whether the side has that colour now.
+    /// </summary>
+    public bool ChooseSwatch(bool playerOne, int index)
+    {
+        if (!Active || index < 0 || index >= SwatchCount || index == (playerOne ? PlayerTwoSwatch : PlayerOneSwatch)) return false;
+        if (index == (playerOne ? PlayerOneSwatch : PlayerTwoSwatch)) return true;
+        if (playerOne) PlayerOneSwatch = index;
+        else PlayerTwoSwatch = index;
+        // The side's own livery (the first swatch for player 1, the second for player 2) is the car as it was built.
+        if ((playerOne ? playerOnePaint : playerTwoPaint) is { } paint)
+        {
+            if (index == (playerOne ? 0 : 1)) paint.Restore();
+            else
+                for (int w = 0; w < swatchRows.Length; w++) paint.Paint((WorldType)w, swatchRows[w][index]);
+        }
+        settings?.Set(SettingsSection, playerOne ? "player1Colour" : "player2Colour", index);
+        return true;
     }
 
     /// <summary>A new best of three with the same players.</summary>
@@ -147,8 +211,9 @@ public class VersusController : Behaviour
         redZoneShownTwo = false;
         RoundStarted = false;
         dependencyContainerSO.UI_Panel_LevelEnd.PrepareForLevel();
-        // The opponent's plate names player 2 in place of a nickname.
-        if (dependencyContainerSO.EnemyController?.enemyNameText is { } plate) plate.Value = Services.Localisation.GetString("versus.player2");
+        // The plates name the players: player 2's in place of the opponent's nickname, player 1's over the player's car.
+        if (dependencyContainerSO.EnemyController?.enemyNameText is { } plate) plate.Value = Localisation.GetString("versus.player2");
+        if (playerOnePlateName != null) playerOnePlateName.Value = Localisation.GetString("versus.player1");
     }
 
     private void ResetMatch()
@@ -178,6 +243,10 @@ public class VersusController : Behaviour
         profile.PreviousPanel = previousPanelBefore;
         profile.PlayerCurrentLevel = matchesCountBefore;
         playerStorageSO.SavesSuspended = false;
+        // Both cars in their own paint again; the colours picked are remembered for the next versus.
+        playerOnePaint?.Restore();
+        playerTwoPaint?.Restore();
+        settings?.Save();
     }
 
     private void OnLevelStart()

@@ -33,10 +33,13 @@ public sealed class EnemyNamePlate
     /// <summary>The opponent's nickname.</summary>
     public Text Name { get; }
 
-    /// <summary>Builds the plate under an anchor above the car; without sprites the backings are plain squares.</summary>
-    public static EnemyNamePlate Build(Scene scene, Transform anchor, UiSprites? sprites)
+    /// <summary>
+    /// Builds the plate under an anchor above the car; without sprites the backings are plain squares. The opponent's
+    /// plate follows the panels; another (player 1's in versus) is switched on and off by its owner.
+    /// </summary>
+    public static EnemyNamePlate Build(Scene scene, Transform anchor, UiSprites? sprites, string objectName = "EnemyCanvas", bool followPanels = true)
     {
-        var root = scene.CreateObject("EnemyCanvas", anchor);
+        var root = scene.CreateObject(objectName, anchor);
         root.Layer = Layers.UI;
         var rootRect = root.AddComponent<RectTransform>();
         rootRect.SizeDelta = PlateSize;
@@ -47,7 +50,7 @@ public sealed class EnemyNamePlate
         root.Transform.LocalEulerAngles = StageLayout.MatchCameraRotation;
         root.AddComponent<KeepOnScreen>();
         // The opponent's name belongs to the menu and the match, not to the capsule show in front of the camera.
-        root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Game, UIPanelType.LevelResult } });
+        if (followPanels) root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Game, UIPanelType.LevelResult } });
 
         var backing = AddImage(scene, root, "Backing", sprites?.Pill, Backing);
         backing.RectTransform.Stretch();

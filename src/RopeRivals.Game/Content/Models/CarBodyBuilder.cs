@@ -34,12 +34,8 @@ internal static class CarBodyBuilder
     {
         var root = scene.CreateObject("Body" + world, parent);
         var paint = livery.PaintOf(world);
-        string key = $"Car.{livery.Name}.{world}.";
-        var shell = MeshLibrary.Add(scene, root.Transform, "Shell", library.Get(key + "Shell", b =>
-        {
-            b.SmoothRound = true; // lamps, tyres and bars are round; the panels are boxes and stay faceted
-            Shell(b, world, paint);
-        }));
+        var meshes = PaintedMeshes(world, paint, "Car." + livery.Name, library);
+        var shell = MeshLibrary.Add(scene, root.Transform, "Shell", meshes[0]);
         shell.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
         var partsParent = scene.CreateObject("Parts", root.Transform).Transform;
         var pieceShapes = Parts(world, paint);
@@ -47,14 +43,7 @@ internal static class CarBodyBuilder
         for (int i = 0; i < pieceShapes.Count; i++)
         {
             var shape = pieceShapes[i];
-            var mesh = library.Get(key + shape.Name, b =>
-            {
-                b.SmoothRound = true;
-                b.Push(-shape.Center);
-                shape.Draw(b);
-                b.Pop();
-            });
-            var obj = MeshLibrary.Add(scene, partsParent, shape.Name, mesh);
+            var obj = MeshLibrary.Add(scene, partsParent, shape.Name, meshes[i + 1]);
             obj.GetComponent<MeshRenderer>()!.Gloss = ContactShadows.PaintGloss;
             obj.Transform.LocalPosition = shape.Center;
             parts.Add(new CarPartModel(obj, obj.GetComponent<MeshRenderer>()!, DestroyPosition(shape.Center, i), DestroyRotation(i)));
@@ -67,6 +56,34 @@ internal static class CarBodyBuilder
         }));
         engine.Transform.LocalPosition = mounts.Hood;
         return new CarBodyModel(world, root, shell, partsParent, parts, engine, mounts);
+    }
+
+    /// <summary>
+    /// The painted meshes of a world's body in one paint: the shell first, then each breakable part in the order
+    /// <see cref="Build"/> makes them. Kept in the library under the prefix, so a paint is built once.
+    /// </summary>
+    public static Mesh[] PaintedMeshes(WorldType world, Color paint, string prefix, MeshLibrary library)
+    {
+        string key = $"{prefix}.{world}.";
+        var pieceShapes = Parts(world, paint);
+        var meshes = new Mesh[pieceShapes.Count + 1];
+        meshes[0] = library.Get(key + "Shell", b =>
+        {
+            b.SmoothRound = true; // lamps, tyres and bars are round; the panels are boxes and stay faceted
+            Shell(b, world, paint);
+        });
+        for (int i = 0; i < pieceShapes.Count; i++)
+        {
+            var shape = pieceShapes[i];
+            meshes[i + 1] = library.Get(key + shape.Name, b =>
+            {
+                b.SmoothRound = true;
+                b.Push(-shape.Center);
+                shape.Draw(b);
+                b.Pop();
+            });
+        }
+        return meshes;
     }
 
     // A trap turns the car nose-up over the trap, so the car's −z points down into it: the pieces

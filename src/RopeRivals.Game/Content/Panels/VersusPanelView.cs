@@ -2,7 +2,9 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
+using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.Versus;
 using static RopeRivals.Game.Content.Panels.OverlayPieces;
@@ -24,12 +26,16 @@ public static class VersusPanelView
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 CardSize = new(480f, 520f);
     private const float WideScale = 0.8f;
+    private const float SwatchSize = 64f, SwatchStep = 78f;
 
     /// <summary>What the tests and the built-in player press.</summary>
     public sealed record View(VersusController Controller, VersusPanelController Panel, VersusHud Hud, UiButton PlayerOneCard, UiButton PlayerTwoCard,
         UiButton Next, UiButton Rematch, UiButton Home, UiButton Back);
 
-    public static View Build(UiKit kit, Scene scene, SharedStores stores)
+    /// <summary>The two cars versus paints, and the library their meshes come from.</summary>
+    public sealed record Cars(CarModel Player, CarModel Opponent, MeshLibrary Library);
+
+    public static View Build(UiKit kit, Scene scene, SharedStores stores, Cars cars, DesktopSettings? settings)
     {
         var controller = scene.CreateObject("VersusController").AddComponent<VersusController>();
         stores.Give(controller);
@@ -37,22 +43,40 @@ public static class VersusPanelView
         controller.redZoneAngle = Catalog.EngineGaugeTuning.BaseRedZoneAngle;
         controller.redZoneTime = Catalog.EngineGaugeTuning.RedZoneTime;
         controller.redZoneExplosionScale = Catalog.EngineGaugeTuning.RedZoneExplosionScale;
+        controller.swatchRows = VersusPaints.Rows();
+        controller.playerOnePaint = RepaintOf(cars.Player, cars.Library);
+        controller.playerTwoPaint = RepaintOf(cars.Opponent, cars.Library);
+        controller.settings = settings;
+        var plate = EnemyNamePlate.Build(scene, cars.Player.NamePlateAnchor, kit.Sprites, "PlayerOnePlate", followPanels: false);
+        plate.Icon.Sprite = new Sprite("versus-car", UiIcons.Car());
+        plate.Icon.Enabled = true;
+        plate.Name.SceneObject.Name = "PlayerOneName"; // the opponent's plate keeps the one "Nickname"
+        plate.Canvas.SceneObject.SetActive(false);
+        controller.playerOnePlate = plate.Canvas.SceneObject;
+        controller.playerOnePlateName = plate.Name;
 
         var root = kit.Canvas("VersusPanel", 9);
         var container = kit.Fill(root, "Container").SceneObject;
-        kit.Label(container, "Title", "versus.title", Top, new Vector2(0f, -200f), new Vector2(900f, 200f), 150f, UiPalette.Gold);
+        var heading = kit.Label(container, "Title", "versus.title", Top, new Vector2(0f, -200f), new Vector2(900f, 200f), 150f, UiPalette.Gold);
+        // A landscape canvas is short: the title sits higher and smaller, clear of the cards below it.
+        UiKit.Wide(heading.RectTransform, Top, new Vector2(0f, -96f), 0.7f);
         var back = kit.Button(container, "BackButton", TopLeft, new Vector2(40f, -40f), new Vector2(300f, 120f), ButtonColor.Blue,
             "versus.home", UiIcons.Home());
         UiKit.Wide(back.RectTransform, TopLeft, new Vector2(40f, -40f), WideScale);
 
         // Joining: a card each side.
-        var join = kit.Box(container, "Join", Middle, new Vector2(0f, -60f), new Vector2(1040f, CardSize.Y)).SceneObject;
+        var joinBox = kit.Box(container, "Join", Middle, new Vector2(0f, -60f), new Vector2(1040f, CardSize.Y));
+        UiKit.Wide(joinBox, Middle, new Vector2(0f, -40f), 0.85f);
+        var join = joinBox.SceneObject;
         var (one, oneState) = Card(kit, join, "PlayerOneCard", -260f, ButtonColor.Blue, "versus.player1");
         var (two, twoState) = Card(kit, join, "PlayerTwoCard", 260f, ButtonColor.Red, "versus.player2");
-        one.Button.PreferredFocus = true;
+        var oneSwatches = SwatchRow(kit, join, "PlayerOneColours", -260f);
+        var twoSwatches = SwatchRow(kit, join, "PlayerTwoColours", 260f);
 
         // A round's result.
-        var result = kit.Box(container, "Result", Middle, new Vector2(0f, -40f), new Vector2(960f, 900f)).SceneObject;
+        var resultBox = kit.Box(container, "Result", Middle, new Vector2(0f, -40f), new Vector2(960f, 900f));
+        UiKit.Wide(resultBox, Middle, new Vector2(0f, -50f), 0.8f);
+        var result = resultBox.SceneObject;
         kit.Plate(result, "Card", Middle, Vector2.Zero, new Vector2(960f, 900f), UiPalette.Night);
         var title = kit.Label(result, "Winner", "", Top, new Vector2(0f, -50f), new Vector2(880f, 170f), 110f, UiPalette.Gold, localised: false);
         var cause = kit.Label(result, "Cause", "", Top, new Vector2(0f, -230f), new Vector2(860f, 110f), 64f, localised: false);
@@ -73,6 +97,14 @@ public static class VersusPanelView
             playerTwoState = twoState,
             playerOneCard = one.Button,
             playerTwoCard = two.Button,
+            playerOneCarIcon = one.Icon,
+            playerTwoCarIcon = two.Icon,
+            playerOneSwatches = oneSwatches.Buttons,
+            playerTwoSwatches = twoSwatches.Buttons,
+            playerOneSwatchFaces = oneSwatches.Faces,
+            playerTwoSwatchFaces = twoSwatches.Faces,
+            playerOneSwatchMarks = oneSwatches.Marks,
+            playerTwoSwatchMarks = twoSwatches.Marks,
             resultTitle = title,
             resultCause = cause,
             resultScore = score,
@@ -86,10 +118,58 @@ public static class VersusPanelView
         return new View(controller, panel, hud, one, two, next, rematch, home, back);
     }
 
+    // A side's paint: the player's car paints with its player's colours, and the library keeps each colour built once.
+    private static CarRepaint RepaintOf(CarModel car, MeshLibrary library)
+    {
+        var pieces = new MeshRenderer[car.Bodies.Count][];
+        for (int w = 0; w < pieces.Length; w++)
+        {
+            var body = car.Bodies[w];
+            var renderers = new MeshRenderer[body.Parts.Count + 1];
+            renderers[0] = body.Shell.GetComponent<MeshRenderer>()!;
+            for (int i = 0; i < body.Parts.Count; i++) renderers[i + 1] = body.Parts[i].Renderer;
+            pieces[w] = renderers;
+        }
+        return new CarRepaint(pieces, (world, paint) =>
+            CarBodyBuilder.PaintedMeshes(world, paint, $"Car.Paint{Byte(paint.R):X2}{Byte(paint.G):X2}{Byte(paint.B):X2}", library));
+    }
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    // A side's row of colours under its card: round swatches, a white ring round the one picked.
+    private static (Button[] Buttons, Image[] Faces, SceneObject[] Marks) SwatchRow(UiKit kit, SceneObject parent, string name, float x)
+    {
+        int count = VersusPaints.Count;
+        var row = kit.Box(parent, name, Middle, new Vector2(x, -CardSize.Y / 2f - 70f), new Vector2(count * SwatchStep, SwatchStep)).SceneObject;
+        var buttons = new Button[count];
+        var faces = new Image[count];
+        var marks = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var root = kit.Box(row, "Colour" + i, Middle, new Vector2((i - (count - 1) / 2f) * SwatchStep, 0f), new Vector2(SwatchSize, SwatchSize)).SceneObject;
+            var rim = kit.Picture(root, "Rim", kit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(SwatchSize, SwatchSize), UiPalette.Ink);
+            rim.RaycastTarget = true;
+            var face = kit.Picture(root, "Face", kit.Sprites.Circle, Middle, Vector2.Zero, new Vector2(SwatchSize - 10f, SwatchSize - 10f));
+            var mark = kit.Picture(root, "Picked", kit.Sprites.Ring, Middle, Vector2.Zero, new Vector2(SwatchSize + 14f, SwatchSize + 14f), Color.White).SceneObject;
+            var focus = kit.Picture(root, "Focus", kit.FocusFrame, Middle, Vector2.Zero, new Vector2(SwatchSize + 30f, SwatchSize + 30f), UiPalette.Gold).SceneObject;
+            focus.SetActive(false);
+            var button = root.AddComponent<Button>();
+            button.TargetGraphic = face;
+            root.AddComponent(new ButtonPressLook { button = button, focusFrame = focus, face = face.RectTransform, depth = 3f });
+            buttons[i] = button;
+            faces[i] = face;
+            marks[i] = mark;
+        }
+        return (buttons, faces, marks);
+    }
+
     // A side's card: its name on top, the input that joins it (then "Ready!") below.
     private static (UiButton Card, Text State) Card(UiKit kit, SceneObject parent, string name, float x, ButtonColor color, string titleKey)
     {
         var card = kit.Button(parent, name, Middle, new Vector2(x, 0f), CardSize, color, null, UiIcons.Car());
+        // The card joins with its own key (or a tap): the focus passes over it to the colours, so the key that
+        // presses a focused control never joins the other side.
+        card.Button.Focusable = false;
         var face = card.Root;
         kit.Label(face, "Name", titleKey, Top, new Vector2(0f, -30f), new Vector2(440f, 110f), 80f);
         var state = kit.Label(face, "State", "", Bottom, new Vector2(0f, 40f), new Vector2(440f, 150f), 48f, localised: false);
