@@ -99,7 +99,7 @@ public static class MainScene
         var mainMenu = MainPanelView.Build(kit, scene, stores);
         CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, stores, session.Settings);
         var overlays = OverlayViews.Build(kit, scene, stores, session.More, session.Window, session.Prompts);
-        var versus = VersusPanelView.Build(kit, scene, stores, new VersusPanelView.Cars(playerCar, enemyCar, library), session.Settings);
+        var versus = VersusPanelView.Build(kit, scene, stores, new VersusPanelView.Cars(playerCar, enemyCar, library), session);
         versus.Controller.openOnMenu = options.Versus;
 
         if (options.Strategy is { } play)

@@ -39,10 +39,9 @@ public sealed class MorePageController : Behaviour
     private int capturing = -1;
     private double captureStarted;
     private int captureFrame;
-    private bool isOpen;
 
     /// <summary>True while the page is shown.</summary>
-    public bool IsOpen => isOpen;
+    public bool IsOpen => page.ActiveSelf;
 
     /// <summary>The slot waiting for its new key, or -1.</summary>
     public int CapturingSlot => capturing;
@@ -78,7 +77,6 @@ public sealed class MorePageController : Behaviour
     public void Open()
     {
         UIController.OnButtonClick();
-        isOpen = true;
         page.SetActive(true);
         toggleHoldSwitch.SetIsOnWithoutNotify(moreSettings.ToggleHold);
         calmerSwitch.SetIsOnWithoutNotify(moreSettings.Motion.Calmer);
@@ -90,7 +88,6 @@ public sealed class MorePageController : Behaviour
     public void Close()
     {
         EndCapture();
-        isOpen = false;
         page.SetActive(false);
     }
 
@@ -102,7 +99,7 @@ public sealed class MorePageController : Behaviour
 
     protected override void Update()
     {
-        if (!isOpen) return;
+        if (!IsOpen) return;
         // The window closed under the page (its close button, save, the back key): the page goes with it.
         if (!settingsBar.GetWindowStatus())
         {

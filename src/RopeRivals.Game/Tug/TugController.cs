@@ -3,6 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Opponent;
+using RopeRivals.Game.Versus;
 
 namespace RopeRivals.Game.Tug;
 
@@ -111,21 +112,10 @@ public class TugController : Behaviour
 
     // Versus: each car pulls only while its player holds, and the rope moves by the difference. Player 1's gauge is
     // the match screen's; player 2's is the versus mode's own.
-    private void VersusStep(RopeRivals.Game.Versus.VersusController versus, PlayerController player, EnemyController enemy,
-        EngineController engine, Transform gear)
+    private void VersusStep(VersusController versus, PlayerController player, EnemyController enemy, EngineController engine, Transform gear)
     {
-        if (versus.EngineBlown) { }
-        else if (Move)
-        {
-            engine.EngineSpeedUp();
-            engine.RedZoneSliderStatus(true);
-            engine.CheckRedZone(true);
-        }
-        else
-        {
-            engine.RedZoneSliderStatus(false);
-            engine.EngineSpeedDown();
-        }
+        // Once an engine has blown both gauges rest while the wreck is dragged off.
+        if (!versus.EngineBlown) DriveGauge(engine, Move);
         float diff = versus.Step(Move, Clock.FixedStep, out float pullOne, out float pullTwo);
         MoveZ(player.Transform, diff * CarStep);
         MoveZ(enemy.Transform, diff * -CarStep);
@@ -136,6 +126,22 @@ public class TugController : Behaviour
         enemy.EnemyWheelParticle(pullTwo > 0f);
         if (pullOne > 0f) player.CarShake(); else player.StopCarShake();
         if (pullTwo > 0f) enemy.CarShake(); else enemy.StopCarShake();
+    }
+
+    // Player 1's gauge in versus: it climbs and fills the red-zone bar while held, and falls when let go.
+    private static void DriveGauge(EngineController engine, bool holding)
+    {
+        if (holding)
+        {
+            engine.EngineSpeedUp();
+            engine.RedZoneSliderStatus(true);
+            engine.CheckRedZone(true);
+        }
+        else
+        {
+            engine.RedZoneSliderStatus(false);
+            engine.EngineSpeedDown();
+        }
     }
 
     private static void MoveZ(Transform car, float dz)

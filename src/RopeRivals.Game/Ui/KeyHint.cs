@@ -14,14 +14,23 @@ public sealed class KeyHint : Behaviour
     public KeyBindings? bindings;
     /// <summary>The binding slots shown with the keyboard and with a gamepad (see <see cref="KeyBindings.Slots"/>).</summary>
     public string keyboardSlot = "hold", gamepadSlot = "padHold";
+    /// <summary>Or a fixed key shown in place of a slot's (player 2's Enter and second gamepad's A in versus).</summary>
+    public KeyCode keyboardKey = KeyCode.None, gamepadKey = KeyCode.None;
+    /// <summary>The device of this button's own player, where it is not the last input's (the two sides of versus).</summary>
+    public Func<InputDevice>? device;
 
     private KeyCode shown = (KeyCode)(-1);
 
     protected override void LateUpdate()
     {
         if (label == null || bindings == null) return;
-        int slot = bindings.IndexOf(prompts?.Device == InputDevice.Gamepad ? gamepadSlot : keyboardSlot);
-        var code = slot < 0 ? KeyCode.None : bindings[slot];
+        bool pad = (device?.Invoke() ?? prompts?.Device) == InputDevice.Gamepad;
+        var code = pad ? gamepadKey : keyboardKey;
+        if (code == KeyCode.None)
+        {
+            int slot = bindings.IndexOf(pad ? gamepadSlot : keyboardSlot);
+            code = slot < 0 ? KeyCode.None : bindings[slot];
+        }
         // The text is made only when the key changes: nothing is allocated frame by frame.
         if (code == shown) return;
         shown = code;

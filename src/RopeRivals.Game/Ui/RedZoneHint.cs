@@ -46,16 +46,15 @@ public sealed class RedZoneHint : Behaviour
 
     protected override void Awake() => bubble.SceneObject.SetActive(false);
 
-    protected override void OnEnable()
-    {
-        GameManager.PrepereLevelAction += prepereForLevel;
-        GameManager.LevelFinishAction += levelFinished;
-    }
+    protected override void OnEnable() => Listen(true);
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Listen(false);
+
+    // Each static event listened to, named once for both halves: switching off takes off what switching on added.
+    private void Listen(bool on)
     {
-        GameManager.PrepereLevelAction -= prepereForLevel;
-        GameManager.LevelFinishAction -= levelFinished;
+        if (on) GameManager.PrepereLevelAction += prepereForLevel; else GameManager.PrepereLevelAction -= prepereForLevel;
+        if (on) GameManager.LevelFinishAction += levelFinished; else GameManager.LevelFinishAction -= levelFinished;
     }
 
     private void PrepereForLevel()
@@ -74,7 +73,8 @@ public sealed class RedZoneHint : Behaviour
         wasInRedZone = inRedZone;
         // Out of the red zone with the match still on and the engine whole: the player let go in time.
         if (!inRedZone && running && registry.PlayerController is { BlewUp: false }) escapedThisMatch = true;
-        Show(inRedZone && StillTeaching);
+        // A versus match has its own warnings by each gauge; this hint would sit under player 1's hold button.
+        Show(inRedZone && StillTeaching && registry.Versus is not { Active: true });
     }
 
     private void LevelFinished(bool win)

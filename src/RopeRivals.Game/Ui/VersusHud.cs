@@ -19,8 +19,10 @@ public class VersusHud : Behaviour
     public Image needle = null!;
     /// <summary>Player 2's red-zone bar: its fill is the bar's.</summary>
     public Image redZoneBar = null!;
-    /// <summary>The red-zone warning beside player 2's dial; pulses in size while the needle is in the red.</summary>
+    /// <summary>The red-zone warning over player 2's dial, in its name's place; pulses in size while the needle is in the red.</summary>
     public Text redZoneWarning = null!;
+    /// <summary>Player 2's name on the gauge, which gives the warning its place.</summary>
+    public Text? playerTwoName;
 
     private readonly Action oneDown, oneUp, twoDown, twoUp;
 
@@ -64,7 +66,11 @@ public class VersusHud : Behaviour
         needle.Color = gauge.InRedZone ? new Color(0.95f, 0.25f, 0.2f) : new Color(0.3f, 0.85f, 0.4f);
         redZoneBar.FillAmount = gauge.BarFill;
         bool warn = gauge.InRedZone && versus.PlayerTwoHolding;
-        if (redZoneWarning.SceneObject.ActiveSelf != warn) redZoneWarning.SceneObject.SetActive(warn);
+        if (redZoneWarning.SceneObject.ActiveSelf != warn)
+        {
+            redZoneWarning.SceneObject.SetActive(warn);
+            playerTwoName?.SceneObject.SetActive(!warn);
+        }
         if (warn)
         {
             float pulse = 1f + 0.12f * MathF.Sin(Time.RealTimeF * 18f);

@@ -51,6 +51,8 @@ public class VersusController : Behaviour
     /// <summary>Player 1's plate over the player's car, shown only in versus matches, and its name.</summary>
     public SceneObject? playerOnePlate;
     public Text? playerOnePlateName;
+    /// <summary>The device the last input came from, which player 1 starts with.</summary>
+    public InputPrompts? prompts;
     /// <summary>Where the colours picked last are kept (section <see cref="SettingsSection"/>).</summary>
     public DesktopSettings? settings;
 
@@ -85,6 +87,9 @@ public class VersusController : Behaviour
     /// <summary>The colour each side picked: an index into the row of <see cref="swatchRows"/>.</summary>
     public int PlayerOneSwatch { get; private set; }
     public int PlayerTwoSwatch { get; private set; } = 1;
+    /// <summary>The device each side holds with, as its last hold press came (the key caps of its hold button).</summary>
+    public InputDevice PlayerOneDevice { get; private set; }
+    public InputDevice PlayerTwoDevice { get; private set; }
     /// <summary>How many colours each side may pick from.</summary>
     public int SwatchCount => swatchRows.Length > 0 ? swatchRows[0].Length : 0;
     public int PlayerOneWins { get; private set; }
@@ -117,6 +122,18 @@ public class VersusController : Behaviour
         if (on) GameManager.LevelStartAction += levelStart; else GameManager.LevelStartAction -= levelStart;
     }
 
+    protected override void Update()
+    {
+        if (!Active) return;
+        // Which hand pressed: a side's keyboard key or its gamepad's A (the first key of the frame tells).
+        var input = Scene.Input;
+        var code = input.KeyCodePressed;
+        if (code == KeyCode.None) return;
+        var device = KeyCodeNames.IsGamepad(code) ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
+        if (input.GetKeyDown(Key.Hold) && code != KeyCode.Pad2A) PlayerOneDevice = device;
+        if (input.GetKeyDown(Key.Hold2) && code != KeyCode.PadA) PlayerTwoDevice = device;
+    }
+
     protected override void LateUpdate()
     {
         // Player 1's plate belongs to versus matches only.
@@ -140,6 +157,8 @@ public class VersusController : Behaviour
         Active = true;
         playerStorageSO.SavesSuspended = true;
         ResetMatch();
+        PlayerOneDevice = prompts?.Device ?? InputDevice.KeyboardMouse;
+        PlayerTwoDevice = InputDevice.KeyboardMouse;
         PlayerOneSwatch = PlayerTwoSwatch = -1;
         int one = settings?.GetInt(SettingsSection, "player1Colour", 0, 0, SwatchCount - 1) ?? 0;
         int two = settings?.GetInt(SettingsSection, "player2Colour", 1, 0, SwatchCount - 1) ?? 1;

@@ -35,7 +35,7 @@ public static class VersusPanelView
     /// <summary>The two cars versus paints, and the library their meshes come from.</summary>
     public sealed record Cars(CarModel Player, CarModel Opponent, MeshLibrary Library);
 
-    public static View Build(UiKit kit, Scene scene, SharedStores stores, Cars cars, DesktopSettings? settings)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores, Cars cars, GameSession session)
     {
         var controller = scene.CreateObject("VersusController").AddComponent<VersusController>();
         stores.Give(controller);
@@ -46,11 +46,14 @@ public static class VersusPanelView
         controller.swatchRows = VersusPaints.Rows();
         controller.playerOnePaint = RepaintOf(cars.Player, cars.Library);
         controller.playerTwoPaint = RepaintOf(cars.Opponent, cars.Library);
-        controller.settings = settings;
+        controller.settings = session.Settings;
+        controller.prompts = session.Prompts;
         var plate = EnemyNamePlate.Build(scene, cars.Player.NamePlateAnchor, kit.Sprites, "PlayerOnePlate", followPanels: false);
         plate.Icon.Sprite = new Sprite("versus-car", UiIcons.Car());
         plate.Icon.Enabled = true;
         plate.Name.SceneObject.Name = "PlayerOneName"; // the opponent's plate keeps the one "Nickname"
+        // Off to the car's outer side (the camera looks back at the cars, so that is +x), clear of player 2's plate.
+        plate.Canvas.Transform.LocalPosition = new Vector3(0.6f, 0f, 0f);
         plate.Canvas.SceneObject.SetActive(false);
         controller.playerOnePlate = plate.Canvas.SceneObject;
         controller.playerOnePlateName = plate.Name;
@@ -80,10 +83,13 @@ public static class VersusPanelView
         kit.Plate(result, "Card", Middle, Vector2.Zero, new Vector2(960f, 900f), UiPalette.Night);
         var title = kit.Label(result, "Winner", "", Top, new Vector2(0f, -50f), new Vector2(880f, 170f), 110f, UiPalette.Gold, localised: false);
         var cause = kit.Label(result, "Cause", "", Top, new Vector2(0f, -230f), new Vector2(860f, 110f), 64f, localised: false);
-        var score = kit.Label(result, "Score", "", Top, new Vector2(0f, -350f), new Vector2(600f, 200f), 170f, localised: false);
-        var next = kit.Button(result, "NextRoundButton", Bottom, new Vector2(0f, 230f), new Vector2(620f, 170f), ButtonColor.Green,
+        // The score between the sides' names, clear above the buttons.
+        var score = kit.Label(result, "Score", "", Top, new Vector2(0f, -340f), new Vector2(400f, 160f), 140f, localised: false);
+        kit.Label(result, "ScoreOne", "versus.player1", Top, new Vector2(-320f, -380f), new Vector2(220f, 80f), 50f, UiPalette.Gold);
+        kit.Label(result, "ScoreTwo", "versus.player2", Top, new Vector2(320f, -380f), new Vector2(220f, 80f), 50f, UiPalette.Gold);
+        var next = kit.Button(result, "NextRoundButton", Bottom, new Vector2(0f, 215f), new Vector2(620f, 170f), ButtonColor.Green,
             "versus.next", UiIcons.Next());
-        var rematch = kit.Button(result, "RematchButton", Bottom, new Vector2(0f, 230f), new Vector2(620f, 170f), ButtonColor.Orange,
+        var rematch = kit.Button(result, "RematchButton", Bottom, new Vector2(0f, 215f), new Vector2(620f, 170f), ButtonColor.Orange,
             "versus.rematch", UiIcons.Restart());
         var home = kit.Button(result, "HomeButton", Bottom, new Vector2(0f, 40f), new Vector2(620f, 160f), ButtonColor.Blue,
             "versus.home", UiIcons.Home());
@@ -114,7 +120,7 @@ public static class VersusPanelView
             backButton = back.Button,
         }));
 
-        var hud = BuildStrip(kit, stores, controller.GaugeTwo);
+        var hud = BuildStrip(kit, stores, controller, session);
         return new View(controller, panel, hud, one, two, next, rematch, home, back);
     }
 
@@ -177,23 +183,35 @@ public static class VersusPanelView
         return (card, state);
     }
 
+    // On the hold button's lower left corner, half over its rim, as on the single-player hold button.
+    private static void KeyCap(UiKit kit, UiButton hold, GameSession session, Func<InputDevice> device, KeyCode keyboard, KeyCode gamepad)
+    {
+        var cap = kit.KeyCap(hold.Root, "HoldKey", Vector2.Zero, new Vector2(16f, -30f));
+        cap.SceneObject.AddComponent(new KeyHint
+        {
+            label = cap, prompts = session.Prompts, bindings = session.More.Bindings, device = device, keyboardKey = keyboard, gamepadKey = gamepad,
+        });
+    }
+
     // The match screen's versus strip: player 1's hold above the gauge at the left, player 2's hold and gauge at the right.
-    private static VersusHud BuildStrip(UiKit kit, SharedStores stores, VersusGauge gaugeTwo)
+    private static VersusHud BuildStrip(UiKit kit, SharedStores stores, VersusController versus, GameSession session)
     {
         var root = kit.Canvas("VersusHud", 11);
         var container = kit.Fill(root, "Container").SceneObject;
         var (oneHold, oneArea) = kit.HoldButton(container, "PlayerOneHold", BottomLeft, new Vector2(30f, 390f), new Vector2(440f, 190f),
-            ButtonColor.Blue, "versus.hold1", Key.Hold);
+            ButtonColor.Blue, "versus.player1", Key.Hold);
+        // Each hold button's key cap speaks of its own player's hands: player 1's bound keys, player 2's Enter or second gamepad's A.
+        KeyCap(kit, oneHold, session, () => versus.PlayerOneDevice, KeyCode.None, KeyCode.None);
         UiKit.Wide(oneHold.RectTransform, BottomLeft, new Vector2(40f, 40f + 350f * WideScale), WideScale);
 
         var gauge = kit.Box(container, "PlayerTwoGauge", BottomRight, new Vector2(-30f, 40f), new Vector2(440f, 330f));
         UiKit.Wide(gauge, BottomRight, new Vector2(-40f, 40f), WideScale);
         kit.Plate(gauge.SceneObject, "Plate", Middle, Vector2.Zero, new Vector2(440f, 330f), UiPalette.Night);
-        kit.Label(gauge.SceneObject, "Name", "versus.player2", Top, new Vector2(0f, -16f), new Vector2(400f, 70f), 50f, UiPalette.Gold);
+        var gaugeName = kit.Label(gauge.SceneObject, "Name", "versus.player2", Top, new Vector2(0f, -16f), new Vector2(400f, 70f), 50f, UiPalette.Gold);
         var dial = kit.Box(gauge.SceneObject, "Dial", Middle, new Vector2(0f, 10f), new Vector2(380f, 70f)).SceneObject;
         kit.Picture(dial, "Track", kit.Sprites.Pill, Middle, Vector2.Zero, new Vector2(380f, 70f), UiPalette.Ink);
         // The red zone's stretch of the dial, in red with dark stripes, so it reads without its colour too.
-        float redWidth = 380f * (1f - gaugeTwo.RedZoneStart);
+        float redWidth = 380f * (1f - versus.GaugeTwo.RedZoneStart);
         var red = kit.Picture(dial, "RedZone", kit.Sprites.Pill, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(redWidth, 70f), UiPalette.Loss);
         red.Color = UiPalette.Loss.WithAlpha(0.55f);
         for (int i = 0; i < 4; i++)
@@ -206,10 +224,12 @@ public static class VersusPanelView
         var bar = kit.Picture(barBack, "Fill", kit.Sprites.Pill, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(380f, 36f), UiPalette.Loss);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        var warning = kit.Label(gauge.SceneObject, "Warning", "versus.red_zone", Top, new Vector2(0f, 64f), new Vector2(440f, 70f), 48f, UiPalette.Loss);
+        // In the name's place while the needle is in the red: above the plate it would lie under player 2's hold button.
+        var warning = kit.Label(gauge.SceneObject, "Warning", "versus.red_zone", Top, new Vector2(0f, -16f), new Vector2(400f, 70f), 54f, UiPalette.Loss);
 
         var (twoHold, twoArea) = kit.HoldButton(container, "PlayerTwoHold", BottomRight, new Vector2(-30f, 390f), new Vector2(440f, 190f),
-            ButtonColor.Red, "versus.hold2", Key.Hold2);
+            ButtonColor.Red, "versus.player2", Key.Hold2);
+        KeyCap(kit, twoHold, session, () => versus.PlayerTwoDevice, KeyCode.Enter, KeyCode.PadA);
         UiKit.Wide(twoHold.RectTransform, BottomRight, new Vector2(-40f, 40f + 350f * WideScale), WideScale);
 
         return root.AddComponent(stores.Give(new VersusHud
@@ -220,6 +240,7 @@ public static class VersusPanelView
             needle = needle,
             redZoneBar = bar,
             redZoneWarning = warning,
+            playerTwoName = gaugeName,
         }));
     }
 }
