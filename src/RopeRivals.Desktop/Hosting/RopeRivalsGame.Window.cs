@@ -89,22 +89,15 @@ internal sealed partial class RopeRivalsGame
             var display = SdlDisplays.DisplayOf(Window.Handle);
             var current = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             fullscreenArea = display?.Area ?? new Rectangle(0, 0, current.Width, current.Height);
-            graphics.PreferredBackBufferWidth = fullscreenArea.Width;
-            graphics.PreferredBackBufferHeight = fullscreenArea.Height;
             graphics.IsFullScreen = true;
-            graphics.ApplyChanges();
+            ApplySize(fullscreenArea.Size);
             fillCheck = FillCheckFrames;
             Log.Info($"Fullscreen on ({cause}): {fullscreenArea.Width}x{fullscreenArea.Height} on display {display?.Index ?? 0}");
         }
         else
         {
             fillCheck = 0;
-            graphics.IsFullScreen = false;
-            Window.IsBorderless = false;
-            graphics.PreferredBackBufferWidth = windowed.Width;
-            graphics.PreferredBackBufferHeight = windowed.Height;
-            graphics.ApplyChanges();
-            Window.Position = windowed.Location;
+            ShowAsWindow(windowed, borderless: false);
             Log.Info($"Fullscreen off ({cause}): a {windowed.Width}x{windowed.Height} window");
         }
         mode?.Report(on);
@@ -117,14 +110,25 @@ internal sealed partial class RopeRivalsGame
     private void FillDisplayWithoutManager()
     {
         if (!fullscreen || SdlDisplays.ServerSize(Window.Handle) is not Point size || size == fullscreenArea.Size) return;
-        graphics.IsFullScreen = false;
-        Window.IsBorderless = true;
-        graphics.PreferredBackBufferWidth = fullscreenArea.Width;
-        graphics.PreferredBackBufferHeight = fullscreenArea.Height;
-        graphics.ApplyChanges();
-        Window.Position = fullscreenArea.Location;
+        ShowAsWindow(fullscreenArea, borderless: true);
         Log.Warning($"Fullscreen: the window stayed {size.X}x{size.Y} (no window manager?); " +
             "it is a borderless window over the whole display instead");
+    }
+
+    // A window of the area's size at its place, with its frame or without.
+    private void ShowAsWindow(Rectangle area, bool borderless)
+    {
+        graphics.IsFullScreen = false;
+        Window.IsBorderless = borderless;
+        ApplySize(area.Size);
+        Window.Position = area.Location;
+    }
+
+    private void ApplySize(Point size)
+    {
+        graphics.PreferredBackBufferWidth = size.X;
+        graphics.PreferredBackBufferHeight = size.Y;
+        graphics.ApplyChanges();
     }
 
     /// <summary>At quit: the window's size and place as a window, maximised and fullscreen, for the next start.</summary>

@@ -308,7 +308,7 @@ internal sealed class PlayerSaveReader
     private float DetailNumber(string name, string key, JsonElement? value, float fallback, float max)
     {
         if (value is { } e && TryFloat(e, out float f) && PlayerSaveBounds.InRange(f, max)) return f;
-        if (value is { } bad) Mended($"{name} {key}", bad, fallback, KindOf(name, key));
+        if (value is { } bad) MendedDetail(name, key, bad, fallback);
         return fallback;
     }
 
@@ -327,7 +327,7 @@ internal sealed class PlayerSaveReader
         if (e.ValueKind == JsonValueKind.Undefined) return s;
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Mended($"{name} detailAudioSource", e, "the catalog's", KindOf(name, "detailAudioSource"));
+            MendedDetail(name, "detailAudioSource", e, "the catalog's");
             return s;
         }
         foreach (var f in e.EnumerateObject())
@@ -336,13 +336,13 @@ internal sealed class PlayerSaveReader
             {
                 case "soundType":
                     int t = EnumValue<SoundType>(f.Value);
-                    if (t >= 0) s.soundType = (SoundType)t; else Mended($"{name} soundType", f.Value, s.soundType, KindOf(name, "soundType"));
+                    if (t >= 0) s.soundType = (SoundType)t; else MendedDetail(name, "soundType", f.Value, s.soundType);
                     break;
                 case "soundVolume":
-                    if (TryFloat(f.Value, out float v) && PlayerSaveBounds.IsVolume(v)) s.soundVolume = v; else Mended($"{name} soundVolume", f.Value, s.soundVolume, KindOf(name, "soundVolume"));
+                    if (TryFloat(f.Value, out float v) && PlayerSaveBounds.IsVolume(v)) s.soundVolume = v; else MendedDetail(name, "soundVolume", f.Value, s.soundVolume);
                     break;
                 case "audioPitch":
-                    if (TryFloat(f.Value, out float pitch) && PlayerSaveBounds.IsPitch(pitch)) s.audioPitch = pitch; else Mended($"{name} audioPitch", f.Value, s.audioPitch, KindOf(name, "audioPitch"));
+                    if (TryFloat(f.Value, out float pitch) && PlayerSaveBounds.IsPitch(pitch)) s.audioPitch = pitch; else MendedDetail(name, "audioPitch", f.Value, s.audioPitch);
                     break;
                 default: break;
             }
@@ -355,7 +355,7 @@ internal sealed class PlayerSaveReader
         if (e.ValueKind == JsonValueKind.Undefined) return known;
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Mended($"{name} backgroundColor", e, known, KindOf(name, "backgroundColor"));
+            MendedDetail(name, "backgroundColor", e, known);
             return known;
         }
         float r = known.R, g = known.G, b = known.B, a = known.A;
@@ -371,7 +371,7 @@ internal sealed class PlayerSaveReader
                 default: continue;
             }
             if (TryFloat(f.Value, out float value) && PlayerSaveBounds.IsColorChannel(value)) channel = value;
-            else Mended($"{name} backgroundColor.{f.Name}", f.Value, channel, KindOf(name, "backgroundColor." + f.Name));
+            else MendedDetail(name, "backgroundColor." + f.Name, f.Value, channel);
         }
         return new Color(r, g, b, a);
     }
@@ -427,8 +427,10 @@ internal sealed class PlayerSaveReader
         Repair("mended " + (kind ?? key), $"Save data: \"{key}\" was {Shown(raw)}; using {shown}");
     }
 
-    // A detail's name begins with its list's: "playerDetails: Wheel Alpha".
-    private static string KindOf(string detailName, string key) => detailName[..detailName.IndexOf(':')] + " " + key;
+    // A detail's value mended, counted with the same key of the other details of its list (a detail's name begins
+    // with its list's: "playerDetails: Wheel Alpha").
+    private void MendedDetail(string detailName, string key, JsonElement raw, object fallback) =>
+        Mended($"{detailName} {key}", raw, fallback, detailName[..detailName.IndexOf(':')] + " " + key);
 
     private void Repair(string kind, string message)
     {

@@ -47,7 +47,4 @@ public sealed class CarRepaint
         for (int i = 0; i < pieces[w].Length; i++) pieces[w][i].Mesh = own[w][i];
         Repainted = false;
     }
-
-    /// <summary>The mesh a world's piece wears in the car's own livery (what <see cref="Restore"/> puts back).</summary>
-    public Mesh OwnMesh(WorldType world, int piece) => own[(int)world][piece];
 }

@@ -136,8 +136,8 @@ public class VersusController : Behaviour
 
     protected override void LateUpdate()
     {
-        // Player 1's plate belongs to versus matches only.
-        bool plate = Active && playerStorageSO.ConcretePlayer.CurrentPanel == UIPanelType.Game;
+        // Player 1's plate belongs to versus matches only, from the start (the countdown's camera swoops in close).
+        bool plate = Active && RoundStarted && playerStorageSO.ConcretePlayer.CurrentPanel == UIPanelType.Game;
         if (playerOnePlate != null && playerOnePlate.ActiveSelf != plate) playerOnePlate.SetActive(plate);
     }
 

@@ -170,4 +170,21 @@ public class VersusPaintTests
         Assert.Equal(UIPanelType.Game, rig.Player.CurrentPanel);
         Assert.NotEqual("Player 2", enemyName.Value);
     }
+
+    [Theory]
+    [InlineData(KeyCode.Space, KeyCode.Enter, "Space", "Enter")]   // one keyboard
+    [InlineData(KeyCode.Space, KeyCode.Pad2A, "Space", "A")]       // keyboard and the second gamepad
+    [InlineData(KeyCode.PadA, KeyCode.RightShift, "A", "Enter")]   // the first gamepad and the keyboard
+    [InlineData(KeyCode.PadA, KeyCode.Pad2A, "A", "A")]            // two gamepads
+    public void Each_hold_buttons_key_cap_follows_its_own_players_hands(KeyCode one, KeyCode two, string capOne, string capTwo)
+    {
+        var (rig, versus) = OnTheVersusScreen();
+        rig.Scene.Input.KeyCodeDown(one);
+        Press(rig, Key.Hold);
+        rig.Scene.Input.KeyCodeDown(two);
+        Press(rig, Key.Hold2);
+        rig.RunUntil(() => rig.TimesOf("level start").Count > 0);
+        string Cap(string hold) => rig.Scene.Find(hold)!.GetComponentsInChildren<Text>().Single(t => t.Transform.Parent?.SceneObject.Name == "HoldKey").Value;
+        Assert.Equal((capOne, capTwo), (Cap("PlayerOneHold"), Cap("PlayerTwoHold")));
+    }
 }
