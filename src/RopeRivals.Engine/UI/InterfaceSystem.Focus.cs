@@ -43,8 +43,8 @@ public sealed partial class InterfaceSystem
         if (!down) return;
         var current = ReachableFocus();
         if (current == null) { SetFocus(PickStart()); return; }
-        var next = Nearest(current, key);
-        if (next == null && ScrollOn(current, key)) next = Nearest(current, key);
+        var next = FocusNeighbour(current, key);
+        if (next == null && ScrollOn(current, key)) next = FocusNeighbour(current, key);
         SetFocus(next ?? current);
         if (next != null) KeepInView(next);
     }
@@ -192,8 +192,6 @@ public sealed partial class InterfaceSystem
         focusCandidates.Clear();
         return best;
     }
-
-    private Selectable? Nearest(Selectable from, Key key) => FocusNeighbour(from, key);
 
     /// <summary>The controls the focus can move between now (interactable, focusable, in view), in scene order.</summary>
     public void GetFocusable(List<Selectable> into)

@@ -42,16 +42,17 @@ public static class MainScene
         var synthesis = Task.Run(() => SoundCatalog.Fill(sounds));
         var levels = LevelsData.CreateLevelStorage();
         var playerStorage = new PlayerStorage(scene, details, levels);
+        var stores = new SharedStores(registry, playerStorage, gameStorage, levels, details);
         var sprites = new UiSprites();
         // The opponent's setup gives the nicknames the drawn avatars.
         var nicknames = new NicknamesStorage { Random = scene.Random };
         var library = new MeshLibrary();
 
-        BuildServices(scene, registry, playerStorage, sounds, session.More);
+        BuildServices(scene, stores, sounds, session.More);
         var cameraRig = CameraRigSetup.Build(scene, session.More.Motion);
         var stage = StageModelBuilder.Build(scene, library);
-        StageSetup.BuildGear(stage, registry);
-        StageSetup.BuildWorlds(scene, stage, registry, playerStorage, levels, sounds);
+        StageSetup.BuildGear(stage, stores);
+        StageSetup.BuildWorlds(scene, stage, stores, sounds);
 
         var playerCar = CarModelBuilder.Build(scene, "PlayerCar", CarLivery.Player, library);
         playerCar.Root.Transform.Position = StageLayout.PlayerCarPosition;
@@ -78,13 +79,12 @@ public static class MainScene
         particles.world = stage.Root;
 
         var kit = new UiKit(scene, sprites);
-        var shop = ShopSetup.Build(scene, kit, library, registry, playerStorage, details, player);
+        var shop = ShopSetup.Build(scene, kit, library, stores, player);
 
         var tug = scene.CreateObject("TugController").AddComponent<TugController>();
-        tug.dependencyContainerSO = registry;
-        tug.playerStorageSO = playerStorage;
+        stores.Give(tug);
 
-        var panels = InterfaceAssembly.Build(scene, kit, session, registry, playerStorage, gameStorage, sounds, StageLayout.CarCatchZ);
+        var panels = InterfaceAssembly.Build(scene, kit, session, stores, sounds, StageLayout.CarCatchZ);
         var impactDebris = new ParticleEffect?[WorldLook.Rows.Count];
         for (int w = 0; w < impactDebris.Length; w++) impactDebris[w] = TrapEffects.Debris(scene, WorldLook.Rows[w].Trap);
         panels.Impact.debris = impactDebris;
@@ -96,10 +96,10 @@ public static class MainScene
         });
         CameraRigSetup.AddRenderCameras(cameraRig, panels.Gauge.Camera, shop.Garage.Camera);
 
-        var mainMenu = MainPanelView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details);
-        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, playerStorage, details, session.Settings);
-        var overlays = OverlayViews.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, session.More, session.Window, session.Prompts);
-        var versus = VersusPanelView.Build(kit, scene, registry, playerStorage, new VersusPanelView.Cars(playerCar, enemyCar, library), session);
+        var mainMenu = MainPanelView.Build(kit, scene, stores);
+        CollectionCompleteView.Attach(scene, kit, mainMenu.Capsule, stores, session.Settings);
+        var overlays = OverlayViews.Build(kit, scene, stores, session.More, session.Window, session.Prompts);
+        var versus = VersusPanelView.Build(kit, scene, stores, new VersusPanelView.Cars(playerCar, enemyCar, library), session);
         versus.Controller.openOnMenu = options.Versus;
 
         if (options.Strategy is { } play)
@@ -131,15 +131,13 @@ public static class MainScene
         return session;
     }
 
-    private static void BuildServices(Scene scene, DependencyContainer registry, PlayerStorage playerStorage, SoundsStorage sounds,
-        MoreSettings more)
+    private static void BuildServices(Scene scene, SharedStores stores, SoundsStorage sounds, MoreSettings more)
     {
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.playerStorageSO = playerStorage;
-        manager.dependencyContainerSO = registry;
+        stores.Give(manager);
 
         var sound = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.playerStorageSO = playerStorage;
+        sound.playerStorageSO = stores.Player;
         sound.soundStorageSO = sounds;
         sound.audioSourcePrefab = AudioSourceObject.CreateTemplate();
         sound.audioParent = scene.CreateObject("Audio").Transform;
@@ -148,6 +146,6 @@ public static class MainScene
         scene.CreateObject("VibrationController").AddComponent<VibrationController>();
         // Where the device measured its sleep, half a millisecond over that error is left to the spin.
         scene.CreateObject("FrameRateManager").AddComponent<FrameRateManager>().MarginOverSleepError = 0.0005f;
-        scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = playerStorage;
+        scene.CreateObject("FPSMonitor").AddComponent<FPSMonitor>().playerStorageSO = stores.Player;
     }
 }

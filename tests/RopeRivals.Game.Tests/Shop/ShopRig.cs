@@ -4,6 +4,7 @@ using RopeRivals.Game.Audio;
 using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Content.Interface;
+using RopeRivals.Game.Content.Levels;
 using RopeRivals.Game.Content.Models;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
@@ -39,7 +40,8 @@ internal sealed class ShopRig
         var library = new MeshLibrary();
         var car = CarModelBuilder.Build(Scene, "PlayerCar", CarLivery.Player, library);
         Car = CarSetup.AttachPlayer(car, Registry, Storage, GameTuning.Create());
-        Shop = ShopSetup.Build(Scene, new UiKit(Scene), library, Registry, Storage, Catalog, Car);
+        Shop = ShopSetup.Build(Scene, new UiKit(Scene), library,
+            new SharedStores(Registry, Storage, Car.gameStorageSO, LevelsData.CreateLevelStorage(), Catalog), Car);
 
         SoundManager.PlaySomeSoundOnce = s => Sounds.Add((Scene.Time.Time, s));
         UIController.ShowUIPanelAloneAction += t => PanelRequests.Add(t);

@@ -29,16 +29,15 @@ public static class GachaponSetup
     // The lid swings open this far about its hinge.
     private const float LidOpenDegrees = -125f;
 
-    public static GachaponController Build(Scene scene, MeshLibrary library, DependencyContainer registry, PlayerStorage playerStorage,
-        DetailsStorage details)
+    public static GachaponController Build(Scene scene, MeshLibrary library, SharedStores stores)
     {
         var model = GachaponModelBuilder.Build(scene, library);
         var basePosition = StageLayout.GachaponBasePosition + new Vector3(0f, HoverHeight, 0f);
         model.Root.Transform.Position = basePosition;
         model.DetailHolder.LocalPosition = DetailHolderPosition;
 
-        var displays = new List<CarDetail>(details.Details.Count);
-        foreach (var detail in details.Details)
+        var displays = new List<CarDetail>(stores.Details.Details.Count);
+        foreach (var detail in stores.Details.Details)
         {
             var display = DetailDisplayModel.ForShow(scene, model.DetailHolder, detail, library, ShownBox / GachaponController.ShowScale,
                 StageLayout.GachaponCameraRotation.X);
@@ -64,11 +63,8 @@ public static class GachaponSetup
         // The machine waits on the start line, in sight of the match camera too: it is drawn with the menu and its show only.
         model.Root.AddComponent(new ShownOnPanels { panels = new[] { UIPanelType.Main, UIPanelType.Gachapon } });
 
-        return model.Root.AddComponent(new GachaponController
+        return model.Root.AddComponent(stores.Give(new GachaponController
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
-            detailsStorageSO = details,
             gachaBody = model.Body,
             details = displays,
             animator = animator,
@@ -79,7 +75,7 @@ public static class GachaponSetup
             detailBackParticle = glow,
             basePosition = basePosition,
             fallPosition = StageLayout.GachaponFallPosition,
-        });
+        }));
     }
 
     // The opening: the crank makes a full turn, the capsule shakes, then its lid swings open and the glow starts.

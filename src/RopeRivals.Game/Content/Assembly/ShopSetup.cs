@@ -17,14 +17,13 @@ public static class ShopSetup
     public sealed record Shop(GachaponController Gachapon, GachaponPanelController GachaponPanel, GarageSetup.Garage Garage,
         GaragePanelController GaragePanel);
 
-    public static Shop Build(Scene scene, UiKit kit, MeshLibrary library, DependencyContainer registry, PlayerStorage playerStorage,
-        DetailsStorage details, Tug.PlayerController playerCar)
+    public static Shop Build(Scene scene, UiKit kit, MeshLibrary library, SharedStores stores, Tug.PlayerController playerCar)
     {
-        DetailPictures.Build(scene, library, details);
-        var gachapon = GachaponSetup.Build(scene, library, registry, playerStorage, details);
-        var gachaponPanel = GachaponPanelView.Build(scene, kit, registry, playerStorage);
-        var garage = GarageSetup.Build(scene, library, registry);
-        var garagePanel = GaragePanelView.Build(scene, kit, registry, playerStorage, details, playerCar.gameStorageSO, garage);
+        DetailPictures.Build(scene, library, stores.Details);
+        var gachapon = GachaponSetup.Build(scene, library, stores);
+        var gachaponPanel = GachaponPanelView.Build(scene, kit, stores);
+        var garage = GarageSetup.Build(scene, library, stores.Registry);
+        var garagePanel = GaragePanelView.Build(scene, kit, stores, garage);
         playerCar.previewPosition = GarageSetup.CarPosition;
         playerCar.previewRotation = GarageSetup.CarRotation;
         return new Shop(gachapon, gachaponPanel, garage, garagePanel);

@@ -18,13 +18,13 @@ namespace RopeRivals.Game.Content.Assembly;
 public static class StageSetup
 {
     /// <summary>The rope gear: the rope-hiding volume and the turning cog.</summary>
-    public static void BuildGear(StageModel stage, DependencyContainer registry)
+    public static void BuildGear(StageModel stage, SharedStores stores)
     {
         // The rope-hiding volume sits on the still pedestal, so it does not turn with the cog.
         stage.GearBase.Tag = SceneNames.RopeGearTag;
         stage.GearBase.AddComponent(new BoxCollider { Center = StageModel.GearTriggerCenter, Size = StageModel.GearTriggerSize, IsTrigger = true });
         var gear = stage.GearBase.AddComponent<RopeGearController>();
-        gear.dependencyContainerSO = registry;
+        stores.Give(gear);
         gear.movebleGear = stage.Gear;
     }
 
@@ -45,7 +45,7 @@ public static class StageSetup
         }
     }
 
-    private static void AttachTrap(Scene scene, SceneryModel scenery, DependencyContainer registry, PlayerStorage playerStorage,
+    private static void AttachTrap(Scene scene, SceneryModel scenery, SharedStores stores,
         SoundsStorage sounds)
     {
         var trapObject = scenery.Trap;
@@ -55,8 +55,7 @@ public static class StageSetup
         var look = WorldLook.Of(scenery.WorldType);
         trap.soundType = look.Melody;
         trap.crushingSounds = CrushingSounds();
-        trap.dependencyContainerSO = registry;
-        trap.playerStorageSO = playerStorage;
+        stores.Give(trap);
         trap.soundsStorageSO = sounds;
         trap.playerDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, look.Trap, StageLayout.PlayerCarPosition.X);
         trap.enemyDestroyParticle = TrapEffects.Crush(scene, trapObject.Transform, look.Trap, StageLayout.EnemyCarPosition.X);
@@ -77,22 +76,18 @@ public static class StageSetup
     }
 
     /// <summary>The level generator over the worlds' sceneries, each scenery's trap, and the fog with its mist banks.</summary>
-    public static void BuildWorlds(Scene scene, StageModel stage, DependencyContainer registry, PlayerStorage playerStorage,
-        LevelStorage levels, SoundsStorage sounds)
+    public static void BuildWorlds(Scene scene, StageModel stage, SharedStores stores, SoundsStorage sounds)
     {
         var generator = scene.CreateObject("LevelGenerator").AddComponent<LevelGenerator>();
-        generator.dependencyContainerSO = registry;
-        generator.playerStorageSO = playerStorage;
-        generator.levelStorageSO = levels;
+        stores.Give(generator);
         foreach (var scenery in stage.Sceneries)
         {
             generator.wolrdEnvironmentList.Add(scenery.Root);
-            AttachTrap(scene, scenery, registry, playerStorage, sounds);
+            AttachTrap(scene, scenery, stores, sounds);
         }
 
         var fog = scene.CreateObject("FogManager").AddComponent<FogManager>();
-        fog.playerStorageSO = playerStorage;
-        fog.dependencyContainerSO = registry;
+        stores.Give(fog);
         FogData.Configure(fog);
         // Mist banks behind the trap and along the crowd: shown on high graphics quality only.
         var mist = new List<SceneObject>();

@@ -75,12 +75,7 @@ public static class ShowStudioModel
             colors.Add(BackdropColor(p, spot, landing));
         }
         var indices = new List<int>();
-        for (int j = 0; j + 1 < profile.Count; j++)
-        for (int i = 0; i < across; i++)
-        {
-            int a = j * (across + 1) + i, b = a + 1, c = a + across + 1, d = c + 1;
-            indices.AddRange(new[] { a, c, b, b, c, d });
-        }
+        GridTriangles(indices, 0, profile.Count - 1, across);
         for (int side = -1; side <= 1; side += 2) SideWall(side * SideX, spot, landing, positions, colors, indices);
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Vector3.UnitZ);
@@ -99,10 +94,16 @@ public static class ShowStudioModel
             positions.Add(p);
             colors.Add(BackdropColor(p, spot, landing));
         }
-        for (int j = 0; j < up; j++)
-        for (int i = 0; i < along; i++)
+        GridTriangles(indices, first, up, along);
+    }
+
+    // Two triangles for each cell of a grid of (rows + 1) × (columns + 1) vertices laid out row by row from first.
+    private static void GridTriangles(List<int> indices, int first, int rows, int columns)
+    {
+        for (int j = 0; j < rows; j++)
+        for (int i = 0; i < columns; i++)
         {
-            int a = first + j * (along + 1) + i, b = a + 1, c = a + along + 1, d = c + 1;
+            int a = first + j * (columns + 1) + i, b = a + 1, c = a + columns + 1, d = c + 1;
             indices.AddRange(new[] { a, c, b, b, c, d });
         }
     }
@@ -146,12 +147,7 @@ public static class ShowStudioModel
             }
         }
         var indices = new List<int>();
-        for (int r = 0; r < rings; r++)
-        for (int s = 0; s < sides; s++)
-        {
-            int a = r * (sides + 1) + s, b = a + 1, c = a + sides + 1, d = c + 1;
-            indices.AddRange(new[] { a, c, b, b, c, d });
-        }
+        GridTriangles(indices, 0, rings, sides);
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Vector3.UnitY);
         return new Mesh("ShowStudio.LightCone", positions.ToArray(), normals, colors.ToArray(), indices.ToArray());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
@@ -16,7 +17,7 @@ public static class CollectionCompleteView
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static CollectionCompleteLook Attach(Scene scene, UiKit kit, UiButton capsule, PlayerStorage playerStorage, DetailsStorage details,
+    public static CollectionCompleteLook Attach(Scene scene, UiKit kit, UiButton capsule, SharedStores stores,
         DesktopSettings? settings)
     {
         var offer = new List<SceneObject>();
@@ -46,16 +47,14 @@ public static class CollectionCompleteView
         bubble.RectTransform.Pivot = new Vector2(0.5f, 0f);
 
         // On an object of its own that is always active: the menu's objects are switched off while it is hidden.
-        return scene.CreateObject("CollectionCompleteLook").AddComponent(new CollectionCompleteLook
+        return scene.CreateObject("CollectionCompleteLook").AddComponent(stores.Give(new CollectionCompleteLook
         {
-            playerStorageSO = playerStorage,
-            detailsStorageSO = details,
             settings = settings,
             face = capsule.Face,
             bevel = capsule.Root.Transform.Find("Bevel")?.SceneObject.GetComponent<Image>(),
             offerLook = offer.ToArray(),
             completeLook = complete.ToArray(),
             announcement = bubble.SceneObject,
-        });
+        }));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
@@ -18,7 +19,7 @@ public static class ExitPanelView
     /// <summary>What the tests press.</summary>
     public sealed record View(ExitPanelController Panel, UiButton Yes, UiButton No);
 
-    public static View Build(UiKit kit, DependencyContainer registry, GameStorage gameStorage)
+    public static View Build(UiKit kit, SharedStores stores)
     {
         var root = kit.Canvas("ExitPanel", ExitOrder);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -31,16 +32,14 @@ public static class ExitPanelView
         no.Button.PreferredFocus = true;
         var yes = kit.Button(body, "YesButton", Top, new Vector2(200f, -410f), new Vector2(360f, 170f), ButtonColor.Red, "exit.yes");
 
-        var panel = root.AddComponent(new ExitPanelController
+        var panel = root.AddComponent(stores.Give(new ExitPanelController
         {
-            dependencyContainerSO = registry,
-            gameStorageSO = gameStorage,
             panelContainer = container,
             yesButton = yes.Button,
             noButton = no.Button,
             exitWindow = window,
             exitPanel = exitPanel,
-        });
+        }));
         return new View(panel, yes, no);
     }
 }

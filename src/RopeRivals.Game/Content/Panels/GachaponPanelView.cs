@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
@@ -18,24 +19,22 @@ public static class GachaponPanelView
     /// <summary>The main camera's background behind the show: a deep violet night.</summary>
     public static readonly Color Background = Color.FromHex(0x3B2A6B);
 
-    public static GachaponPanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage)
+    public static GachaponPanelController Build(Scene scene, UiKit kit, SharedStores stores)
     {
         var container = kit.Canvas("GachaponPanel", SortingOrder);
-        RevealCardView.Build(scene, kit, container, registry, playerStorage);
+        RevealCardView.Build(scene, kit, container, stores);
         var exit = kit.Button(container, "ExitButton", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(560f, 170f),
             ButtonColor.Green, "gachapon.collect", UiIcons.Check());
         exit.Button.PreferredFocus = true;
         UiKit.Wide(exit.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), 0.8f);
         container.SetActive(false);
 
-        var panel = scene.CreateObject("GachaponPanelController").AddComponent(new GachaponPanelController
+        var panel = scene.CreateObject("GachaponPanelController").AddComponent(stores.Give(new GachaponPanelController
         {
             panelContainer = container,
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             backgroundColor = Background,
             exitButton = exit.Button,
-        });
+        }));
         return panel;
     }
 }

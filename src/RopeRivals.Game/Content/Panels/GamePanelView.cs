@@ -32,7 +32,7 @@ public static class GamePanelView
 
     /// <summary>The panel, the engine gauge it shows and its hold button (the autoplayer presses it like a thumb).</summary>
     public static (GamePanelController Panel, EngineGauge Gauge, PointerArea HoldButton, MatchImpact Impact) Build(Scene scene, UiKit kit,
-        GameSession session, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage, float catchZ)
+        GameSession session, SharedStores stores, float catchZ)
     {
         var root = kit.Canvas("GamePanel", 10);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -42,12 +42,11 @@ public static class GamePanelView
         flash.Color = Color.White.WithAlpha(0f);
         flash.RaycastTarget = false;
         var impact = root.AddComponent<MatchImpact>();
-        impact.dependencyContainerSO = registry;
-        impact.playerStorageSO = playerStorage;
+        stores.Give(impact);
         impact.motionFeel = session.Motion;
         impact.flash = flash;
 
-        BuildTugMeter(kit, container, registry, catchZ);
+        BuildTugMeter(kit, container, stores.Registry, catchZ);
 
         // The countdown: its holder's scale beats; the start beat shows "GO!" in place of a number.
         var countdown = kit.Box(container, "Countdown", Middle, new Vector2(0f, 440f), new Vector2(700f, 440f));
@@ -57,8 +56,8 @@ public static class GamePanelView
         var start = kit.Label(countdown.SceneObject, "Go", "countdown.go", Middle, Vector2.Zero, new Vector2(700f, 380f), 280f,
             UiPalette.Win);
 
-        var (engineRow, gauge) = BuildGaugePlate(scene, kit, container, registry, gameStorage);
-        BuildRedZoneHint(kit, root, engineRow, registry, session);
+        var (engineRow, gauge) = BuildGaugePlate(scene, kit, container, stores.Registry, stores.Game);
+        BuildRedZoneHint(kit, root, engineRow, stores.Registry, session);
 
         // As wide as leaves the gauge's plate clear on the narrowest canvas (9:19.5 leaves about 980 units across).
         var (hold, area) = kit.HoldButton(container, "HoldButton", BottomRight, new Vector2(-36f, 48f), new Vector2(HoldWidth, 260f),
@@ -75,8 +74,7 @@ public static class GamePanelView
         UiKit.Wide(prompt.RectTransform, BottomRight, new Vector2(-40f, 40f + 272f * WideScale), WideScale);
 
         var panel = root.AddComponent<GamePanelController>();
-        panel.dependencyContainerSO = registry;
-        panel.playerStorageSO = playerStorage;
+        stores.Give(panel);
         panel.panelContainer = container;
         panel.coundownTextContainer = countdown;
         panel.coundownText = number;

@@ -32,8 +32,7 @@ public static class GaragePanelView
     private const float WideListScale = 0.85f;
     private static readonly Color Backdrop = Color.FromHex(0x2B3566);
 
-    public static GaragePanelController Build(Scene scene, UiKit kit, DependencyContainer registry, PlayerStorage playerStorage,
-        DetailsStorage details, GameStorage gameStorage, GarageSetup.Garage garage)
+    public static GaragePanelController Build(Scene scene, UiKit kit, SharedStores stores, GarageSetup.Garage garage)
     {
         var container = kit.Canvas("GaragePanel", SortingOrder);
         // Behind the picture: on a wide screen the list's half, in the garage's own night blue (the picture covers it otherwise).
@@ -84,7 +83,7 @@ public static class GaragePanelView
         grid.FitContentHeight = true;
 
         var filterButtons = FilterRow(kit, card.SceneObject);
-        PullMeter(scene, kit, card.SceneObject, playerStorage, gameStorage);
+        PullMeter(scene, kit, card.SceneObject, stores);
 
         var blocker = scene.CreateObject("TutorialBlocker", container.Transform);
         blocker.Layer = Layers.UI;
@@ -99,18 +98,15 @@ public static class GaragePanelView
         blocker.SetActive(false);
         container.SetActive(false);
 
-        var panel = scene.CreateObject("GaragePanelController").AddComponent(new GaragePanelController
+        var panel = scene.CreateObject("GaragePanelController").AddComponent(stores.Give(new GaragePanelController
         {
             panelContainer = container,
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
-            detailsStorageSO = details,
             detailsContent = content,
-            detailItem = Tile(kit, registry, playerStorage),
+            detailItem = Tile(kit, stores),
             carPanelCanvas = listCanvas,
             tutorialBlockPanelCanvas = blockerCanvas,
             exitButton = exit.Button,
-        });
+        }));
         panel.filter = panel.SceneObject.AddComponent(new GarageFilter
         {
             panel = panel,
@@ -149,7 +145,7 @@ public static class GaragePanelView
     }
 
     // A pill on the card's top edge, at the podium's foot: the pull icon, "Pull", the car's total and the last tap's change.
-    private static GaragePullMeter PullMeter(Scene scene, UiKit kit, SceneObject card, PlayerStorage playerStorage, GameStorage gameStorage)
+    private static GaragePullMeter PullMeter(Scene scene, UiKit kit, SceneObject card, SharedStores stores)
     {
         var pill = kit.Plate(card, "PullMeter", new Vector2(0f, 1f), new Vector2(70f, 96f), new Vector2(500f, 100f), UiPalette.Night);
         // On a wide screen it moves over to the podium's half, under the title and over the car.
@@ -164,20 +160,18 @@ public static class GaragePanelView
             UiPalette.Win, localised: false);
         change.Alignment = Alignment.MiddleLeft;
         change.SceneObject.SetActive(false);
-        return scene.CreateObject("GaragePullMeter").AddComponent(new GaragePullMeter
+        return scene.CreateObject("GaragePullMeter").AddComponent(stores.Give(new GaragePullMeter
         {
-            playerStorageSO = playerStorage,
-            gameStorageSO = gameStorage,
             totalText = total,
             changeText = change,
             gainColor = UiPalette.Win,
             lossColor = UiPalette.Loss,
-        });
+        }));
     }
 
     // One tile: the installed border behind a card in the detail's colour, the picture, the pull with its unit icon,
     // the world's emblem; inside its corners the installed tick and the new marker; and the focus frame round it all.
-    private static Prefab Tile(UiKit kit, DependencyContainer registry, PlayerStorage playerStorage) => new("DetailItem", root =>
+    private static Prefab Tile(UiKit kit, SharedStores stores) => new("DetailItem", root =>
     {
         root.Layer = Layers.UI;
         root.AddComponent<RectTransform>().SetRect(Middle, Middle, Vector2.Zero, TileSize);
@@ -204,10 +198,8 @@ public static class GaragePanelView
         var button = root.AddComponent<Button>();
         button.TargetGraphic = background;
         root.AddComponent(new ButtonPressLook { button = button, face = background.RectTransform, focusFrame = frame.SceneObject });
-        root.AddComponent(new UI_DetailItem
+        root.AddComponent(stores.Give(new UI_DetailItem
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             spriteImage = picture,
             background = background,
             border = border,
@@ -217,7 +209,7 @@ public static class GaragePanelView
             newDetailMarker = marker,
             powerText = power,
             button = button,
-        });
+        }));
     });
 
     private static readonly Sprite[] WorldEmblemSprites = RevealCardView.Emblems(96);

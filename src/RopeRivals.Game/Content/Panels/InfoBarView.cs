@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
@@ -31,8 +32,7 @@ public static class InfoBarView
     public sealed record View(InfoBarController Bar, UiButton Settings, UiButton Close, UiButton Save, SceneObject DeveloperButtons,
         UiButton More, MorePageController MorePage);
 
-    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
-        LevelStorage levels, DetailsStorage details, MoreSettings moreSettings, WindowMode? windowMode = null)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores, MoreSettings moreSettings, WindowMode? windowMode = null)
     {
         bool developer = scene.Platform.IsDeveloperBuild;
         var root = kit.Canvas("InfoBar", BarOrder);
@@ -103,13 +103,8 @@ public static class InfoBarView
         // The developer buttons exist in every build; only a developer build shows them.
         developerButtons.SetActive(developer);
 
-        var bar = root.AddComponent(new InfoBarController
+        var bar = root.AddComponent(stores.Give(new InfoBarController
         {
-            playerStorageSO = playerStorage,
-            gameStorageSO = gameStorage,
-            levelStorageSO = levels,
-            dependencyContainerSO = registry,
-            detailsStorageSO = details,
             container = container,
             currencySoft = count,
             settingsButton = gear.Button,
@@ -132,7 +127,7 @@ public static class InfoBarView
             settingsPanel = panel,
             settingsContainer = window,
             backgroundImage = backdrop,
-        });
+        }));
         var morePage = MorePageView.Build(kit, panel.SceneObject, root, moreSettings, bar, more.Button);
         return new View(bar, gear, close, save, developerButtons, more, morePage);
     }

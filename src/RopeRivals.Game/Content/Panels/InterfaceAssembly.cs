@@ -17,23 +17,20 @@ public static class InterfaceAssembly
     public sealed record Panels(GamePanelController Game, EngineGauge Gauge, PointerArea HoldButton, UI_Panel_LevelEnd LevelEnd,
         LevelEndPanelView.Buttons LevelEndButtons, MatchImpact Impact);
 
-    public static Panels Build(Scene scene, UiKit kit, GameSession session, DependencyContainer registry, PlayerStorage playerStorage,
-        GameStorage gameStorage, SoundsStorage sounds, float catchZ)
+    public static Panels Build(Scene scene, UiKit kit, GameSession session, SharedStores stores, SoundsStorage sounds, float catchZ)
     {
         var manager = scene.CreateObject("UIController").AddComponent<UIController>();
-        manager.dependencyContainerSO = registry;
-        manager.playerStorageSO = playerStorage;
+        stores.Give(manager);
         manager.soundStorageSO = sounds;
 
         var tally = scene.CreateObject("SessionTally").AddComponent<SessionTally>();
         tally.session = session;
-        tally.playerStorageSO = playerStorage;
-        tally.dependencyContainerSO = registry;
+        stores.Give(tally);
 
-        PromoPanelView.Build(kit, playerStorage);
-        var (game, gauge, hold, impact) = GamePanelView.Build(scene, kit, session, registry, playerStorage, gameStorage, catchZ);
+        PromoPanelView.Build(kit, stores);
+        var (game, gauge, hold, impact) = GamePanelView.Build(scene, kit, session, stores, catchZ);
         game.moreSettings = session.More;
-        var (levelEnd, buttons) = LevelEndPanelView.Build(kit, registry, playerStorage, gameStorage);
+        var (levelEnd, buttons) = LevelEndPanelView.Build(kit, stores);
         return new Panels(game, gauge, hold, levelEnd, buttons, impact);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
@@ -21,8 +22,7 @@ public static class LevelEndPanelView
     /// <summary>The panel's buttons, as the autoplayer sees them.</summary>
     public sealed record Buttons(UiButton Home, UiButton Restart, UiButton NextLevel);
 
-    public static (UI_Panel_LevelEnd Panel, Buttons Buttons) Build(UiKit kit, DependencyContainer registry,
-        PlayerStorage playerStorage, GameStorage gameStorage)
+    public static (UI_Panel_LevelEnd Panel, Buttons Buttons) Build(UiKit kit, SharedStores stores)
     {
         var root = kit.Canvas("LevelEndPanel", 20);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -79,9 +79,7 @@ public static class LevelEndPanelView
 
         var panel = root.AddComponent<UI_Panel_LevelEnd>();
         panel.panelContainer = container;
-        panel.dependencyContainerSO = registry;
-        panel.playerStorageSO = playerStorage;
-        panel.gameStorageSO = gameStorage;
+        stores.Give(panel);
         panel.winPanel = win;
         panel.losePanel = lose;
         panel.endGamePanel = endGame;

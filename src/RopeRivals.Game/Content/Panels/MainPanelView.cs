@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
@@ -34,17 +35,16 @@ public static class MainPanelView
     /// <summary>What the menu's built-in player and the tests press.</summary>
     public sealed record View(MainPanelController Panel, UiButton Start, UiButton Garage, UiButton Capsule, UiButton Versus);
 
-    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage,
-        GameStorage gameStorage, LevelStorage levels, DetailsStorage details)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores)
     {
-        foreach (var world in levels.WorldList) world.SetWorldSprite(WorldEmblems.For(world.WorldType));
+        foreach (var world in stores.Levels.WorldList) world.SetWorldSprite(WorldEmblems.For(world.WorldType));
 
         var root = kit.Canvas("MainPanel", SortingOrder);
         var container = kit.Fill(root, "Container").SceneObject;
         // Switched on by the panel when it is shown.
         container.SetActive(false);
 
-        var bar = BuildLevelBar(kit, scene, container, levels);
+        var bar = BuildLevelBar(kit, scene, container, stores.Levels);
 
         var buttonCanvas = NestedCanvas(scene, container, "ButtonCanvas");
         var garage = kit.Button(buttonCanvas.SceneObject, "GarageButton", Bottom, new Vector2(-235f, 430f), new Vector2(430f, 180f),
@@ -73,14 +73,9 @@ public static class MainPanelView
 
         var block = BuildTutorialBlock(kit, scene, container);
 
-        var panel = root.AddComponent(new MainPanelController
+        var panel = root.AddComponent(stores.Give(new MainPanelController
         {
             panelContainer = container,
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
-            gameStorageSO = gameStorage,
-            levelStorageSO = levels,
-            detailsStorageSO = details,
             levelBarMarks = bar.Marks,
             compliteLevelMark = UiPalette.Win,
             currencyLevelMark = UiPalette.Gold,
@@ -96,7 +91,7 @@ public static class MainPanelView
             newDetailMarker = newDetail,
             gachaCoastText = price,
             gachaMarker = gachaMarker.SceneObject.GetComponent<RectTransform>(),
-        });
+        }));
         return new View(panel, start, garage, capsule, versus);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
@@ -17,27 +18,20 @@ public static class OverlayViews
         public OverlayAutoplayer.Buttons AutoplayButtons => new(Pause.Pause.Button, Pause.Continue.Button, InfoBar.Settings.Button, InfoBar.Close.Button);
     }
 
-    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, GameStorage gameStorage,
-        LevelStorage levels, DetailsStorage details, MoreSettings moreSettings, WindowMode? windowMode = null, InputPrompts? prompts = null)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores, MoreSettings moreSettings, WindowMode? windowMode = null,
+        InputPrompts? prompts = null)
     {
-        var bar = InfoBarView.Build(kit, scene, registry, playerStorage, gameStorage, levels, details, moreSettings, windowMode);
-        var pause = PausePanelView.Build(kit, registry, gameStorage);
+        var bar = InfoBarView.Build(kit, scene, stores, moreSettings, windowMode);
+        var pause = PausePanelView.Build(kit, stores);
         // The back key pauses: its cap hangs under the pause button.
         var backKey = kit.KeyCap(pause.Pause.Root, "BackKey", new Vector2(0.5f, 0f), new Vector2(0f, -44f));
         backKey.SceneObject.AddComponent(new KeyHint
         {
             label = backKey, prompts = prompts, bindings = moreSettings.Bindings, keyboardSlot = "back", gamepadSlot = "padBack",
         });
-        scene.CreateObject("PauseOnGamepadLoss").AddComponent(new PauseOnGamepadLoss
-        {
-            dependencyContainerSO = registry, playerStorageSO = playerStorage, prompts = prompts,
-        });
-        var exit = ExitPanelView.Build(kit, registry, gameStorage);
-        var back = scene.CreateObject("EscapeButtonManager").AddComponent(new EscapeButtonManager
-        {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
-        });
+        scene.CreateObject("PauseOnGamepadLoss").AddComponent(stores.Give(new PauseOnGamepadLoss { prompts = prompts }));
+        var exit = ExitPanelView.Build(kit, stores);
+        var back = scene.CreateObject("EscapeButtonManager").AddComponent(stores.Give(new EscapeButtonManager()));
         return new View(bar, pause, exit, back);
     }
 }

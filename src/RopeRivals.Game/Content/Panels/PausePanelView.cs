@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
@@ -18,7 +19,7 @@ public static class PausePanelView
     /// <summary>What the tests and the built-in player press.</summary>
     public sealed record View(PausePanelController Panel, UiButton Pause, UiButton Continue, UiButton Restart, UiButton Home);
 
-    public static View Build(UiKit kit, DependencyContainer registry, GameStorage gameStorage)
+    public static View Build(UiKit kit, SharedStores stores)
     {
         var root = kit.Canvas("PausePanel", PauseOrder);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -39,10 +40,8 @@ public static class PausePanelView
         var home = kit.Button(body, "HomeButton", Top, new Vector2(0f, -650f), new Vector2(620f, 160f), ButtonColor.Blue,
             "pause.home", UiIcons.Home());
 
-        var panel = root.AddComponent(new PausePanelController
+        var panel = root.AddComponent(stores.Give(new PausePanelController
         {
-            dependencyContainerSO = registry,
-            gameStorageSO = gameStorage,
             panelContainer = container,
             pauseButton = pause.Button,
             continueButton = resume.Button,
@@ -51,7 +50,7 @@ public static class PausePanelView
             pauseWindow = window,
             pauseBackground = background.RectTransform,
             pausePanel = card.RectTransform,
-        });
+        }));
         return new View(panel, pause, resume, restart, home);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
@@ -22,7 +23,7 @@ public static class PromoPanelView
     // On a wide screen: the distance of the picture's and the words' column from the middle.
     private const float WideColumn = 430f;
 
-    public static PromoPanelController Build(UiKit kit, PlayerStorage playerStorage)
+    public static PromoPanelController Build(UiKit kit, SharedStores stores)
     {
         var root = kit.Canvas("PromoPanel", 100);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -48,7 +49,7 @@ public static class PromoPanelView
 
         var panel = root.AddComponent<PromoPanelController>();
         panel.panelContainer = container;
-        panel.playerStorageSO = playerStorage;
+        stores.Give(panel);
         panel.fillingTime = FillingTime;
         panel.dotsText = dots;
         container.SetActive(false);

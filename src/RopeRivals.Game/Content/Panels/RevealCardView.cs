@@ -1,5 +1,6 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
@@ -41,7 +42,7 @@ public static class RevealCardView
         return text;
     }
 
-    public static RevealCard Build(Scene scene, UiKit kit, SceneObject container, DependencyContainer registry, PlayerStorage playerStorage)
+    public static RevealCard Build(Scene scene, UiKit kit, SceneObject container, SharedStores stores)
     {
         var root = kit.Box(container, "RevealCard", Top, new Vector2(0f, -120f), new Vector2(CardSize.X, 560f));
         root.Pivot = Top;
@@ -70,10 +71,8 @@ public static class RevealCardView
             outlined: false);
         cardObject.SetActive(false);
 
-        return scene.CreateObject("RevealCardController").AddComponent(new RevealCard
+        return scene.CreateObject("RevealCardController").AddComponent(stores.Give(new RevealCard
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             card = card,
             kindIcon = kindIcon,
             emblem = emblem,
@@ -84,6 +83,6 @@ public static class RevealCardView
             kindIcons = KindIcons(),
             worldEmblems = Emblems(),
             worldColors = WorldColors,
-        });
+        }));
     }
 }

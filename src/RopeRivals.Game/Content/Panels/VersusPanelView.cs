@@ -35,11 +35,10 @@ public static class VersusPanelView
     /// <summary>The two cars versus paints, and the library their meshes come from.</summary>
     public sealed record Cars(CarModel Player, CarModel Opponent, MeshLibrary Library);
 
-    public static View Build(UiKit kit, Scene scene, DependencyContainer registry, PlayerStorage playerStorage, Cars cars, GameSession session)
+    public static View Build(UiKit kit, Scene scene, SharedStores stores, Cars cars, GameSession session)
     {
         var controller = scene.CreateObject("VersusController").AddComponent<VersusController>();
-        controller.dependencyContainerSO = registry;
-        controller.playerStorageSO = playerStorage;
+        stores.Give(controller);
         controller.arrowLock = Catalog.EngineGaugeTuning.EngineArrowLock;
         controller.redZoneAngle = Catalog.EngineGaugeTuning.BaseRedZoneAngle;
         controller.redZoneTime = Catalog.EngineGaugeTuning.RedZoneTime;
@@ -95,10 +94,8 @@ public static class VersusPanelView
         var home = kit.Button(result, "HomeButton", Bottom, new Vector2(0f, 40f), new Vector2(620f, 160f), ButtonColor.Blue,
             "versus.home", UiIcons.Home());
 
-        var panel = root.AddComponent(new VersusPanelController
+        var panel = root.AddComponent(stores.Give(new VersusPanelController
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             panelContainer = container,
             joinGroup = join,
             resultGroup = result,
@@ -122,9 +119,9 @@ public static class VersusPanelView
             rematchButton = rematch.Button,
             homeButton = home.Button,
             backButton = back.Button,
-        });
+        }));
 
-        var hud = BuildStrip(kit, registry, playerStorage, controller, session);
+        var hud = BuildStrip(kit, stores, controller, session);
         return new View(controller, panel, hud, one, two, next, rematch, home, back);
     }
 
@@ -198,8 +195,7 @@ public static class VersusPanelView
     }
 
     // The match screen's versus strip: player 1's hold above the gauge at the left, player 2's hold and gauge at the right.
-    private static VersusHud BuildStrip(UiKit kit, DependencyContainer registry, PlayerStorage playerStorage, VersusController versus,
-        GameSession session)
+    private static VersusHud BuildStrip(UiKit kit, SharedStores stores, VersusController versus, GameSession session)
     {
         var root = kit.Canvas("VersusHud", 11);
         var container = kit.Fill(root, "Container").SceneObject;
@@ -237,10 +233,8 @@ public static class VersusPanelView
         KeyCap(kit, twoHold, session, () => versus.PlayerTwoDevice, KeyCode.Enter, KeyCode.PadA);
         UiKit.Wide(twoHold.RectTransform, BottomRight, new Vector2(-40f, 40f + 350f * WideScale), WideScale);
 
-        return root.AddComponent(new VersusHud
+        return root.AddComponent(stores.Give(new VersusHud
         {
-            dependencyContainerSO = registry,
-            playerStorageSO = playerStorage,
             container = container,
             playerOneHold = oneArea,
             playerTwoHold = twoArea,
@@ -248,6 +242,6 @@ public static class VersusPanelView
             redZoneBar = bar,
             redZoneWarning = warning,
             playerTwoName = gaugeName,
-        });
+        }));
     }
 }
