@@ -40,7 +40,11 @@ public class VersusPanelController : Behaviour, IInterfacePanel
     public Button homeButton = null!;
     public Button backButton = null!;
 
+    /// <summary>The keys as bound, for the join prompts.</summary>
+    public KeyBindings? bindings;
+
     private float startAt = float.PositiveInfinity;
+    private string joinOne = "", joinTwo = "";
 
     public UIPanelType UIPanelType => uiPanelType;
 
@@ -91,6 +95,9 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         if (round is { } r) FillResult(r);
         else
         {
+            // Before a side joins, either of its hands may: its keyboard key and its gamepad's A, as bound.
+            joinOne = JoinText(Bound("hold"), Bound("padHold"));
+            joinTwo = JoinText(KeyCode.Enter, KeyCode.PadA);
             PaintSwatches(playerOneSwatchFaces, true);
             PaintSwatches(playerTwoSwatchFaces, false);
             RefreshCards();
@@ -123,8 +130,8 @@ public class VersusPanelController : Behaviour, IInterfacePanel
     private void RefreshCards()
     {
         var versus = Versus;
-        SetState(playerOneState, versus?.PlayerOneJoined == true, "versus.join1");
-        SetState(playerTwoState, versus?.PlayerTwoJoined == true, "versus.join2");
+        SetState(playerOneState, versus?.PlayerOneJoined == true, joinOne);
+        SetState(playerTwoState, versus?.PlayerTwoJoined == true, joinTwo);
         if (versus is null) return;
         MarkSwatches(playerOneSwatches, playerOneSwatchMarks, versus.PlayerOneSwatch, versus.PlayerTwoSwatch);
         MarkSwatches(playerTwoSwatches, playerTwoSwatchMarks, versus.PlayerTwoSwatch, versus.PlayerOneSwatch);
@@ -166,9 +173,18 @@ public class VersusPanelController : Behaviour, IInterfacePanel
         }
     }
 
-    private static void SetState(Text text, bool joined, string waitingKey)
+    private KeyCode Bound(string slot)
     {
-        string value = Localisation.GetString(joined ? "versus.ready" : waitingKey);
+        int index = bindings?.IndexOf(slot) ?? -1;
+        return index < 0 ? KeyCode.None : bindings![index];
+    }
+
+    private static string JoinText(KeyCode keyboard, KeyCode gamepad) =>
+        Localisation.Format("versus.join", KeyHint.CapText(keyboard), KeyHint.CapText(gamepad));
+
+    private static void SetState(Text text, bool joined, string waiting)
+    {
+        string value = joined ? Localisation.GetString("versus.ready") : waiting;
         if (text.Value != value) text.Value = value;
         text.Color = joined ? new Color(0.45f, 0.95f, 0.45f) : Color.White;
     }

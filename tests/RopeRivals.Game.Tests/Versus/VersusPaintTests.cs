@@ -187,4 +187,17 @@ public class VersusPaintTests
         string Cap(string hold) => rig.Scene.Find(hold)!.GetComponentsInChildren<Text>().Single(t => t.Transform.Parent?.SceneObject.Name == "HoldKey").Value;
         Assert.Equal((capOne, capTwo), (Cap("PlayerOneHold"), Cap("PlayerTwoHold")));
     }
+
+    [Fact]
+    public void The_join_cards_name_each_sides_keys_as_bound()
+    {
+        var rig = new MatchRig();
+        var bindings = rig.Session.More.Bindings;
+        Assert.Equal(RebindOutcome.Bound, bindings.TryRebind(bindings.IndexOf("hold"), KeyCode.LeftControl).Outcome);
+        rig.Run(1f);
+        rig.Tap(rig.Scene.Find("VersusButton")!.GetComponent<Button>()!);
+        rig.Tick();
+        string State(string card) => rig.Scene.Find(card)!.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "State").Value;
+        Assert.Equal(("Press LeftControl or A to join", "Press Enter or A to join"), (State("PlayerOneCard"), State("PlayerTwoCard")));
+    }
 }

@@ -101,6 +101,7 @@ public static class VersusPanelView
             resultGroup = result,
             playerOneState = oneState,
             playerTwoState = twoState,
+            bindings = session.More.Bindings,
             playerOneCard = one.Button,
             playerTwoCard = two.Button,
             playerOneCarIcon = one.Icon,
