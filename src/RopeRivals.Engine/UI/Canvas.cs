@@ -38,8 +38,11 @@ public sealed class Canvas : Behaviour
     public static bool IsWideShape(int screenWidth, int screenHeight) => screenWidth > 0 && screenHeight < PortraitAspect * screenWidth;
 
     /// <summary>True when the screen now is wide and this root canvas has a wide layout.</summary>
-    public bool IsWide => WideReferenceResolution.X > 0f && WideReferenceResolution.Y > 0f
-        && IsWideShape(Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+    public bool IsWide => IsWideAt(Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+
+    // A wide screen, and this canvas has a wide layout for it.
+    private bool IsWideAt(int screenWidth, int screenHeight) =>
+        WideReferenceResolution is { X: > 0f, Y: > 0f } && IsWideShape(screenWidth, screenHeight);
 
     /// <summary>A nested canvas draws and takes pointers by its own <see cref="SortingOrder"/> (root canvases always do).</summary>
     public bool OverrideSorting { get; set; }
@@ -79,9 +82,8 @@ public sealed class Canvas : Behaviour
     internal float ComputeScale(int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0) return 1f;
-        var wide = WideReferenceResolution;
-        if (wide.X > 0f && wide.Y > 0f && IsWideShape(screenWidth, screenHeight))
-            return MathF.Min(screenWidth / wide.X, screenHeight / wide.Y);
+        if (IsWideAt(screenWidth, screenHeight))
+            return MathF.Min(screenWidth / WideReferenceResolution.X, screenHeight / WideReferenceResolution.Y);
         var reference = ReferenceResolution;
         if (reference.X <= 0f || reference.Y <= 0f) return 1f;
         float logW = MathF.Log2(screenWidth / reference.X);
