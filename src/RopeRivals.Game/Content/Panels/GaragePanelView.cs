@@ -125,7 +125,11 @@ public static class GaragePanelView
     // All, then each kind, across the top of the list's card.
     private static UiButton[] FilterRow(UiKit kit, SceneObject card)
     {
-        var keys = new[] { "garage.filter_all", "detail.kind.wheel", "detail.kind.body_kit", "detail.kind.motor", "detail.kind.exhaust" };
+        // In the order the filter takes them: All, then the kinds by their number, each under its group's name.
+        var kinds = Enum.GetValues<DetailType>();
+        var keys = new string[kinds.Length + 1];
+        keys[0] = "garage.filter_all";
+        for (int k = 0; k < kinds.Length; k++) keys[k + 1] = DetailTexts.KindKey(kinds[k]);
         // Inside the narrowest canvas (9:19.5 leaves about 980 units across).
         const float width = 180f, gap = 12f;
         var buttons = new UiButton[keys.Length];
