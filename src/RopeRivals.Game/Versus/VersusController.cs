@@ -160,8 +160,8 @@ public class VersusController : Behaviour
         PlayerOneDevice = prompts?.Device ?? InputDevice.KeyboardMouse;
         PlayerTwoDevice = InputDevice.KeyboardMouse;
         PlayerOneSwatch = PlayerTwoSwatch = -1;
-        int one = settings?.GetInt(SettingsSection, "player1Colour", 0, 0, SwatchCount - 1) ?? 0;
-        int two = settings?.GetInt(SettingsSection, "player2Colour", 1, 0, SwatchCount - 1) ?? 1;
+        int one = settings?.GetInt(SettingsSection, "player1Colour", 0, 0, Math.Max(1, SwatchCount - 1)) ?? 0;
+        int two = settings?.GetInt(SettingsSection, "player2Colour", 1, 0, Math.Max(1, SwatchCount - 1)) ?? 1;
         if (one == two) (one, two) = (0, 1);
         ChooseSwatch(true, one);
         ChooseSwatch(false, two);
