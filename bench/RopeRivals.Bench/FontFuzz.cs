@@ -198,19 +198,19 @@ internal static class FontFuzz
             case 1:
                 return data[..random.Next(12, data.Length)];
             case 2:
-            {
-                int record = 12 + 16 * random.Next(tables.Count);
-                int field = random.Next(2) == 0 ? 8 : 12; // offset or length
-                uint value = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + field));
-                value = random.Next(3) switch
                 {
-                    0 => (uint)random.Next(data.Length),
-                    1 => (uint)(value + random.Next(-64, 65)),
-                    _ => (uint)random.Next(),
-                };
-                BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(record + field), value);
-                return data;
-            }
+                    int record = 12 + 16 * random.Next(tables.Count);
+                    int field = random.Next(2) == 0 ? 8 : 12; // offset or length
+                    uint value = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(record + field));
+                    value = random.Next(3) switch
+                    {
+                        0 => (uint)random.Next(data.Length),
+                        1 => (uint)(value + random.Next(-64, 65)),
+                        _ => (uint)random.Next(),
+                    };
+                    BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(record + field), value);
+                    return data;
+                }
             case 3:
                 DamageGlyph(data, tables, drawn, random);
                 return data;
@@ -284,22 +284,22 @@ internal static class FontFuzz
                 for (int n = random.Next(1, 9); n > 0; n--) data[at + 10 + random.Next(length - 10)] = (byte)random.Next(256);
                 break;
             case 4: // a part made of the glyph itself, where the rasteriser or a reader of the format sees it
-            {
-                int flags = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at + 10));
-                if (random.Next(2) == 0 || length < 20)
                 {
-                    if (random.Next(2) == 0) flags &= ~2;
+                    int flags = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at + 10));
+                    if (random.Next(2) == 0 || length < 20)
+                    {
+                        if (random.Next(2) == 0) flags &= ~2;
+                        BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)flags);
+                        BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 12), (ushort)(random.Next(2) == 0 ? glyph : random.Next(glyphs + 2)));
+                        break;
+                    }
+                    // Without flag 2 the rasteriser skips the arguments: the next part's header follows the index at once.
+                    flags = (flags & ~(2 | 8 | 64 | 128)) | 32 | random.Next(2);
                     BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)flags);
-                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 12), (ushort)(random.Next(2) == 0 ? glyph : random.Next(glyphs + 2)));
+                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 14), (ushort)(random.Next(2) == 0 ? 0 : 2));
+                    BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 16), (ushort)glyph);
                     break;
                 }
-                // Without flag 2 the rasteriser skips the arguments: the next part's header follows the index at once.
-                flags = (flags & ~(2 | 8 | 64 | 128)) | 32 | random.Next(2);
-                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)flags);
-                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 14), (ushort)(random.Next(2) == 0 ? 0 : 2));
-                BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 16), (ushort)glyph);
-                break;
-            }
             default: // the part's flags
                 BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(at + 10), (ushort)random.Next(0x10000));
                 break;

@@ -39,11 +39,11 @@ public class GameIconTests
         {
             int n = 0;
             for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int o = (y * size + x) * 4;
-                if (rgba[o + 3] == 255 && where(x, y) && colour(rgba[o], rgba[o + 1], rgba[o + 2])) n++;
-            }
+                for (int x = 0; x < size; x++)
+                {
+                    int o = (y * size + x) * 4;
+                    if (rgba[o + 3] == 255 && where(x, y) && colour(rgba[o], rgba[o + 1], rgba[o + 2])) n++;
+                }
             return n;
         }
 
@@ -100,11 +100,11 @@ public class GameIconTests
         int width = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(18)), height = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(22));
         var pixels = new uint[width * height];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int o = start + ((height - 1 - y) * width + x) * 4; // stored bottom row first, as BGRA
-            pixels[y * width + x] = (uint)(file[o + 3] << 24 | file[o + 2] << 16 | file[o + 1] << 8 | file[o]);
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int o = start + ((height - 1 - y) * width + x) * 4; // stored bottom row first, as BGRA
+                pixels[y * width + x] = (uint)(file[o + 3] << 24 | file[o + 2] << 16 | file[o + 1] << 8 | file[o]);
+            }
         return (width, height, pixels);
     }
 }

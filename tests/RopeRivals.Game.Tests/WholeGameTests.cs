@@ -1,6 +1,6 @@
 using RopeRivals.Engine;
-using RopeRivals.Game.Content;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Tug;
 

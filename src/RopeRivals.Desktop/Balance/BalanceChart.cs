@@ -88,8 +88,12 @@ internal sealed class BalanceChart
             if (!report.ByWay[i].TryGetValue("careful", out var s) || s.Matches == 0) continue;
             boxes.Add(new Box
             {
-                Position = i + 1, BoxMin = s.Q1Seconds, BoxMax = s.Q3Seconds, BoxMiddle = s.MedianSeconds,
-                WhiskerMin = s.P1Seconds, WhiskerMax = s.P99Seconds,
+                Position = i + 1,
+                BoxMin = s.Q1Seconds,
+                BoxMax = s.Q3Seconds,
+                BoxMiddle = s.MedianSeconds,
+                WhiskerMin = s.P1Seconds,
+                WhiskerMax = s.P99Seconds,
             });
         }
         if (boxes.Count > 0) plot.Add.Boxes(boxes);

@@ -24,35 +24,35 @@ internal static class GameIcon
         int samples = Math.Max(4, 96 / size); // sub-samples a pixel's side: smooth edges at every size
         var pixels = new byte[size * size * 4];
         for (int py = 0; py < size; py++)
-        for (int px = 0; px < size; px++)
-        {
-            double r = 0, g = 0, b = 0, a = 0;
-            for (int sy = 0; sy < samples; sy++)
-            for (int sx = 0; sx < samples; sx++)
+            for (int px = 0; px < size; px++)
             {
-                double x = (px + (sx + 0.5) / samples) / size, y = (py + (sy + 0.5) / samples) / size;
-                for (int i = layers.Count - 1; i >= 0; i--)
-                {
-                    if (!layers[i].Covers(x, y)) continue;
-                    var c = layers[i].Colour;
-                    double alpha = c.A / 255.0;
-                    // A translucent layer shows the next one below it.
-                    var below = alpha < 1 ? Below(layers, i, x, y) : default;
-                    double ba = below.A / 255.0;
-                    r += c.R * alpha + below.R * ba * (1 - alpha);
-                    g += c.G * alpha + below.G * ba * (1 - alpha);
-                    b += c.B * alpha + below.B * ba * (1 - alpha);
-                    a += alpha + ba * (1 - alpha);
-                    break;
-                }
+                double r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        double x = (px + (sx + 0.5) / samples) / size, y = (py + (sy + 0.5) / samples) / size;
+                        for (int i = layers.Count - 1; i >= 0; i--)
+                        {
+                            if (!layers[i].Covers(x, y)) continue;
+                            var c = layers[i].Colour;
+                            double alpha = c.A / 255.0;
+                            // A translucent layer shows the next one below it.
+                            var below = alpha < 1 ? Below(layers, i, x, y) : default;
+                            double ba = below.A / 255.0;
+                            r += c.R * alpha + below.R * ba * (1 - alpha);
+                            g += c.G * alpha + below.G * ba * (1 - alpha);
+                            b += c.B * alpha + below.B * ba * (1 - alpha);
+                            a += alpha + ba * (1 - alpha);
+                            break;
+                        }
+                    }
+                int o = (py * size + px) * 4;
+                if (a <= 0) continue;
+                pixels[o] = Channel(r / a);
+                pixels[o + 1] = Channel(g / a);
+                pixels[o + 2] = Channel(b / a);
+                pixels[o + 3] = Channel(255 * a / (samples * samples));
             }
-            int o = (py * size + px) * 4;
-            if (a <= 0) continue;
-            pixels[o] = Channel(r / a);
-            pixels[o + 1] = Channel(g / a);
-            pixels[o + 2] = Channel(b / a);
-            pixels[o + 3] = Channel(255 * a / (samples * samples));
-        }
         return pixels;
     }
 
@@ -98,8 +98,8 @@ internal static class GameIcon
     {
         const double halfWidth = 0.12, halfLength = 0.16;
         foreach (double wy in new[] { y - 0.095, y + 0.095 })
-        foreach (double wx in new[] { x - halfWidth - 0.012, x + halfWidth + 0.012 })
-            layers.Add(new(RoundRect(wx, wy, 0.035, 0.05, 0.015), Tyre));
+            foreach (double wx in new[] { x - halfWidth - 0.012, x + halfWidth + 0.012 })
+                layers.Add(new(RoundRect(wx, wy, 0.035, 0.05, 0.015), Tyre));
         layers.Add(new(RoundRect(x, y, halfWidth + 0.018, halfLength + 0.018, 0.07), Outline));
         layers.Add(new(RoundRect(x, y, halfWidth, halfLength, 0.055), body));
         if (small) return;

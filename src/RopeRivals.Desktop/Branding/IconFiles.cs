@@ -106,14 +106,14 @@ internal static class IconFiles
         BinaryPrimitives.WriteUInt32LittleEndian(info[56..], 0x73524742); // "sRGB"
         var pixels = s[(fileHeader + infoHeader)..];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            int from = (y * size + x) * 4, to = ((size - 1 - y) * size + x) * 4;
-            pixels[to] = rgba[from + 2];
-            pixels[to + 1] = rgba[from + 1];
-            pixels[to + 2] = rgba[from];
-            pixels[to + 3] = rgba[from + 3];
-        }
+            for (int x = 0; x < size; x++)
+            {
+                int from = (y * size + x) * 4, to = ((size - 1 - y) * size + x) * 4;
+                pixels[to] = rgba[from + 2];
+                pixels[to + 1] = rgba[from + 1];
+                pixels[to + 2] = rgba[from];
+                pixels[to + 3] = rgba[from + 3];
+            }
         return bmp;
     }
 }

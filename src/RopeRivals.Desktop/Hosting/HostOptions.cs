@@ -194,7 +194,7 @@ internal sealed class HostOptions
 
     private static (int, int) ParseWindow(string value)
     {
-        int x = value.IndexOfAny(new[] { 'x', 'X' });
+        int x = value.AsSpan().IndexOfAny('x', 'X');
         if (x > 0 &&
             int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
             int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&

@@ -2,8 +2,8 @@ using System.Numerics;
 using RopeRivals.Desktop.Input;
 using RopeRivals.Engine;
 using RopeRivals.Game;
-using RopeRivals.Game.Services;
 using RopeRivals.Game.Checks;
+using RopeRivals.Game.Services;
 
 namespace RopeRivals.Desktop.Hosting;
 

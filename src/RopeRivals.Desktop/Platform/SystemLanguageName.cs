@@ -6,17 +6,56 @@ namespace RopeRivals.Desktop.Platform;
 /// </summary>
 internal static class SystemLanguageName
 {
+    // Where a locale's language code ends: "de_DE.UTF-8@euro".
+    private static readonly System.Buffers.SearchValues<char> LocaleEnd = System.Buffers.SearchValues.Create("_-.@");
+
     private static readonly Dictionary<string, string> ByCode = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["af"] = "Afrikaans", ["ar"] = "Arabic", ["eu"] = "Basque", ["be"] = "Belarusian", ["bg"] = "Bulgarian",
-        ["ca"] = "Catalan", ["zh"] = "Chinese", ["cs"] = "Czech", ["da"] = "Danish", ["nl"] = "Dutch",
-        ["en"] = "English", ["et"] = "Estonian", ["fo"] = "Faroese", ["fi"] = "Finnish", ["fr"] = "French",
-        ["de"] = "German", ["el"] = "Greek", ["he"] = "Hebrew", ["hi"] = "Hindi", ["hu"] = "Hungarian",
-        ["is"] = "Icelandic", ["id"] = "Indonesian", ["it"] = "Italian", ["ja"] = "Japanese", ["ko"] = "Korean",
-        ["lv"] = "Latvian", ["lt"] = "Lithuanian", ["nb"] = "Norwegian", ["nn"] = "Norwegian", ["no"] = "Norwegian",
-        ["pl"] = "Polish", ["pt"] = "Portuguese", ["ro"] = "Romanian", ["ru"] = "Russian", ["sr"] = "SerboCroatian",
-        ["hr"] = "SerboCroatian", ["sh"] = "SerboCroatian", ["sk"] = "Slovak", ["sl"] = "Slovenian", ["es"] = "Spanish",
-        ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish", ["uk"] = "Ukrainian", ["vi"] = "Vietnamese",
+        ["af"] = "Afrikaans",
+        ["ar"] = "Arabic",
+        ["eu"] = "Basque",
+        ["be"] = "Belarusian",
+        ["bg"] = "Bulgarian",
+        ["ca"] = "Catalan",
+        ["zh"] = "Chinese",
+        ["cs"] = "Czech",
+        ["da"] = "Danish",
+        ["nl"] = "Dutch",
+        ["en"] = "English",
+        ["et"] = "Estonian",
+        ["fo"] = "Faroese",
+        ["fi"] = "Finnish",
+        ["fr"] = "French",
+        ["de"] = "German",
+        ["el"] = "Greek",
+        ["he"] = "Hebrew",
+        ["hi"] = "Hindi",
+        ["hu"] = "Hungarian",
+        ["is"] = "Icelandic",
+        ["id"] = "Indonesian",
+        ["it"] = "Italian",
+        ["ja"] = "Japanese",
+        ["ko"] = "Korean",
+        ["lv"] = "Latvian",
+        ["lt"] = "Lithuanian",
+        ["nb"] = "Norwegian",
+        ["nn"] = "Norwegian",
+        ["no"] = "Norwegian",
+        ["pl"] = "Polish",
+        ["pt"] = "Portuguese",
+        ["ro"] = "Romanian",
+        ["ru"] = "Russian",
+        ["sr"] = "SerboCroatian",
+        ["hr"] = "SerboCroatian",
+        ["sh"] = "SerboCroatian",
+        ["sk"] = "Slovak",
+        ["sl"] = "Slovenian",
+        ["es"] = "Spanish",
+        ["sv"] = "Swedish",
+        ["th"] = "Thai",
+        ["tr"] = "Turkish",
+        ["uk"] = "Ukrainian",
+        ["vi"] = "Vietnamese",
     };
 
     /// <summary>
@@ -44,7 +83,7 @@ internal static class SystemLanguageName
     {
         foreach (var name in ByCode.Values)
             if (string.Equals(name, given, StringComparison.OrdinalIgnoreCase)) return name;
-        int end = given.IndexOfAny(new[] { '_', '-', '.', '@' });
+        int end = given.AsSpan().IndexOfAny(LocaleEnd);
         return ByCode.TryGetValue(end < 0 ? given : given[..end], out var byCode) ? byCode : given;
     }
 
@@ -105,7 +144,7 @@ internal static class SystemLanguageName
     /// <summary>"de_DE.UTF-8" → German; unknown or "C" → English.</summary>
     public static string FromLocale(string locale)
     {
-        int end = locale.IndexOfAny(new[] { '_', '-', '.', '@' });
+        int end = locale.AsSpan().IndexOfAny(LocaleEnd);
         string code = end < 0 ? locale : locale[..end];
         return ByCode.TryGetValue(code, out var name) ? name : "English";
     }

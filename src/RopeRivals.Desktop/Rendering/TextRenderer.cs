@@ -1,7 +1,7 @@
 using FontStashSharp;
-using RopeRivals.Desktop.Fonts;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using RopeRivals.Desktop.Fonts;
 
 namespace RopeRivals.Desktop.Rendering;
 
@@ -37,8 +37,12 @@ internal sealed class TextRenderer : IDisposable
     {
         var settings = new FontSystemSettings
         {
-            FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = CheckedFontSource.AtlasSize,
-            TextureHeight = CheckedFontSource.AtlasSize, FontLoader = new CheckedFontLoader(log ?? RopeRivals.Desktop.Platform.SilentLog.Instance),
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+            TextureWidth = CheckedFontSource.AtlasSize,
+            TextureHeight = CheckedFontSource.AtlasSize,
+            FontLoader = new CheckedFontLoader(log ?? RopeRivals.Desktop.Platform.SilentLog.Instance),
         };
         regular = new FontSystem(settings);
         regular.AddFont(regularFace.Data);

@@ -36,26 +36,26 @@ public static class Easing
                 return t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f;
             case Ease.InBack: return (BackPull + 1f) * t * t * t - BackPull * t * t;
             case Ease.OutBack:
-            {
-                float u = t - 1f;
-                return 1f + (BackPull + 1f) * u * u * u + BackPull * u * u;
-            }
+                {
+                    float u = t - 1f;
+                    return 1f + (BackPull + 1f) * u * u * u + BackPull * u * u;
+                }
             case Ease.InOutBack:
-            {
-                float u = 2f * t;
-                return t < 0.5f
-                    ? u * u * ((BackPullInOut + 1f) * u - BackPullInOut) / 2f
-                    : ((u - 2f) * (u - 2f) * ((BackPullInOut + 1f) * (u - 2f) + BackPullInOut) + 2f) / 2f;
-            }
+                {
+                    float u = 2f * t;
+                    return t < 0.5f
+                        ? u * u * ((BackPullInOut + 1f) * u - BackPullInOut) / 2f
+                        : ((u - 2f) * (u - 2f) * ((BackPullInOut + 1f) * (u - 2f) + BackPullInOut) + 2f) / 2f;
+                }
             case Ease.InElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod);
             case Ease.OutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f;
             case Ease.InOutElastic:
-            {
-                float s = MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut);
-                return t < 0.5f
-                    ? -(MathF.Pow(2f, 20f * t - 10f) * s) / 2f
-                    : MathF.Pow(2f, -20f * t + 10f) * s / 2f + 1f;
-            }
+                {
+                    float s = MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut);
+                    return t < 0.5f
+                        ? -(MathF.Pow(2f, 20f * t - 10f) * s) / 2f
+                        : MathF.Pow(2f, -20f * t + 10f) * s / 2f + 1f;
+                }
             case Ease.InBounce: return 1f - BounceOut(1f - t);
             case Ease.OutBounce: return BounceOut(t);
             case Ease.InOutBounce: return t < 0.5f ? (1f - BounceOut(1f - 2f * t)) / 2f : (1f + BounceOut(2f * t - 1f)) / 2f;

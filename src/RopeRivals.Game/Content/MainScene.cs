@@ -109,7 +109,8 @@ public static class MainScene
             var menu = new Autoplayer.MenuButtons(mainMenu.Start.Button, buttons.NextLevel.Button, buttons.Restart.Button, buttons.Home.Button);
             var hands = new StrategyHands(play.Strategy, new GameRandom(play.Seed));
             var strategyPlayer = new StrategyPlayer(session, registry, playerStorage, panels.HoldButton, panels.Gauge.RedZoneLabel,
-                () => panels.Gauge.BarFill, menu, hands) { Level = (play.World, play.Level), Margin = play.Margin };
+                () => panels.Gauge.BarFill, menu, hands)
+            { Level = (play.World, play.Level), Margin = play.Margin };
             session.Autoplay = strategyPlayer.Step;
         }
         else if (options.Autoplay)

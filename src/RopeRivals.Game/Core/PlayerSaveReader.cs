@@ -452,6 +452,6 @@ internal sealed class PlayerSaveReader
     private static string Shown(JsonElement e)
     {
         string text = e.ValueKind == JsonValueKind.Undefined ? "missing" : e.GetRawText();
-        return text.Length <= MaxShownLength ? text : text.Substring(0, MaxShownLength) + "…";
+        return text.Length <= MaxShownLength ? text : string.Concat(text.AsSpan(0, MaxShownLength), "…");
     }
 }

@@ -44,7 +44,7 @@ public sealed class CarRepaint
     {
         if (!Repainted) return;
         for (int w = 0; w < pieces.Length; w++)
-        for (int i = 0; i < pieces[w].Length; i++) pieces[w][i].Mesh = own[w][i];
+            for (int i = 0; i < pieces[w].Length; i++) pieces[w][i].Mesh = own[w][i];
         Repainted = false;
     }
 }

@@ -111,7 +111,8 @@ public class InvariantCheckerTests
             "installed" => () => profile.InstalledDetails.Add(catalog[^1]),
             "owned" => () => profile.PlayerDetails.Add(catalog[0].Copy()),
             "level" => () => profile.LevelNameType = (LevelNameType)29,
-            _ => () => { },
+            _ => () => { }
+            ,
         };
         breakIt();
         if (fault == "save")

@@ -68,38 +68,38 @@ public partial class SaveFileFuzzTests
                         sb[random.Next(sb.Length)] = Noise[random.Next(Noise.Length)];
                     break;
                 case 2: // a value replaced by one of the wrong range or kind
-                {
-                    var values = ScalarValue().Matches(current);
-                    if (values.Count == 0) break;
-                    var m = values[random.Next(values.Count)];
-                    sb.Remove(m.Index, m.Length).Insert(m.Index, OddValues[random.Next(OddValues.Length)]);
-                    break;
-                }
+                    {
+                        var values = ScalarValue().Matches(current);
+                        if (values.Count == 0) break;
+                        var m = values[random.Next(values.Count)];
+                        sb.Remove(m.Index, m.Length).Insert(m.Index, OddValues[random.Next(OddValues.Length)]);
+                        break;
+                    }
                 case 3: // two values swapped
-                {
-                    var values = ScalarValue().Matches(current);
-                    if (values.Count < 2) break;
-                    var a = values[random.Next(values.Count)];
-                    var b = values[random.Next(values.Count)];
-                    if (a.Index == b.Index) break;
-                    if (a.Index > b.Index) (a, b) = (b, a);
-                    sb.Remove(b.Index, b.Length).Insert(b.Index, a.Value);
-                    sb.Remove(a.Index, a.Length).Insert(a.Index, b.Value);
-                    break;
-                }
+                    {
+                        var values = ScalarValue().Matches(current);
+                        if (values.Count < 2) break;
+                        var a = values[random.Next(values.Count)];
+                        var b = values[random.Next(values.Count)];
+                        if (a.Index == b.Index) break;
+                        if (a.Index > b.Index) (a, b) = (b, a);
+                        sb.Remove(b.Index, b.Length).Insert(b.Index, a.Value);
+                        sb.Remove(a.Index, a.Length).Insert(a.Index, b.Value);
+                        break;
+                    }
                 case 4: // a piece cut out
-                {
-                    int start = random.Next(sb.Length);
-                    sb.Remove(start, Math.Min(sb.Length - start, random.Next(1, 40)));
-                    break;
-                }
+                    {
+                        int start = random.Next(sb.Length);
+                        sb.Remove(start, Math.Min(sb.Length - start, random.Next(1, 40)));
+                        break;
+                    }
                 default: // a piece repeated
-                {
-                    int start = random.Next(sb.Length);
-                    int length = Math.Min(sb.Length - start, random.Next(1, 200));
-                    sb.Insert(random.Next(sb.Length), current.Substring(start, length));
-                    break;
-                }
+                    {
+                        int start = random.Next(sb.Length);
+                        int length = Math.Min(sb.Length - start, random.Next(1, 200));
+                        sb.Insert(random.Next(sb.Length), current.AsSpan(start, length));
+                        break;
+                    }
             }
         }
         return sb.ToString();

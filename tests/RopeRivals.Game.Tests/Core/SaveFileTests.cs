@@ -1,6 +1,6 @@
-using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Engine;
 using RopeRivals.Game.Audio;
+using RopeRivals.Game.Content.Catalog;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
@@ -45,15 +45,27 @@ public class SaveFileTests
     {
         var wheel = new Detail
         {
-            id = 100, worldType = WorldType.Alpha, detailType = DetailType.Wheel, presetType = PresetType.Alpha,
+            id = 100,
+            worldType = WorldType.Alpha,
+            detailType = DetailType.Wheel,
+            presetType = PresetType.Alpha,
             detailAudioSource = new SomeSound { soundType = SoundType.PlayerTiersSqual, soundVolume = 0.75f, audioPitch = 1.25f },
-            backgroundColor = new Color(1f, 0.5f, 0.25f, 1f), motorPower = 3.5f, strength = 2f, friction = 0.125f,
+            backgroundColor = new Color(1f, 0.5f, 0.25f, 1f),
+            motorPower = 3.5f,
+            strength = 2f,
+            friction = 0.125f,
         };
         var motor = new Detail
         {
-            id = 303, worldType = WorldType.Beta, detailType = DetailType.Motor, presetType = PresetType.Delta,
+            id = 303,
+            worldType = WorldType.Beta,
+            detailType = DetailType.Motor,
+            presetType = PresetType.Delta,
             detailAudioSource = new SomeSound { soundType = SoundType.PlayerEngine2 },
-            backgroundColor = new Color(0f, 0.75f, 1f, 1f), motorPower = 11f, strength = 3.25f, friction = 0.5f,
+            backgroundColor = new Color(0f, 0.75f, 1f, 1f),
+            motorPower = 11f,
+            strength = 3.25f,
+            friction = 0.5f,
         };
         p.EngineSound = SoundType.PlayerEngine2;
         p.MainMelody = SoundType.MainMelody2;

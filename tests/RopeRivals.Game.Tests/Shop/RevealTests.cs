@@ -22,7 +22,8 @@ public class RevealTests
         GameStatics.Reset();
         // The game's own language files, in English.
         Localisation.Platform = new Platform(new MemoryFileStore(), new RecordingLog(), new MemoryResources(typeof(GameSession).Assembly),
-            new RecordingVibrator()) { SystemLanguage = "English" };
+            new RecordingVibrator())
+        { SystemLanguage = "English" };
     }
 
     public static TheoryData<DetailType, PresetType> EveryDetail()
@@ -141,7 +142,10 @@ public class RevealTests
         Assert.Same(given, card.Shown);
         var kind = given.detailType switch
         {
-            DetailType.Wheel => "Wheels", DetailType.BodyKit => "Body Kit", DetailType.Motor => "Motor", _ => "Exhaust",
+            DetailType.Wheel => "Wheels",
+            DetailType.BodyKit => "Body Kit",
+            DetailType.Motor => "Motor",
+            _ => "Exhaust",
         };
         Assert.Equal("Sport " + kind, card.nameText!.Value);
         Assert.Equal(DetailTexts.Signed(given.motorPower) + " pull", card.pullText!.Value);

@@ -155,7 +155,7 @@ public class CarPiecesTests
         AssertClose(at, burst.Transform.Position);
         Assert.Equal("once PlayerDetailCrush", rig.Sounds[0]);
         Assert.StartsWith("pitch PlayerDetailCrush ", rig.Sounds[1]);
-        float pitch = float.Parse(rig.Sounds[1].Substring("pitch PlayerDetailCrush ".Length), System.Globalization.CultureInfo.InvariantCulture);
+        float pitch = float.Parse(rig.Sounds[1].AsSpan("pitch PlayerDetailCrush ".Length), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(pitch, 0.6f, 1.2f);
     }
 

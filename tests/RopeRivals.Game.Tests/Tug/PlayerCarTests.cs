@@ -23,7 +23,7 @@ public class PlayerCarTests
     public static TheoryData<string[], float, float, float> Characteristics => new()
     {
         // installed (by rig field), motor power, strength, friction
-        { new string[0], CarRig.BaseMotor, 2f, 1f },
+        { Array.Empty<string>(), CarRig.BaseMotor, 2f, 1f },
         { new[] { "MotorA" }, CarRig.BaseMotor + 10f, 2.5f, 1.25f },
         { new[] { "WheelB", "MotorG", "Exhaust" }, CarRig.BaseMotor + 25f, 3.5f, 1.75f },
     };

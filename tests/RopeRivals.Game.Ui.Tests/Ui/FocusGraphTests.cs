@@ -20,8 +20,8 @@ public class FocusGraphTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var screen in new[] { "main", "settings", "settings-dev", "more", "exit", "pause", "won", "lost", "garage" })
-        foreach (var (w, h) in new[] { (540, 960), (1600, 900) })
-            data.Add(screen, w, h);
+            foreach (var (w, h) in new[] { (540, 960), (1600, 900) })
+                data.Add(screen, w, h);
         return data;
     }
 

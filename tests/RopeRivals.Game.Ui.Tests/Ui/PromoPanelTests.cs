@@ -14,7 +14,8 @@ public class PromoPanelTests
     private static (GameSession Session, List<(float Time, UIPanelType Panel)> Panels) Build(bool autoplay)
     {
         var platform = new Platform(new MemoryFileStore(), new RecordingLog(), new MemoryResources(typeof(GameSession).Assembly),
-            new RecordingVibrator()) { ScreenWidth = 540, ScreenHeight = 960 };
+            new RecordingVibrator())
+        { ScreenWidth = 540, ScreenHeight = 960 };
         var session = MainScene.Build(platform, new GameOptions { Autoplay = autoplay });
         var panels = new List<(float, UIPanelType)>();
         UIController.ShowUIPanelAloneAction += type => panels.Add((session.Scene.Time.Time, type));

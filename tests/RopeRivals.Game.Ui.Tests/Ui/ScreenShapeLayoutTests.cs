@@ -149,14 +149,14 @@ public class ScreenShapeLayoutTests
         }
         if (shown.Count == 0) problems.Add($"{state}: none of {string.Join(", ", names)} shown");
         for (int i = 0; i < shown.Count; i++)
-        for (int j = i + 1; j < shown.Count; j++)
-        {
-            var (a, b) = (shown[i].Box, shown[j].Box);
-            // A piece that sits on another one (the price tag on the capsule button) belongs to it.
-            if (IsUnder(shown[i].Piece.Transform, shown[j].Piece.Transform) || IsUnder(shown[j].Piece.Transform, shown[i].Piece.Transform)) continue;
-            if (a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f)
-                problems.Add($"{state}: {shown[i].Name} {a} overlaps {shown[j].Name} {b}");
-        }
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].Box, shown[j].Box);
+                // A piece that sits on another one (the price tag on the capsule button) belongs to it.
+                if (IsUnder(shown[i].Piece.Transform, shown[j].Piece.Transform) || IsUnder(shown[j].Piece.Transform, shown[i].Piece.Transform)) continue;
+                if (a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f)
+                    problems.Add($"{state}: {shown[i].Name} {a} overlaps {shown[j].Name} {b}");
+            }
     }
 
     // The shown piece of a name under a root (the first one, depth first), or null when none is shown.

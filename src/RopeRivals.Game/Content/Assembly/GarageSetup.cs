@@ -60,9 +60,9 @@ public static class GarageSetup
         const int n = 8;
         const float tile = 2.5f;
         for (int i = 0; i < n; i++)
-        for (int j = 0; j < n; j++)
-            b.Plane(new Vector3((i - n / 2 + 0.5f) * tile, 0f, (j - n / 2 + 0.5f) * tile - 2f), tile, tile,
-                (i + j) % 2 == 0 ? Color.FromHex(0x4A5578) : Color.FromHex(0x3E486A));
+            for (int j = 0; j < n; j++)
+                b.Plane(new Vector3((i - n / 2 + 0.5f) * tile, 0f, (j - n / 2 + 0.5f) * tile - 2f), tile, tile,
+                    (i + j) % 2 == 0 ? Color.FromHex(0x4A5578) : Color.FromHex(0x3E486A));
         // Back wall with a yellow hazard band, and side walls.
         b.Box(new Vector3(0f, 4f, -8f), new Vector3(20f, 8f, 0.4f), Color.FromHex(0x5B6796));
         b.Box(new Vector3(0f, 1.1f, -7.75f), new Vector3(20f, 0.35f, 0.1f), Palette.Hazard);
@@ -74,8 +74,8 @@ public static class GarageSetup
             b.Box(new Vector3(0f, 0.7f + i * 0.52f, -7.62f), new Vector3(5.8f, 0.06f, 0.06f), Color.FromHex(0x6472A3));
         // Tyre stacks on the left, a tool wall on the right.
         for (int k = 0; k < 2; k++)
-        for (int i = 0; i < 4; i++)
-            b.Torus(new Vector3(-5.8f + k * 1.3f, 0.2f + i * 0.36f, -6.6f), Vector3.UnitY, 0.42f, 0.18f, 12, 5, Palette.Tyre);
+            for (int i = 0; i < 4; i++)
+                b.Torus(new Vector3(-5.8f + k * 1.3f, 0.2f + i * 0.36f, -6.6f), Vector3.UnitY, 0.42f, 0.18f, 12, 5, Palette.Tyre);
         b.Box(new Vector3(5.5f, 2.6f, -7.7f), new Vector3(3.2f, 2f, 0.1f), Color.FromHex(0x39406A));
         Color[] tools = { Palette.SportRed, Palette.Chrome, Palette.SportYellow, Palette.SportBlue, Palette.Chrome };
         for (int i = 0; i < tools.Length; i++)

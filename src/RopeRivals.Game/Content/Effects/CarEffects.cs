@@ -36,7 +36,9 @@ internal static class CarEffects
         new Color(1f, 0.85f, 0.4f), new Color(1f, 0.35f, 0.05f, 0f), gravity: 0.8f);
     private static readonly ParticleLook BurnoutMud = BurnoutSparks with
     {
-        Size = new(0.1f, 0.18f), Start = new Color(0.3f, 0.21f, 0.11f), End = new Color(0.25f, 0.19f, 0.1f, 0.4f),
+        Size = new(0.1f, 0.18f),
+        Start = new Color(0.3f, 0.21f, 0.11f),
+        End = new Color(0.25f, 0.19f, 0.1f, 0.4f),
     };
     private static readonly ParticleLook TyreSmoke = ParticleLook.Cloud(14f, new(0.7f, 1.1f), new(0.6f, 1.4f), new(0.3f, 0.45f), 2.6f,
         new Color(0.9f, 0.9f, 0.9f, 0.6f), new Color(0.8f, 0.8f, 0.8f, 0f), gravity: -0.1f);

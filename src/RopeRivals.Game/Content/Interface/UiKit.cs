@@ -246,16 +246,16 @@ public sealed class UiKit
         const float radius = 30f, inset = 10f, drop = 6f, blur = 7f;
         var px = new Color[size * size];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float fx = x + 0.5f, fy = y + 0.5f;
-            float face = Math.Clamp(0.5f - RoundedBoxDistance(fx, fy, size, inset, radius), 0f, 1f);
-            float d = RoundedBoxDistance(fx, fy - drop, size, inset, radius);
-            float shadow = 0.35f * Math.Clamp(1f - (d + blur) / (2f * blur), 0f, 1f);
-            float a = face + shadow * (1f - face);
-            float v = a > 0f ? face / a : 0f;
-            px[y * size + x] = new Color(v, v, v, a);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float fx = x + 0.5f, fy = y + 0.5f;
+                float face = Math.Clamp(0.5f - RoundedBoxDistance(fx, fy, size, inset, radius), 0f, 1f);
+                float d = RoundedBoxDistance(fx, fy - drop, size, inset, radius);
+                float shadow = 0.35f * Math.Clamp(1f - (d + blur) / (2f * blur), 0f, 1f);
+                float a = face + shadow * (1f - face);
+                float v = a > 0f ? face / a : 0f;
+                px[y * size + x] = new Color(v, v, v, a);
+            }
         return new Texture("card", size, size, px);
     }
 
@@ -266,15 +266,15 @@ public sealed class UiKit
         const float radius = 34f, inset = 6f, width = 9f;
         var px = new Color[size * size];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = MathF.Abs(RoundedBoxDistance(x + 0.5f, y + 0.5f, size, inset + width / 2f, radius) ) - width / 2f;
-            float line = Math.Clamp(0.5f - d, 0f, 1f);
-            float edge = Math.Clamp(0.5f - (d - 2.5f), 0f, 1f) * 0.6f;
-            float a = line + edge * (1f - line);
-            float v = a > 0f ? line / a : 0f;
-            px[y * size + x] = new Color(v, v, v, a);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Abs(RoundedBoxDistance(x + 0.5f, y + 0.5f, size, inset + width / 2f, radius)) - width / 2f;
+                float line = Math.Clamp(0.5f - d, 0f, 1f);
+                float edge = Math.Clamp(0.5f - (d - 2.5f), 0f, 1f) * 0.6f;
+                float a = line + edge * (1f - line);
+                float v = a > 0f ? line / a : 0f;
+                px[y * size + x] = new Color(v, v, v, a);
+            }
         return new Texture("focus-frame", size, size, px);
     }
 

@@ -28,8 +28,8 @@ internal static class AlphaScenery
         StageModelBuilder.Lanes(b, Palette.Asphalt, Palette.SportRed, Palette.White);
         // Chequered start line in front of the cars and lane lines
         for (int i = 0; i < 18; i++)
-        for (int j = 0; j < 2; j++)
-            b.Plane(new Vector3(-4.25f + i * 0.5f, 0.012f, 3.0f + j * 0.5f), 0.5f, 0.5f, (i + j) % 2 == 0 ? Palette.White : Palette.Black);
+            for (int j = 0; j < 2; j++)
+                b.Plane(new Vector3(-4.25f + i * 0.5f, 0.012f, 3.0f + j * 0.5f), 0.5f, 0.5f, (i + j) % 2 == 0 ? Palette.White : Palette.Black);
         for (int i = 0; i < 8; i++)
             b.Plane(new Vector3(0f, 0.012f, 10f - i * 2f), 0.15f, 1.1f, Palette.White);
 

@@ -43,8 +43,8 @@ public static class CarModelBuilder
         var detailsRoot = scene.CreateObject("Details", model).Transform;
         var details = new List<CarDetailModel>(32);
         for (int t = 0; t < 4; t++)
-        for (int p = 0; p < 8; p++)
-            details.Add(DetailModelBuilder.Build(scene, detailsRoot, (DetailType)t, (PresetType)p, library));
+            for (int p = 0; p < 8; p++)
+                details.Add(DetailModelBuilder.Build(scene, detailsRoot, (DetailType)t, (PresetType)p, library));
 
         var rope = RopeModelBuilder.Build(scene, root.Transform, StageLayout.Hitch, ropeLength, library);
         var hitch = MeshLibrary.Add(scene, model, "Hitch", library.Get("Car.Hitch", b =>

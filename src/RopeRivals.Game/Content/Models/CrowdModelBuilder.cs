@@ -20,18 +20,18 @@ public static class CrowdModelBuilder
         var figures = new List<StickFigureModel>(32);
         var scatter = new StageModelBuilder.Scatter(41);
         for (int s = -1; s <= 1; s += 2)
-        foreach (var (rowX, firstZ, count) in StageLayout.CrowdRows)
-        for (int i = 0; i < count; i++)
-        {
-            float x = s * rowX;
-            float z = firstZ - i * StageLayout.CrowdSpacing + scatter.Range(-0.2f, 0.2f);
-            float yaw = s < 0 ? 90f - StageLayout.CrowdTurnToCamera : -90f + StageLayout.CrowdTurnToCamera;
-            int n = figures.Count;
-            var figure = BuildFigure(scene, root.Transform, library, Colors[(n * 5 + n / 6) % Colors.Length], n % 5);
-            figure.Root.Transform.LocalPosition = new Vector3(x, 0f, z);
-            figure.Root.Transform.LocalEulerAngles = new Vector3(0f, yaw + scatter.Range(-12f, 12f), 0f);
-            figures.Add(figure);
-        }
+            foreach (var (rowX, firstZ, count) in StageLayout.CrowdRows)
+                for (int i = 0; i < count; i++)
+                {
+                    float x = s * rowX;
+                    float z = firstZ - i * StageLayout.CrowdSpacing + scatter.Range(-0.2f, 0.2f);
+                    float yaw = s < 0 ? 90f - StageLayout.CrowdTurnToCamera : -90f + StageLayout.CrowdTurnToCamera;
+                    int n = figures.Count;
+                    var figure = BuildFigure(scene, root.Transform, library, Colors[(n * 5 + n / 6) % Colors.Length], n % 5);
+                    figure.Root.Transform.LocalPosition = new Vector3(x, 0f, z);
+                    figure.Root.Transform.LocalEulerAngles = new Vector3(0f, yaw + scatter.Range(-12f, 12f), 0f);
+                    figures.Add(figure);
+                }
         return new CrowdModel(root, figures);
     }
 

@@ -20,13 +20,13 @@ internal static class DetailExhausts
             case PresetType.Beta:
                 b.Box(new Vector3(0f, -0.02f, 0.05f), new Vector3(1.3f, 0.06f, 0.3f), Palette.Black, 0.02f);
                 for (int s = -1; s <= 1; s += 2)
-                for (int i = 0; i < 2; i++)
-                {
-                    b.Push(new Vector3(s * (0.36f + i * 0.2f), 0.04f, 0f), Vector3.Zero, new Vector3(1f, 0.7f, 1f));
-                    Tip(b, null, Vector3.Zero, 0.075f, Palette.Chrome, Palette.SportOrange);
-                    b.Pop();
-                    if (i == 0) anchors.Add(new Vector3(s * 0.36f, 0.04f, -0.3f));
-                }
+                    for (int i = 0; i < 2; i++)
+                    {
+                        b.Push(new Vector3(s * (0.36f + i * 0.2f), 0.04f, 0f), Vector3.Zero, new Vector3(1f, 0.7f, 1f));
+                        Tip(b, null, Vector3.Zero, 0.075f, Palette.Chrome, Palette.SportOrange);
+                        b.Pop();
+                        if (i == 0) anchors.Add(new Vector3(s * 0.36f, 0.04f, -0.3f));
+                    }
                 break;
             case PresetType.Gamma:
                 b.Box(new Vector3(0f, 0.02f, 0.15f), new Vector3(0.5f, 0.12f, 0.3f), Palette.Black, 0.03f);

@@ -53,13 +53,13 @@ internal static class DetailMotors
         b.Box(new Vector3(0f, 0.08f, 0f), new Vector3(0.62f, 0.16f, 0.66f), Palette.White, 0.04f);
         b.Box(new Vector3(0f, 0.161f, 0f), new Vector3(0.14f, 0.01f, 0.66f), Palette.SportRed);
         for (int row = -1; row <= 1; row += 2)
-        for (int i = -1; i <= 1; i++)
-        {
-            var at = new Vector3(row * 0.17f, 0.16f, i * 0.2f);
-            b.Tube(at, at + new Vector3(0f, 0.26f, 0f), 0.065f, 0.045f, 8, Palette.Chrome, Palette.Black);
-            b.Tube(at + new Vector3(0f, 0.24f, 0f), at + new Vector3(0f, 0.27f, 0f), 0.085f, 0.045f, 8, Palette.SportRed);
-            if (i == 0) anchors.Add(at + new Vector3(0f, 0.27f, 0f));
-        }
+            for (int i = -1; i <= 1; i++)
+            {
+                var at = new Vector3(row * 0.17f, 0.16f, i * 0.2f);
+                b.Tube(at, at + new Vector3(0f, 0.26f, 0f), 0.065f, 0.045f, 8, Palette.Chrome, Palette.Black);
+                b.Tube(at + new Vector3(0f, 0.24f, 0f), at + new Vector3(0f, 0.27f, 0f), 0.085f, 0.045f, 8, Palette.SportRed);
+                if (i == 0) anchors.Add(at + new Vector3(0f, 0.27f, 0f));
+            }
     }
 
     private static void Blower(MeshBuilder b, List<Vector3> anchors)

@@ -214,14 +214,14 @@ public sealed class MeshBuilder
         }
         if (b <= 0f) return this;
         for (int s1 = -1; s1 <= 1; s1 += 2)
-        for (int s2 = -1; s2 <= 1; s2 += 2)
-        {
-            QuadAway(Cx(s1, s2, -1), Cy(s1, s2, -1), Cy(s1, s2, 1), Cx(s1, s2, 1), inside, color); // along z
-            QuadAway(Cy(-1, s1, s2), Cz(-1, s1, s2), Cz(1, s1, s2), Cy(1, s1, s2), inside, color); // along x
-            QuadAway(Cx(s1, -1, s2), Cz(s1, -1, s2), Cz(s1, 1, s2), Cx(s1, 1, s2), inside, color); // along y
-            for (int s3 = -1; s3 <= 1; s3 += 2)
-                FaceAway(Cx(s1, s2, s3), Cy(s1, s2, s3), Cz(s1, s2, s3), inside, color);
-        }
+            for (int s2 = -1; s2 <= 1; s2 += 2)
+            {
+                QuadAway(Cx(s1, s2, -1), Cy(s1, s2, -1), Cy(s1, s2, 1), Cx(s1, s2, 1), inside, color); // along z
+                QuadAway(Cy(-1, s1, s2), Cz(-1, s1, s2), Cz(1, s1, s2), Cy(1, s1, s2), inside, color); // along x
+                QuadAway(Cx(s1, -1, s2), Cz(s1, -1, s2), Cz(s1, 1, s2), Cx(s1, 1, s2), inside, color); // along y
+                for (int s3 = -1; s3 <= 1; s3 += 2)
+                    FaceAway(Cx(s1, s2, s3), Cy(s1, s2, s3), Cz(s1, s2, s3), inside, color);
+            }
         return this;
     }
 

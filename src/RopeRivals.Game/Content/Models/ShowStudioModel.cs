@@ -68,12 +68,12 @@ public static class ShowStudioModel
         var positions = new List<Vector3>();
         var colors = new List<Color>();
         for (int j = 0; j < profile.Count; j++)
-        for (int i = 0; i <= across; i++)
-        {
-            var p = new Vector3(-HalfWidth + 2f * HalfWidth * i / across, profile[j].Y, profile[j].X);
-            positions.Add(p);
-            colors.Add(BackdropColor(p, spot, landing));
-        }
+            for (int i = 0; i <= across; i++)
+            {
+                var p = new Vector3(-HalfWidth + 2f * HalfWidth * i / across, profile[j].Y, profile[j].X);
+                positions.Add(p);
+                colors.Add(BackdropColor(p, spot, landing));
+            }
         var indices = new List<int>();
         GridTriangles(indices, 0, profile.Count - 1, across);
         for (int side = -1; side <= 1; side += 2) SideWall(side * SideX, spot, landing, positions, colors, indices);
@@ -88,12 +88,12 @@ public static class ShowStudioModel
         const int along = 16, up = 16;
         int first = positions.Count;
         for (int j = 0; j <= up; j++)
-        for (int i = 0; i <= along; i++)
-        {
-            var p = new Vector3(x, FloorLift + WallTop * j / up, WallZ + (SideBack - WallZ) * i / along);
-            positions.Add(p);
-            colors.Add(BackdropColor(p, spot, landing));
-        }
+            for (int i = 0; i <= along; i++)
+            {
+                var p = new Vector3(x, FloorLift + WallTop * j / up, WallZ + (SideBack - WallZ) * i / along);
+                positions.Add(p);
+                colors.Add(BackdropColor(p, spot, landing));
+            }
         GridTriangles(indices, first, up, along);
     }
 
@@ -101,11 +101,11 @@ public static class ShowStudioModel
     private static void GridTriangles(List<int> indices, int first, int rows, int columns)
     {
         for (int j = 0; j < rows; j++)
-        for (int i = 0; i < columns; i++)
-        {
-            int a = first + j * (columns + 1) + i, b = a + 1, c = a + columns + 1, d = c + 1;
-            indices.AddRange(new[] { a, c, b, b, c, d });
-        }
+            for (int i = 0; i < columns; i++)
+            {
+                int a = first + j * (columns + 1) + i, b = a + 1, c = a + columns + 1, d = c + 1;
+                indices.AddRange(new[] { a, c, b, b, c, d });
+            }
     }
 
     // A glow on the wall behind the part, a warm pool on the floor under the machine, deep violet everywhere else.

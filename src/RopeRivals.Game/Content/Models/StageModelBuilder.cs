@@ -45,11 +45,11 @@ public static class StageModelBuilder
     internal static void Ground(MeshBuilder b, Color a, Color c)
     {
         for (int i = -HalfColumns; i < HalfColumns; i++)
-        for (int j = FirstRow; j < EndRow; j++)
-        {
-            var center = new Vector3((i + 0.5f) * TileSize, 0f, (j + 0.5f) * TileSize - 30f);
-            b.Plane(center, TileSize, TileSize, ((i + j) & 1) == 0 ? a : c);
-        }
+            for (int j = FirstRow; j < EndRow; j++)
+            {
+                var center = new Vector3((i + 0.5f) * TileSize, 0f, (j + 0.5f) * TileSize - 30f);
+                b.Plane(center, TileSize, TileSize, ((i + j) & 1) == 0 ? a : c);
+            }
     }
 
     /// <summary>
@@ -72,11 +72,11 @@ public static class StageModelBuilder
     {
         // In tiles, as the ground: fog and depth stay even across a strip that runs under the camera.
         for (int i = 0; i < 9; i++)
-        for (int j = 0; j < 14; j++)
-            b.Plane(new Vector3(i - 4f, 0.005f, -16f + j * 2f), 1f, 2f, road);
+            for (int j = 0; j < 14; j++)
+                b.Plane(new Vector3(i - 4f, 0.005f, -16f + j * 2f), 1f, 2f, road);
         for (int i = 0; i < 28; i++)
-        for (int s = -1; s <= 1; s += 2)
-            b.Box(new Vector3(s * 4.7f, 0.04f, 10.5f - i), new Vector3(0.5f, 0.08f, 1f), i % 2 == 0 ? edge : edgeAlt);
+            for (int s = -1; s <= 1; s += 2)
+                b.Box(new Vector3(s * 4.7f, 0.04f, 10.5f - i), new Vector3(0.5f, 0.08f, 1f), i % 2 == 0 ? edge : edgeAlt);
     }
 
     private static void GearBase(MeshBuilder b)

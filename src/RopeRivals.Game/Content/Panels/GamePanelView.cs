@@ -1,8 +1,8 @@
 using System.Numerics;
 using RopeRivals.Engine;
+using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
-using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
 
@@ -69,7 +69,11 @@ public static class GamePanelView
         var holdKey = kit.KeyCap(hold.Root, "HoldKey", Vector2.Zero, new Vector2(16f, -30f));
         holdKey.SceneObject.AddComponent(new KeyHint
         {
-            label = holdKey, prompts = session.Prompts, bindings = session.More.Bindings, keyboardSlot = "hold", gamepadSlot = "padHold",
+            label = holdKey,
+            prompts = session.Prompts,
+            bindings = session.More.Bindings,
+            keyboardSlot = "hold",
+            gamepadSlot = "padHold",
         });
         UiKit.Wide(prompt.RectTransform, BottomRight, new Vector2(-40f, 40f + 272f * WideScale), WideScale);
 

@@ -27,7 +27,11 @@ public static class OverlayViews
         var backKey = kit.KeyCap(pause.Pause.Root, "BackKey", new Vector2(0.5f, 0f), new Vector2(0f, -44f));
         backKey.SceneObject.AddComponent(new KeyHint
         {
-            label = backKey, prompts = prompts, bindings = moreSettings.Bindings, keyboardSlot = "back", gamepadSlot = "padBack",
+            label = backKey,
+            prompts = prompts,
+            bindings = moreSettings.Bindings,
+            keyboardSlot = "back",
+            gamepadSlot = "padBack",
         });
         scene.CreateObject("PauseOnGamepadLoss").AddComponent(stores.Give(new PauseOnGamepadLoss { prompts = prompts }));
         var exit = ExitPanelView.Build(kit, stores);

@@ -190,7 +190,12 @@ public static class VersusPanelView
         var cap = kit.KeyCap(hold.Root, "HoldKey", Vector2.Zero, new Vector2(16f, -30f));
         cap.SceneObject.AddComponent(new KeyHint
         {
-            label = cap, prompts = session.Prompts, bindings = session.More.Bindings, device = device, keyboardKey = keyboard, gamepadKey = gamepad,
+            label = cap,
+            prompts = session.Prompts,
+            bindings = session.More.Bindings,
+            device = device,
+            keyboardKey = keyboard,
+            gamepadKey = gamepad,
         });
     }
 

@@ -40,16 +40,16 @@ public sealed class UiSprites
         var px = new Color[size * size];
         float half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Signed distance to a rounded square, sampled at the pixel centre.
-            float qx = MathF.Abs(x + 0.5f - half) - (half - radius);
-            float qy = MathF.Abs(y + 0.5f - half) - (half - radius);
-            float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
-            float d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-            float a = Math.Clamp(0.5f - d, 0f, 1f);
-            px[y * size + x] = new Color(1f, 1f, 1f, a);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                // Signed distance to a rounded square, sampled at the pixel centre.
+                float qx = MathF.Abs(x + 0.5f - half) - (half - radius);
+                float qy = MathF.Abs(y + 0.5f - half) - (half - radius);
+                float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0));
+                float d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+                float a = Math.Clamp(0.5f - d, 0f, 1f);
+                px[y * size + x] = new Color(1f, 1f, 1f, a);
+            }
         return new Texture("rounded", size, size, px);
     }
 
@@ -58,12 +58,12 @@ public sealed class UiSprites
         var px = new Color[size * size];
         float half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = x + 0.5f - half, dy = y + 0.5f - half;
-            float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - (radius - width / 2f)) - width / 2f;
-            px[y * size + x] = new Color(1f, 1f, 1f, Math.Clamp(0.5f - d, 0f, 1f));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - half, dy = y + 0.5f - half;
+                float d = MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - (radius - width / 2f)) - width / 2f;
+                px[y * size + x] = new Color(1f, 1f, 1f, Math.Clamp(0.5f - d, 0f, 1f));
+            }
         return new Texture("ring", size, size, px);
     }
 }

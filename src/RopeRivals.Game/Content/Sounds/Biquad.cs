@@ -25,8 +25,11 @@ internal struct Biquad
         double a0 = 1 + alpha;
         return new Biquad
         {
-            b0 = (float)(b0 / a0), b1 = (float)(b1 / a0), b2 = (float)(b2 / a0),
-            a1 = (float)(-2 * cos / a0), a2 = (float)((1 - alpha) / a0),
+            b0 = (float)(b0 / a0),
+            b1 = (float)(b1 / a0),
+            b2 = (float)(b2 / a0),
+            a1 = (float)(-2 * cos / a0),
+            a2 = (float)((1 - alpha) / a0),
         };
     }
 

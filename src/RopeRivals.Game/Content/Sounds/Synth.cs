@@ -52,15 +52,15 @@ internal static class Synth
             case Wave.Saw:
                 return 2f * phase - 1f - Blep(phase, dt);
             default:
-            {
-                float d = wave == Wave.Pulse ? duty : 0.5f;
-                float v = phase < d ? 1f : -1f;
-                v += Blep(phase, dt);
-                float p2 = phase - d;
-                if (p2 < 0f) p2 += 1f;
-                v -= Blep(p2, dt);
-                return v;
-            }
+                {
+                    float d = wave == Wave.Pulse ? duty : 0.5f;
+                    float v = phase < d ? 1f : -1f;
+                    v += Blep(phase, dt);
+                    float p2 = phase - d;
+                    if (p2 < 0f) p2 += 1f;
+                    v -= Blep(p2, dt);
+                    return v;
+                }
         }
     }
 

@@ -32,15 +32,15 @@ public class MatchFramingTests
         const float pull = 2f; // a car dragged this far towards the camera is still in the picture
         var points = new List<Vector3>();
         foreach (var car in new[] { StageLayout.PlayerCarPosition, StageLayout.EnemyCarPosition })
-        for (int sx = -1; sx <= 1; sx += 2)
-        {
-            points.Add(car + new Vector3(sx * 1f, 0f, 2.3f + pull)); // front corners, on the ground
-            points.Add(car + new Vector3(sx * 1f, 2.2f, -2.2f)); // rear corners, up where the tallest kit reaches
-        }
+            for (int sx = -1; sx <= 1; sx += 2)
+            {
+                points.Add(car + new Vector3(sx * 1f, 0f, 2.3f + pull)); // front corners, on the ground
+                points.Add(car + new Vector3(sx * 1f, 2.2f, -2.2f)); // rear corners, up where the tallest kit reaches
+            }
         var trapHalf = StageLayout.TrapTriggerSize * 0.5f;
         for (int sx = -1; sx <= 1; sx += 2)
-        for (int sz = -1; sz <= 1; sz += 2)
-            points.Add(StageLayout.TrapPosition + new Vector3(sx * (trapHalf.X + 0.4f), 0f, sz * trapHalf.Z));
+            for (int sz = -1; sz <= 1; sz += 2)
+                points.Add(StageLayout.TrapPosition + new Vector3(sx * (trapHalf.X + 0.4f), 0f, sz * trapHalf.Z));
         points.Add(StageLayout.GearPosition + new Vector3(0f, 1.6f, -2.6f)); // the gear's far rim and hub
         points.Add(StageLayout.PlayerCarPosition + StageLayout.Hitch);
 

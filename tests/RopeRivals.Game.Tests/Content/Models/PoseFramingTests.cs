@@ -39,8 +39,8 @@ public class PoseFramingTests
     {
         var data = new TheoryData<string, float>();
         foreach (var pose in Poses)
-        foreach (float shape in Shapes)
-            data.Add(pose.Name, shape);
+            foreach (float shape in Shapes)
+                data.Add(pose.Name, shape);
         return data;
     }
 
@@ -63,14 +63,14 @@ public class PoseFramingTests
         // middle in pixels of the screen's height: the landscape only adds to the sides.
         const float portraitShape = CameraController.PortraitRatio;
         foreach (float landscapeShape in new[] { 10f / 16f, 9f / 16f, 9f / 21f })
-        foreach (var pose in Poses)
-        foreach (var point in pose.Subject)
-        {
-            var portrait = OnScreen(pose.Position, pose.Rotation, point, portraitShape);
-            var landscape = OnScreen(pose.Position, pose.Rotation, point, landscapeShape);
-            Assert.Equal(portrait.Y, landscape.Y, 4);
-            Assert.Equal(portrait.X / portraitShape, landscape.X / landscapeShape, 4);
-        }
+            foreach (var pose in Poses)
+                foreach (var point in pose.Subject)
+                {
+                    var portrait = OnScreen(pose.Position, pose.Rotation, point, portraitShape);
+                    var landscape = OnScreen(pose.Position, pose.Rotation, point, landscapeShape);
+                    Assert.Equal(portrait.Y, landscape.Y, 4);
+                    Assert.Equal(portrait.X / portraitShape, landscape.X / landscapeShape, 4);
+                }
     }
 
     [Theory]
@@ -87,30 +87,30 @@ public class PoseFramingTests
         // horizon, so a wide view must find ground as far out at its sides (fogged or not, an edge against the sky shows).
         const float reach = 95f;
         foreach (float shape in new[] { 9f / 21f, 19.5f / 9f })
-        foreach (var pose in Poses)
-        {
-            const int height = 120;
-            int width = (int)MathF.Round(height / shape);
-            float fov = CameraController.FittedFieldOfView(CameraRigSetup.BaseFieldOfView, width, height);
-            var r = new SoftwareRasterizer(width, height, sky) { CullBackFaces = false };
-            r.Pose(pose.Position, pose.Rotation, fov);
-            r.DrawScene(scene);
-
-            var (right, up, forward) = Axes(pose.Position, pose.Rotation);
-            float focal = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
-            int holes = 0;
-            for (int py = 0; py < height; py++)
-            for (int px = 0; px < width; px++)
+            foreach (var pose in Poses)
             {
-                var ray = forward * focal + right * (px + 0.5f - width * 0.5f) + up * (height * 0.5f - py - 0.5f);
-                if (ray.Y >= 0f) continue; // the sky
-                float t = -pose.Position.Y / ray.Y;
-                var ground = pose.Position + ray * t;
-                if (Vector2.Distance(new Vector2(ground.X, ground.Z), new Vector2(pose.Position.X, pose.Position.Z)) > reach) continue;
-                if (r.DepthBuffer[py * width + px] == float.MaxValue) holes++;
+                const int height = 120;
+                int width = (int)MathF.Round(height / shape);
+                float fov = CameraController.FittedFieldOfView(CameraRigSetup.BaseFieldOfView, width, height);
+                var r = new SoftwareRasterizer(width, height, sky) { CullBackFaces = false };
+                r.Pose(pose.Position, pose.Rotation, fov);
+                r.DrawScene(scene);
+
+                var (right, up, forward) = Axes(pose.Position, pose.Rotation);
+                float focal = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+                int holes = 0;
+                for (int py = 0; py < height; py++)
+                    for (int px = 0; px < width; px++)
+                    {
+                        var ray = forward * focal + right * (px + 0.5f - width * 0.5f) + up * (height * 0.5f - py - 0.5f);
+                        if (ray.Y >= 0f) continue; // the sky
+                        float t = -pose.Position.Y / ray.Y;
+                        var ground = pose.Position + ray * t;
+                        if (Vector2.Distance(new Vector2(ground.X, ground.Z), new Vector2(pose.Position.X, pose.Position.Z)) > reach) continue;
+                        if (r.DepthBuffer[py * width + px] == float.MaxValue) holes++;
+                    }
+                Assert.True(holes == 0, $"{world}, {pose.Name} at {shape:0.00}: {holes} pixels of the view look past the world's edge");
             }
-            Assert.True(holes == 0, $"{world}, {pose.Name} at {shape:0.00}: {holes} pixels of the view look past the world's edge");
-        }
     }
 
     [Theory]

@@ -143,21 +143,21 @@ internal sealed class SoftwareRasterizer
         int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
         int maxY = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
         for (int y = minY; y <= maxY; y++)
-        for (int x = minX; x <= maxX; x++)
-        {
-            float px = x + 0.5f, py = y + 0.5f;
-            float w0 = (p2.X - p1.X) * (py - p1.Y) - (p2.Y - p1.Y) * (px - p1.X);
-            float w1 = (p0.X - p2.X) * (py - p2.Y) - (p0.Y - p2.Y) * (px - p2.X);
-            float w2 = (p1.X - p0.X) * (py - p0.Y) - (p1.Y - p0.Y) * (px - p0.X);
-            if (w0 < 0 || w1 < 0 || w2 < 0) continue;
-            // Perspective-correct depth: interpolate 1/z.
-            float iz = (w0 / p0.Z + w1 / p1.Z + w2 / p2.Z) / area;
-            float z = 1f / iz;
-            int o = y * Width + x;
-            if (z >= depth[o]) continue;
-            depth[o] = z;
-            Pixels[o] = col;
-        }
+            for (int x = minX; x <= maxX; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float w0 = (p2.X - p1.X) * (py - p1.Y) - (p2.Y - p1.Y) * (px - p1.X);
+                float w1 = (p0.X - p2.X) * (py - p2.Y) - (p0.Y - p2.Y) * (px - p2.X);
+                float w2 = (p1.X - p0.X) * (py - p0.Y) - (p1.Y - p0.Y) * (px - p0.X);
+                if (w0 < 0 || w1 < 0 || w2 < 0) continue;
+                // Perspective-correct depth: interpolate 1/z.
+                float iz = (w0 / p0.Z + w1 / p1.Z + w2 / p2.Z) / area;
+                float z = 1f / iz;
+                int o = y * Width + x;
+                if (z >= depth[o]) continue;
+                depth[o] = z;
+                Pixels[o] = col;
+            }
     }
 
     /// <summary>Share of the pixels that something was drawn on.</summary>

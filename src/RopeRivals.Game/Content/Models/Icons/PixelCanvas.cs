@@ -46,15 +46,15 @@ internal sealed class PixelCanvas
         int x0 = Math.Max(0, (int)MathF.Floor(minX)), y0 = Math.Max(0, (int)MathF.Floor(minY));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Min(maxX, Width))), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Min(maxY, Height)));
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int hits = 0;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
-                if (inside(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples))) hits++;
-            if (hits == 0) continue;
-            Blend(x, y, color, hits / (float)(Samples * Samples));
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                        if (inside(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples))) hits++;
+                if (hits == 0) continue;
+                Blend(x, y, color, hits / (float)(Samples * Samples));
+            }
     }
 
     /// <summary>While set, shapes punch holes (clear what they cover) instead of painting.</summary>
@@ -64,13 +64,13 @@ internal sealed class PixelCanvas
     public void Stamp(PixelCanvas other, int dx, int dy)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int sx = x - dx, sy = y - dy;
-            if (sx < 0 || sy < 0 || sx >= other.Width || sy >= other.Height) continue;
-            var c = other.pixels[sy * other.Width + sx];
-            if (c.A > 0f) Blend(x, y, c.WithAlpha(1f), c.A);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                int sx = x - dx, sy = y - dy;
+                if (sx < 0 || sy < 0 || sx >= other.Width || sy >= other.Height) continue;
+                var c = other.pixels[sy * other.Width + sx];
+                if (c.A > 0f) Blend(x, y, c.WithAlpha(1f), c.A);
+            }
     }
 
     private void Blend(int x, int y, Color c, float coverage)
