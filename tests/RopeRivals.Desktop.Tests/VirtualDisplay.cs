@@ -64,7 +64,16 @@ internal static class VirtualDisplay
         public void Dispose() => Stop(server);
     }
 
+    // One launch at a time: two test classes starting servers side by side would both pick the same free number,
+    // and the one whose server lost would be handed the winner's display (and stop it when done).
+    private static readonly object LaunchLock = new();
+
     private static (Process? Server, string? Display, string? Error) Launch()
+    {
+        lock (LaunchLock) return LaunchOne();
+    }
+
+    private static (Process? Server, string? Display, string? Error) LaunchOne()
     {
         string? exe = FindOnPath("Xvfb");
         if (exe is null) return (null, null, "No display and no Xvfb on the PATH: install xvfb");
@@ -86,7 +95,9 @@ internal static class VirtualDisplay
             var deadline = Stopwatch.StartNew();
             while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
                 Thread.Sleep(50);
-            if (p.HasExited) continue; // someone took the number meanwhile
+            // Another process may have taken the number meanwhile: its socket appears and ours exits.
+            Thread.Sleep(100);
+            if (p.HasExited) continue;
             return (p, $":{n}", null);
         }
         return (null, null, "Could not start Xvfb on any display number from :90 to :199");
