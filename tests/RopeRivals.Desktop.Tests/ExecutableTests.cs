@@ -84,14 +84,14 @@ public class ExecutableTests
         if (!usage) Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(":999", null, null)]
     [InlineData("not a display!", null, null)]
     [InlineData("", "bogus-wayland-0", null)]
     [InlineData(":999", null, "bogus")]
     public void ADisplayThatIsNotThereIsOneLineAndExitTwo(string display, string? wayland, string? videoDriver)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "a display server is a Linux matter");
         using var dir = new TempFolder();
         var environment = new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = wayland ?? "", ["SDL_VIDEODRIVER"] = videoDriver ?? "" };
         var run = GameProcess.Run(new[] { "--fixed-clock", "--quit-after", "1", "--data-dir", dir.File("data") }, display, 60, environment);

@@ -45,18 +45,18 @@ public class OddFilesTests
 
     private static int Lines(string text, string part) => text.Split('\n').Count(l => l.Contains(part, StringComparison.Ordinal));
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("fifo", "is a named pipe (FIFO)")]
     [InlineData("device", "is a character device")]
     [InlineData("folder", "is a folder")]
     public void ASaveFileThatIsNoFileIsReportedOnceAndNeverWrittenOver(string kind, string said)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and hard links are told apart on Linux only");
         using var dir = new TempFolder();
         string data = dir.File("data");
         Directory.CreateDirectory(data);
         string save = Path.Combine(data, "data.dat");
-        if (!Make(kind, save)) return; // a device needs root
+        Skip.IfNot(Make(kind, save), $"cannot make a {kind} here (a device needs root)");
 
         // Long enough for the built-in player to end the tutorial, after which every pause and the quit would save.
         var run = GameProcess.Run(Headless(data, "--autoplay", "--quit-after", "60"), display: "", timeoutSeconds: 90);
@@ -68,7 +68,7 @@ public class OddFilesTests
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("fifo", 0, "The lock file RopeRivals.lock is a named pipe (FIFO): a fresh one took its place")]
     [InlineData("device", 0, "The lock file RopeRivals.lock is a character device: a fresh one took its place")]
     [InlineData("hardlink", 0, "The lock file RopeRivals.lock is a file with 2 names (hard links): a fresh one took its place")]
@@ -76,7 +76,7 @@ public class OddFilesTests
     [InlineData("folder", 2, "RopeRivals.lock is a folder where the game keeps its lock file; move it away")]
     public void ALockThatIsStaleJunkIsReplacedFreshAndAFolderInItsPlaceStopsTheStart(string kind, int exit, string said)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and hard links are told apart on Linux only");
         using var dir = new TempFolder();
         string data = dir.File("data");
         Directory.CreateDirectory(data);
@@ -103,14 +103,14 @@ public class OddFilesTests
         Assert.Contains("another Rope Rivals is already running on it", second.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OtherFilesOfTheFolderThatAreNoFilesSayWhatTheyAreAndTheGamePlaysOn()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and hard links are told apart on Linux only");
         using var dir = new TempFolder();
         string data = dir.File("data");
         Directory.CreateDirectory(data);
-        if (!Make("fifo", Path.Combine(data, "settings.json")) || !Make("fifo", Path.Combine(data, "data.dat.bak"))) return;
+        Skip.IfNot(Make("fifo", Path.Combine(data, "settings.json")) && Make("fifo", Path.Combine(data, "data.dat.bak")), "cannot make a pipe here");
         Make("folder", Path.Combine(data, "player.log"));
         File.WriteAllText(Path.Combine(data, "data.dat"), "{\"coins\":1,\"firstLaunch\":fa");
 
@@ -123,12 +123,12 @@ public class OddFilesTests
         Assert.Contains("Quit after", run.Errors);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("root")]
     [InlineData("too long")]
     public void ADataFolderTheSavesCannotWorkInIsRefusedAtTheStart(string kind)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and hard links are told apart on Linux only");
         using var dir = new TempFolder();
         // Just short enough for data.dat (4095 bytes with the folder's), too long for the save's temporary names.
         string folder = "/";
@@ -146,10 +146,10 @@ public class OddFilesTests
         Assert.False(Directory.Exists(Path.Combine(dir.Path, new string('d', 200))), "the refused folder was made");
     }
 
-    [Fact]
+    [SkippableFact]
     public void FoldersThatAreLinksOrFilesAreNotWrittenThrough()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and hard links are told apart on Linux only");
         using var dir = new TempFolder();
         string outside = dir.File("outside");
         Directory.CreateDirectory(outside);
@@ -205,14 +205,14 @@ public class OddFilesTests
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OnAFullDiskTheGameQuitsTheNormalWayAndTheSaveStaysWhole()
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "a full disk is made with a tmpfs mount, which needs root on Linux");
         using var dir = new TempFolder();
         string disk = dir.File("disk");
         Directory.CreateDirectory(disk);
-        if (!Tool("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", disk)) return; // a container may not mount
+        Skip.IfNot(Tool("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", disk), "this machine does not let a tmpfs be mounted");
         try
         {
             string data = Path.Combine(disk, "data");

@@ -27,13 +27,13 @@ public class SaveSafetyTests
         return doc.RootElement.GetProperty(field).GetInt32();
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("kill -HUP {0}; kill -TERM {0}")]                                   // a closing terminal
     [InlineData("kill -HUP {0}; sleep 0.002; kill -HUP {0}")]
     [InlineData("i=0; while [ $i -lt 200 ]; do kill -TERM {0}; i=$((i+1)); done")]
     public void RequestsThatComeTogetherAreOneAndTheRunIsSaved(string burst)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "signals and shell redirections are a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         using var game = GameProcess.Start(Headless(data, "--autoplay"), display: "");
@@ -52,12 +52,12 @@ public class SaveSafetyTests
         Assert.True(Saved(data, "playerCurrentLevel") > 0, "the run's matches were not saved");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("2>/dev/full")] // every write fails
     [InlineData("2>&-")]        // no standard error at all
     public void AConsoleThatIsGoneNeverEndsTheGameAndTheLogFileKeepsEveryLine(string redirect)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "signals and shell redirections are a Unix matter");
         using var dir = new TempFolder();
         string data = dir.File("data");
         string command = $"exec dotnet \"$0\" --headless --fixed-clock --autoplay --quit-after 60 --data-dir \"$1\" {redirect}";
