@@ -3,6 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Interface;
 
@@ -18,7 +19,6 @@ namespace RopeRivals.Game.Content.Interface;
 /// </summary>
 public sealed class UiKit
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private readonly Scene scene;
 
     public UiKit(Scene scene, UiSprites? sprites = null)

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Shop;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -15,7 +16,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class CollectionCompleteView
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static CollectionCompleteLook Attach(Scene scene, UiKit kit, UiButton capsule, SharedStores stores,
         DesktopSettings? settings)

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -17,11 +18,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class GamePanelView
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
     // The meter: its track between the two cars' ends.
     private static readonly Vector2 MeterSize = new(660f, 112f);
     private static readonly Vector2 TrackSize = new(400f, 34f);

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -23,9 +24,6 @@ public static class GaragePanelView
     private static readonly Vector2 TileSize = new(228f, 262f);
     private const float TileSpacing = 22f;
     private const float ListHeight = 860f;
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     // On a wide screen: the podium's half, and the list's.
     private static readonly Vector2 WidePodiumTop = new(0.25f, 1f);
     private static readonly Vector2 WideListBottom = new(0.75f, 0f);

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.World;
+using static RopeRivals.Game.Content.Interface.Anchors;
 using static RopeRivals.Game.Content.Panels.OverlayPieces;
 
 namespace RopeRivals.Game.Content.Panels;

@@ -4,6 +4,7 @@ using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -14,9 +15,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class LevelEndPanelView
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 CardSize = new(920f, 1080f);
 
     /// <summary>The panel's buttons, as the autoplayer sees them.</summary>

@@ -6,6 +6,7 @@ using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.World;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -21,9 +22,6 @@ public static class MainPanelView
     /// <summary>Drawing order of the main menu among the panels.</summary>
     public const int SortingOrder = 1;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color MarkAhead = Color.FromHex(0x56638F);
     private static readonly Color Badge = Color.FromHex(0xF0483C);
     // The marks' row between the two emblems.

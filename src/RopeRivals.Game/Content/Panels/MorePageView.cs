@@ -2,6 +2,7 @@ using System.Numerics;
 using RopeRivals.Engine;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Services;
+using static RopeRivals.Game.Content.Interface.Anchors;
 using static RopeRivals.Game.Content.Panels.OverlayPieces;
 
 namespace RopeRivals.Game.Content.Panels;

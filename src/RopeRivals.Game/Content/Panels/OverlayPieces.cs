@@ -3,6 +3,7 @@ using RopeRivals.Engine;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -12,8 +13,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 internal static class OverlayPieces
 {
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Middle = new(0.5f, 0.5f);
     /// <summary>Sorting order of the settings bar and its window: over the menu and the garage, under their tutorial veils.</summary>
     public const int BarOrder = 3;
     /// <summary>Sorting order of the exit window: over the menu and the settings bar.</summary>

@@ -4,6 +4,7 @@ using RopeRivals.Game.Content.Assembly;
 using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Ui;
+using static RopeRivals.Game.Content.Interface.Anchors;
 using static RopeRivals.Game.Content.Panels.OverlayPieces;
 
 namespace RopeRivals.Game.Content.Panels;

@@ -5,6 +5,7 @@ using RopeRivals.Game.Content.Interface;
 using RopeRivals.Game.Content.Pictures;
 using RopeRivals.Game.Core;
 using RopeRivals.Game.Shop;
+using static RopeRivals.Game.Content.Interface.Anchors;
 
 namespace RopeRivals.Game.Content.Panels;
 
@@ -16,8 +17,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class RevealCardView
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 CardSize = new(920f, 380f);
 
     /// <summary>The colour of each world's cards and tiles (the emblems' own), by <see cref="WorldType"/>.</summary>

@@ -7,6 +7,7 @@ using RopeRivals.Game.Core;
 using RopeRivals.Game.Services;
 using RopeRivals.Game.Ui;
 using RopeRivals.Game.Versus;
+using static RopeRivals.Game.Content.Interface.Anchors;
 using static RopeRivals.Game.Content.Panels.OverlayPieces;
 
 namespace RopeRivals.Game.Content.Panels;
@@ -18,12 +19,6 @@ namespace RopeRivals.Game.Content.Panels;
 /// </summary>
 public static class VersusPanelView
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 CardSize = new(480f, 520f);
     private const float WideScale = 0.8f;
     private const float SwatchSize = 64f, SwatchStep = 78f;
